@@ -1,0 +1,54 @@
+using Morvathine.Engine;
+using Morvathine.Game.Content;
+
+namespace Morvathine.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole executable: 0 on a normal exit, 2 on a bad option or input-script line.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineError e)
+        {
+            errors.WriteLine($"Morvathine: {e.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!options.Headless)
+        {
+            errors.WriteLine("Morvathine: the window is not available in this build yet; use --headless.");
+            return 2;
+        }
+        if (options.ScreenshotFile is not null)
+        {
+            errors.WriteLine("Morvathine: option '--screenshot' needs the window (it cannot be used with --headless).");
+            return 2;
+        }
+
+        GameRunner runner;
+        try
+        {
+            runner = GameRunner.Create(options, new GameContent(), new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        }
+        catch (CommandLineError e)
+        {
+            errors.WriteLine($"Morvathine: {e.Message}");
+            return 2;
+        }
+        runner.RunHeadless();
+        runner.Finish(output);
+        runner.World.Dispose();
+        return 0;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Morvathine.Engine;
+
+/// <summary>Application-wide settings of a world: frame-rate target, data folder, quit request.</summary>
+public sealed class ApplicationState
+{
+    public int TargetFrameRate { get; set; } = 90;
+
+    /// <summary>The persistent data folder (see <see cref="PersistentData"/>).</summary>
+    public string PersistentDataPath { get; set; } = PersistentData.DefaultFolder();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True on phones and tablets; the desktop build is never mobile.</summary>
+    public bool IsMobilePlatform { get; set; }
+
+    /// <summary>True when a window shows the game (false headless).</summary>
+    public bool HasWindow { get; set; }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Morvathine.Engine;
+
+/// <summary>Placement of a scene object: local position, rotation and scale relative to its parent.</summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent => GameObject.Parent?.Transform;
+
+    /// <summary>Bumped on every change of this transform or an ancestor's, so caches can tell when to refresh.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => LocalRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is { } p ? Vector3.Transform(_localPosition, p.LocalToWorld) : _localPosition;
+        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * _localRotation) : _localRotation;
+        set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>The scale along the object's own axes, as the product of the chain (ignores shear).</summary>
+    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            return Parent is { } p ? local * p.LocalToWorld : local;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turn about the object's own axes by Euler angles in degrees.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.Euler(eulerDegrees);
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
+
+    /// <summary>Turn about a world axis by degrees.</summary>
+    public void RotateAround(Vector3 worldAxis, float degrees) =>
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * Rotations.Deg2Rad) * Rotation;
+
+    public void Translate(Vector3 localOffset) => Position += TransformDirection(localOffset);
+
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
+    public void LookAt(Vector3 worldPoint, Vector3 up)
+    {
+        var dir = worldPoint - Position;
+        if (dir.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(dir, up);
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void SetParent(Transform? parent, bool keepWorldPlacement = true) => GameObject.SetParent(parent?.GameObject, keepWorldPlacement);
+
+    public int ChildCount => GameObject.Children.Count;
+    public Transform GetChild(int index) => GameObject.Children[index].Transform;
+
+    /// <summary>The first child with this name, or a path "a/b/c" of names below this transform.</summary>
+    public Transform? Find(string path)
+    {
+        var current = GameObject;
+        foreach (var part in path.Split('/'))
+        {
+            GameObject? next = null;
+            foreach (var c in current.Children)
+                if (c.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current.Transform;
+    }
+
+    internal void Touch()
+    {
+        Version++;
+        foreach (var c in GameObject.Children) c.Transform.Touch();
+    }
+
+}

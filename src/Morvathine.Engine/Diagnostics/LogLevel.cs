@@ -1,0 +1,3 @@
+namespace Morvathine.Engine;
+
+public enum LogLevel { Information, Warning, Error }

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Morvathine.Engine;
+
+/// <summary>Parses the executable's options. A bad option is a <see cref="CommandLineError"/> naming it.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Morvathine [options]
+          --headless          no window and no audio; fixed frame time; as fast as possible
+          --scene N           start the manager scene and go straight to build index N
+          --seconds S         quit after S seconds of game time
+          --frames N          quit after N frames
+          --input FILE        play an input script
+          --state FILE        on exit, write the game state as JSON
+          --screenshot FILE   on exit, save the last frame as PNG (window only)
+          --data-dir DIR      persistent data folder
+          --seed N            random seed
+          --touch             play the level with the touch controls
+          --stats             print frame-time and memory figures on exit
+          --help              this text
+        """;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--touch": o.Touch = true; break;
+                case "--stats": o.Stats = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--scene": o.Scene = Int(a, Value(args, ref i), 0, 1000); break;
+                case "--seconds": o.Seconds = Number(a, Value(args, ref i)); break;
+                case "--frames": o.Frames = Int(a, Value(args, ref i), 1, int.MaxValue); break;
+                case "--input": o.InputFile = Value(args, ref i); break;
+                case "--state": o.StateFile = Value(args, ref i); break;
+                case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
+                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
+                default: throw new CommandLineError($"unknown option '{a}' (see --help)");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineError($"option '{name}' needs a value");
+        return args[++i];
+    }
+
+    private static int Int(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
+            throw new CommandLineError($"option '{name}': '{text}' is not a whole number from {min} to {max}");
+        return v;
+    }
+
+    private static double Number(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v <= 0)
+            throw new CommandLineError($"option '{name}': '{text}' is not a positive number");
+        return v;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Morvathine.Engine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; set; }
+    public int? Scene { get; set; }
+    public double? Seconds { get; set; }
+    public int? Frames { get; set; }
+    public string? InputFile { get; set; }
+    public string? StateFile { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public string? DataDir { get; set; }
+    public int Seed { get; set; }
+    public bool Touch { get; set; }
+    public bool Stats { get; set; }
+    public bool Help { get; set; }
+}

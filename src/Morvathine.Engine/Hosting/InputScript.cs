@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Morvathine.Engine;
+
+/// <summary>
+/// A played input script: one action a line, <c>TIME ACTION ARGS</c>, time in seconds from the start
+/// (unscaled, so a script can also act while the game is paused). An action takes effect on the first
+/// frame at or after its time. Parsing checks every line before the game runs.
+/// </summary>
+public sealed class InputScript : IInputSource
+{
+    private readonly List<ScriptAction> _actions;
+    private readonly List<(double At, Action<InputFrame, World> Do)> _later = new();
+    private int _next;
+
+    private InputScript(List<ScriptAction> actions) => _actions = actions;
+
+    public IReadOnlyList<ScriptAction> Actions => _actions;
+
+    /// <summary>Another source whose input is combined with the script's (the desktop window).</summary>
+    public IInputSource? Underlying { get; set; }
+
+    public static InputScript Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineError($"input script '{path}' cannot be read: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static InputScript Parse(string text, string name = "input")
+    {
+        var actions = new List<ScriptAction>();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            int hash = IndexOfComment(line);
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            try
+            {
+                actions.Add(ParseLine(line, n + 1));
+            }
+            catch (FormatException e)
+            {
+                throw new CommandLineError($"{name}: line {n + 1}: {e.Message}: {lines[n].Trim()}");
+            }
+        }
+        // Lines may come in any order; equal times keep the order of the file.
+        return new InputScript(actions.OrderBy(a => a.Time).ThenBy(a => a.Line).ToList());
+    }
+
+    private static int IndexOfComment(string line)
+    {
+        bool quoted = false;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"') quoted = !quoted;
+            else if (line[i] == '#' && !quoted) return i;
+        }
+        return -1;
+    }
+
+    private static ScriptAction ParseLine(string line, int lineNumber)
+    {
+        var words = Split(line);
+        if (words.Count < 2) throw new FormatException("expected 'TIME ACTION ARGS'");
+        var time = Float(words[0], "time");
+        if (time < 0) throw new FormatException("time must not be negative");
+        var kind = words[1];
+        var args = words.Skip(2).ToArray();
+        ScriptAction Make(int count)
+        {
+            if (args.Length != count) throw new FormatException($"'{kind}' takes {count} argument{(count == 1 ? "" : "s")}");
+            return new ScriptAction(time, kind, args, lineNumber);
+        }
+        switch (kind)
+        {
+            case "key-down":
+            case "key-up":
+                var a = Make(1);
+                Key(args[0]);
+                return a;
+            case "mouse-move":
+            case "pointer-down":
+            case "pointer-up":
+            case "click":
+                var m = Make(2);
+                Float(args[0], "x"); Float(args[1], "y");
+                return m;
+            case "ui-click":
+                return Make(1);
+            case "ui-hold":
+                var h = Make(2);
+                if (Float(args[1], "seconds") < 0) throw new FormatException("seconds must not be negative");
+                return h;
+            case "touch-down":
+            case "touch-move":
+                var t = Make(3);
+                IntArg(args[0]); Float(args[1], "x"); Float(args[2], "y");
+                return t;
+            case "touch-up":
+                var u = Make(1);
+                IntArg(args[0]);
+                return u;
+            default:
+                throw new FormatException($"unknown action '{kind}'");
+        }
+    }
+
+    private static List<string> Split(string line)
+    {
+        var words = new List<string>();
+        var sb = new StringBuilder();
+        bool quoted = false, any = false;
+        foreach (var ch in line)
+        {
+            if (ch == '"') { quoted = !quoted; any = true; continue; }
+            if (char.IsWhiteSpace(ch) && !quoted)
+            {
+                if (any) { words.Add(sb.ToString()); sb.Clear(); any = false; }
+                continue;
+            }
+            sb.Append(ch);
+            any = true;
+        }
+        if (quoted) throw new FormatException("unclosed quote");
+        if (any) words.Add(sb.ToString());
+        return words;
+    }
+
+    private static float Float(string s, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new FormatException($"'{s}' is not a number ({what})");
+        return v;
+    }
+
+    private static int IntArg(string s)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            throw new FormatException($"'{s}' is not a whole number (touch id)");
+        return v;
+    }
+
+    /// <summary>A key by its code name (W, LeftShift, Space, Escape, F1, Mouse0 …), any letter case; digits name the number keys.</summary>
+    public static KeyCode Key(string s)
+    {
+        if (s.Length == 1 && char.IsAsciiDigit(s[0])) return KeyCode.Alpha0 + (s[0] - '0');
+        if (Enum.TryParse<KeyCode>(s, true, out var k) && k is not KeyCode.None and not KeyCode.Count && !int.TryParse(s, out _)) return k;
+        throw new FormatException($"unknown key '{s}'");
+    }
+
+    public void Fill(InputFrame frame, World world)
+    {
+        Underlying?.Fill(frame, world);
+        double now = world.Time.UnscaledTimeD + Scheduler.Epsilon;
+
+        for (int i = 0; i < _later.Count; i++)
+            if (_later[i].At <= now)
+            {
+                var d = _later[i].Do;
+                _later.RemoveAt(i--);
+                d(frame, world);
+            }
+
+        while (_next < _actions.Count && _actions[_next].Time <= now)
+            Apply(_actions[_next++], frame, world, now);
+    }
+
+    /// <summary>True once every action has been applied and nothing is waiting to be released.</summary>
+    public bool Finished => _next >= _actions.Count && _later.Count == 0;
+
+    private void Apply(ScriptAction a, InputFrame frame, World world, double now)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        float F(int i) => float.Parse(a.Args[i], NumberStyles.Float, inv);
+        switch (a.Kind)
+        {
+            case "key-down": frame.SetKey(Key(a.Args[0]), true); break;
+            case "key-up": frame.SetKey(Key(a.Args[0]), false); break;
+            case "mouse-move": frame.MouseDelta += new Vector2(F(0), F(1)); break;
+            case "pointer-down":
+                frame.PointerPosition = new Vector2(F(0), F(1));
+                frame.SetKey(KeyCode.Mouse0, true);
+                break;
+            case "pointer-up":
+                frame.PointerPosition = new Vector2(F(0), F(1));
+                frame.SetKey(KeyCode.Mouse0, false);
+                break;
+            case "click":
+                frame.PointerPosition = new Vector2(F(0), F(1));
+                frame.SetKey(KeyCode.Mouse0, true);
+                _later.Add((now, static (f, _) => f.SetKey(KeyCode.Mouse0, false)));
+                break;
+            case "ui-click":
+            case "ui-hold":
+                var label = a.Args[0];
+                var control = world.Ui.FindControl(label);
+                if (control is null)
+                {
+                    world.Log.Warning($"Input script: no visible control reads \"{label}\" at {a.Time.ToString(inv)} s.");
+                    break;
+                }
+                control.AutomationPress();
+                double hold = a.Kind == "ui-hold" ? F(1) : 0;
+                _later.Add((now + hold, (_, _) => control.AutomationRelease()));
+                break;
+            case "touch-down":
+            case "touch-move":
+                frame.SetTouch(int.Parse(a.Args[0], inv), new Vector2(F(1), F(2)));
+                break;
+            case "touch-up":
+                frame.RemoveTouch(int.Parse(a.Args[0], inv));
+                break;
+        }
+    }
+}

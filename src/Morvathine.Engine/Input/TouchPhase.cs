@@ -1,0 +1,3 @@
+namespace Morvathine.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
