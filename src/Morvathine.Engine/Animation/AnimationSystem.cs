@@ -1,11 +1,34 @@
 namespace Morvathine.Engine;
 
-/// <summary>Animation controllers of one world: clips that read their parameters, then the IK pass.</summary>
+/// <summary>Animation controllers of one world: each frame their clips, then the IK pass.</summary>
 public sealed class AnimationSystem
 {
     private readonly World _world;
+    private readonly List<Animator> _animators = new();
 
     internal AnimationSystem(World world) => _world = world;
 
-    internal void Update(float dt) { }
+    internal void Add(Animator a)
+    {
+        if (!_animators.Contains(a)) _animators.Add(a);
+    }
+
+    internal void Remove(Animator a) => _animators.Remove(a);
+
+    internal void Update(float dt)
+    {
+        for (int i = 0; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            if (!a.IsActiveAndEnabled) continue;
+            var comps = a.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is Behaviour b && b.Hooks.AnimatorIK && b.Started && b.IsActiveAndEnabled)
+                {
+                    try { b.OnAnimatorIK(0); }
+                    catch (Exception e) { _world.ReportHookError(b, "OnAnimatorIK", e); }
+                }
+            a.Animate(dt);
+        }
+    }
 }

@@ -16,5 +16,8 @@ public sealed class ApplicationState
     /// <summary>True when a window shows the game (false headless).</summary>
     public bool HasWindow { get; set; }
 
+    /// <summary>The level is played with the touch controls (the --touch option).</summary>
+    public bool TouchControls { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

@@ -26,6 +26,7 @@ public sealed class GameRunner
         world.Log.FrameSource = () => world.Time.FrameCount;
         if (options.DataDir is not null) world.Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
         world.Application.HasWindow = !options.Headless;
+        world.Application.TouchControls = options.Touch;
         if (script is not null) script.Underlying = deviceInput;
         world.InputSource = (IInputSource?)script ?? deviceInput;
         content.Register(world, options);

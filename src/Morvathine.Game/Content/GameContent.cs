@@ -11,6 +11,7 @@ public sealed class GameContent : IGameContent
     public void Register(World world, HostOptions options)
     {
         world.Scenes.Register(LaunchScene, "Launch", LaunchPlaceholderScene.Build);
+        world.Scenes.Register(5, "NORMAL_LEVEL", LevelScene.Build);
     }
 
     public void Launch(World world, HostOptions options)

@@ -1,0 +1,3 @@
+namespace Morvathine.Engine;
+
+public enum AvatarIKGoal { LeftHand, RightHand, LeftFoot, RightFoot }

@@ -1,0 +1,15 @@
+namespace Morvathine.Engine;
+
+/// <summary>A light: point, spot (cone along the object's forward) or directional.</summary>
+[StateListed]
+public sealed class Light : Behaviour
+{
+    public LightType Type { get; set; } = LightType.Point;
+    public float Intensity { get; set; } = 1f;
+    public Color Color { get; set; } = Color.White;
+    public float Range { get; set; } = 10f;
+    /// <summary>Full cone angle in degrees (spot lights).</summary>
+    public float SpotAngle { get; set; } = 30f;
+    /// <summary>Full angle of the fully lit core in degrees; between it and <see cref="SpotAngle"/> the edge softens.</summary>
+    public float InnerSpotAngle { get; set; } = 20f;
+}

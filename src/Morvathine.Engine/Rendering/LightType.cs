@@ -1,0 +1,3 @@
+namespace Morvathine.Engine;
+
+public enum LightType { Point, Spot, Directional }

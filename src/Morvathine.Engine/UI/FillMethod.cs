@@ -1,0 +1,3 @@
+namespace Morvathine.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }
