@@ -34,7 +34,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         if (source.Smooth)
         {
             Rl.Raylib.GenTextureMipmaps(ref Texture);
-            Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Trilinear);
+            Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered
         }
         else Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Point);
         Rl.Raylib.SetTextureWrap(Texture, source.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);

@@ -90,7 +90,10 @@ internal static class Shaders
                     float ndl = max(dot(n, l), 0.0);
                     if (ndl <= 0.0 || att <= 0.0) continue;
                     vec3 h = normalize(l + v);
-                    float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.2;
+                    float s1 = max(dot(n, h), 0.0);
+                    float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+                    float spec = s8 * s8 * s8 * 0.2; // s1^24 without pow
+
                     light += ct.rgb * (att * ndl * (1.0 + spec));
                 }
                 color *= light;
