@@ -110,6 +110,19 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_pressed_slightly_into_a_wall_still_slides_along_it_and_not_further_in()
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Box("Wall", new Vector3(2.5f, 0f, 0f), new Vector3(1f, 3f, 30f));
+        float touching = 2f - PhysicsScene.PlayerRadius;
+        var player = PhysicsScene.Player(new Vector3(touching + 0.01f, 0f, 0f), gravity: false);
+        player.GameObject.AddComponent<Mover>().Velocity = new Vector3(1f, 0f, 1f);
+        s.Seconds(2f);
+        Assert.InRange(player.Position.X, touching - 0.03f, touching + 0.01f);
+        Assert.InRange(player.Position.Z, 1.9f, 2.01f);
+    }
+
+    [Fact]
     public void An_impulse_and_a_torque_move_and_spin_a_free_box()
     {
         using var s = new PhysicsScene();
