@@ -389,7 +389,7 @@ public sealed class UiSystem
         return null;
     }
 
-    private static string? LabelOf(GameObject control) => control.GetComponentInChildren<Label>()?.Text;
+    private static string? LabelOf(GameObject control) => control.GetComponentInChildren<Label>(includeInactive: true)?.Text;
 
     // ---- state file ---------------------------------------------------------------------------
 
