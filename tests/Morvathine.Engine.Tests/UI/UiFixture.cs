@@ -52,6 +52,9 @@ internal sealed class UiFixture : IDisposable, IInputSource
 
     public void TouchDown(int id, Vector2 p) { _touches[id] = p; Frame(); }
     public void TouchMove(int id, Vector2 p) { _touches[id] = p; Frame(); }
+    /// <summary>Move fingers 1 and 2 without running a frame.</summary>
+    public void MoveTouches(Vector2 first, Vector2 second) { _touches[1] = first; _touches[2] = second; }
+
     public void TouchUp(int id) { _touches.Remove(id); _touchesToLift.Add(id); Frame(); }
 
     /// <summary>A top-left-anchored button at canvas position and size.</summary>
