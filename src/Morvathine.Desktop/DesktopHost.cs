@@ -108,6 +108,7 @@ internal static unsafe class DesktopHost
                 $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}");
         world.Draw = null;
         renderer.Dispose();
+        UiPainter.Unload();
         DesktopAudio.Close(world);
         world.Dispose();
         Rl.Raylib.CloseWindow();
