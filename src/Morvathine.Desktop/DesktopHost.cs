@@ -19,6 +19,7 @@ internal static unsafe class DesktopHost
     public const string Title = "Morvathine";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    private const string NoWindow = "Morvathine: no window could be opened (is there a display?); use --headless to run without one.";
 
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
@@ -29,12 +30,20 @@ internal static unsafe class DesktopHost
             catch (CommandLineError e) { errors.WriteLine($"Morvathine: {e.Message}"); return 2; }
         }
 
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Without a display raylib's window library gives up and the process would crash after it.
+            errors.WriteLine(NoWindow);
+            return 1;
+        }
+
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
-            errors.WriteLine("Morvathine: no window could be opened (is there a display?); use --headless to run without one.");
+            errors.WriteLine(NoWindow);
             return 1;
         }
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)

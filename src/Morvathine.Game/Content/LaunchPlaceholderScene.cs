@@ -127,7 +127,7 @@ public static class LaunchPlaceholderScene
             if (_dipLeft > 0f) _dipLeft -= Time.DeltaTime;
             else if (World.Random.Value < 0.6f * Time.DeltaTime) _dipLeft = World.Random.Range(0.04f, 0.12f);
             float waver = 0.92f + 0.08f * SmoothNoise.Sample1D(_t * 7f, 3);
-            _light.Intensity = _base * waver * (_dipLeft > 0f ? 0.7f : 1f);
+            _light.Intensity = _base * waver * (_dipLeft > 0f ? 0.8f : 1f);
         }
     }
 
