@@ -16,13 +16,14 @@ internal sealed unsafe class PostProcessor : IDisposable
     private bool _shadersLoaded;
     private readonly Dictionary<(uint, string), int> _locs = new();
     private Rl.RenderTexture2D _half;
-    private bool _hasScene, _hasHalf;
+    private Rl.RenderTexture2D _graded;
+    private bool _hasScene, _hasHalf, _hasGraded;
     private int _w, _h;
 
     public Rl.RenderTexture2D Scene;
 
-    /// <summary>Make sure the targets exist at this size.</summary>
-    public void Prepare(int width, int height, bool needBlur)
+    /// <summary>Make sure the targets exist at this size (<paramref name="scaled"/>: smaller than the window).</summary>
+    public void Prepare(int width, int height, bool needBlur, bool scaled)
     {
         if (!_shadersLoaded)
         {
@@ -37,6 +38,13 @@ internal sealed unsafe class PostProcessor : IDisposable
             _hasScene = true;
             _w = width;
             _h = height;
+        }
+        if (scaled && !_hasGraded)
+        {
+            _graded = Rl.Raylib.LoadRenderTexture(width, height);
+            Rl.Raylib.SetTextureFilter(_graded.Texture, Rl.TextureFilter.Bilinear);
+            Rl.Raylib.SetTextureWrap(_graded.Texture, Rl.TextureWrap.Clamp);
+            _hasGraded = true;
         }
         if (needBlur && !_hasHalf)
         {
@@ -89,6 +97,10 @@ internal sealed unsafe class PostProcessor : IDisposable
             Rl.Raylib.EndTextureMode();
         }
 
+        // Full-window passes are what software GL pays most for: below full size the effects run at
+        // the internal size and one plain copy scales them up.
+        bool scaled = _hasGraded && (_w != width || _h != height);
+        if (scaled) Rl.Raylib.BeginTextureMode(_graded);
         var s = _composite;
         Rl.Raylib.BeginShaderMode(s);
         float exposure = MathF.Pow(2f, profile.Exposure);
@@ -99,15 +111,20 @@ internal sealed unsafe class PostProcessor : IDisposable
         Set(s, "grain", new Vector3(Math.Clamp(profile.GrainIntensity, 0f, 1f), frame % 977 * 0.731f, 0f), Rl.ShaderUniformDataType.Vec3);
         Set(s, "focus", new Vector4(dof ? 1f : 0f, profile.FocusDistance, profile.Aperture * 0.1f, 0f), Rl.ShaderUniformDataType.Vec4);
         Set(s, "clipPlanes", new Vector2(near, far), Rl.ShaderUniformDataType.Vec2);
-        Set(s, "screenSize", new Vector2(width, height), Rl.ShaderUniformDataType.Vec2);
+        Set(s, "screenSize", new Vector2(_w, _h), Rl.ShaderUniformDataType.Vec2);
         if (dof)
         {
             Set(s, "blurTexel", new Vector2(1f / _half.Texture.Width, 1f / _half.Texture.Height), Rl.ShaderUniformDataType.Vec2);
             Rl.Raylib.SetShaderValueTexture(s, Loc(s, "depthTexture"), Scene.Depth);
             Rl.Raylib.SetShaderValueTexture(s, Loc(s, "blurTexture"), _half.Texture);
         }
-        Rl.Raylib.DrawTexturePro(Scene.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
+        Rl.Raylib.DrawTexturePro(Scene.Texture, src, scaled ? new Rl.Rectangle(0, 0, _w, _h) : dst, Vector2.Zero, 0f, Rl.Color.White);
         Rl.Raylib.EndShaderMode();
+        if (scaled)
+        {
+            Rl.Raylib.EndTextureMode();
+            Rl.Raylib.DrawTexturePro(_graded.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
+        }
     }
 
     /// <summary>Uniform locations, looked up once (the lookup marshals a string).</summary>
@@ -136,6 +153,11 @@ internal sealed unsafe class PostProcessor : IDisposable
         {
             Rl.Raylib.UnloadRenderTexture(_half);
             _hasHalf = false;
+        }
+        if (_hasGraded)
+        {
+            Rl.Raylib.UnloadRenderTexture(_graded);
+            _hasGraded = false;
         }
     }
 

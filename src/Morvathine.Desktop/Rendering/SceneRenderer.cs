@@ -67,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (offscreen)
         {
-            _post.Prepare(sw, sh, profile is { DepthOfField: true });
+            _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
             Rl.Raylib.BeginTextureMode(_post.Scene);
         }
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
@@ -112,7 +112,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var b in _static.Batches)
         {
             if (!frustum.Intersects(b.Bounds)) continue;
-            b.SortKey = DistanceToBox(_eye, b.Bounds);
+            // By centre: a floor under the camera goes after the cells standing on it, whose pixels it then skips.
+            b.SortKey = Vector3.Distance(_eye, b.Bounds.Center);
             (b.Material is { Transparent: true } ? _transparentBatches : _visibleBatches).Add(b);
         }
         _visibleBatches.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
@@ -224,8 +225,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var (t, g) in _textures) if (_frame - g.LastUsedFrame > idleFrames) (goneTextures ??= new()).Add(t);
         if (goneTextures is not null) foreach (var t in goneTextures) { _textures[t].Dispose(); _textures.Remove(t); }
     }
-
-    private static float DistanceToBox(Vector3 p, in Bounds b) => Vector3.Distance(p, Vector3.Clamp(p, b.Min, b.Max));
 
     internal static Rl.Color ToRl(Color c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),

@@ -74,7 +74,7 @@ public static class BenchmarkScene
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -27f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 65f;
-        camera.FarClip = 80f;
+        camera.FarClip = 46f; // just past the fog's end: nothing farther can be seen
         cameraObject.AddComponent<SlowTurn>();
         var flashlight = new GameObject("Flashlight", cameraObject.Transform);
         flashlight.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0f);
