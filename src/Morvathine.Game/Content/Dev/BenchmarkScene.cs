@@ -62,11 +62,11 @@ public static class BenchmarkScene
         {
             var o = new GameObject("Point Light " + i, root.Transform);
             float a = i / (float)PointLightCount * MathF.Tau;
-            o.Transform.Position = new Vector3(MathF.Sin(a) * 12f, 3f, MathF.Cos(a) * 12f);
+            o.Transform.Position = new Vector3(MathF.Sin(a) * 14f, 2.6f, MathF.Cos(a) * 10f - 6f);
             var l = o.AddComponent<Light>();
             l.Type = LightType.Point;
-            l.Range = 12f;
-            l.Intensity = 1.6f;
+            l.Range = 14f;
+            l.Intensity = 3f;
             l.Color = Color.Lerp(new Color(1f, 0.6f, 0.3f), new Color(0.4f, 0.6f, 1f), i / (float)(PointLightCount - 1));
         }
 
