@@ -154,14 +154,22 @@ internal static class UiPainter
         TextLayout.BreakLines(label.Text, size, rect.Width, label.Wrap, font, Lines);
         float lineHeight = size * label.LineSpacing;
         float inset = (lineHeight - size) * 0.5f;
+        float bold = MathF.Max(1f, size / 28f);
+        var shadow = ToRaylib(label.ShadowColor, node.Alpha);
         for (int i = 0; i < Lines.Count; i++)
         {
             var line = Lines[i];
             if (line.Length == 0) continue;
             var origin = TextLayout.LineOrigin(rect, label.Alignment, line, i, Lines.Count, lineHeight);
             origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y + inset));
+            if (shadow.A > 0)
+            {
+                var off = new Vector2(MathF.Max(1f, MathF.Round(size / 18f)));
+                font.DrawLine(label.Text, line.Start, line.Length, origin + off, size, shadow);
+                if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + off + new Vector2(bold, 0f), size, shadow);
+            }
             font.DrawLine(label.Text, line.Start, line.Length, origin, size, color);
-            if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + new Vector2(MathF.Max(1f, size / 28f), 0f), size, color);
+            if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + new Vector2(bold, 0f), size, color);
         }
     }
 }

@@ -205,7 +205,10 @@ public sealed class UiSystem
         CancelLostPresses();
 
         var mouse = Find(UiPointer.MouseId, automated: false);
-        var mousePos = input.PointerPosition;
+        // A locked cursor stays at the middle of the window, whatever the raw position says.
+        var mousePos = input.CursorLocked
+            ? new Vector2(_world.Rendering.ScreenWidth * 0.5f, _world.Rendering.ScreenHeight * 0.5f)
+            : input.PointerPosition;
         if (input.GetMouseButtonDown(0))
         {
             if (mouse is not null) Release(mouse, mousePos); // a missed release

@@ -185,4 +185,17 @@ public class PointerTests
         Assert.False(pe.IsPressed);
         Assert.False(f.World.Ui.IsHeld(run.GameObject));
     }
+
+    [Fact]
+    public void With_the_cursor_locked_the_mouse_presses_at_the_middle_of_the_window()
+    {
+        using var f = new UiFixture();
+        // Canvas (810, 465)–(1110, 615) is window (540, 310)–(740, 410), around the middle (640, 360).
+        var middle = f.Button("Crosshair", 810, 465, 300, 150);
+        int fired = 0;
+        middle.OnClick.AddListener(() => fired++);
+        f.World.Input.CursorLocked = true;
+        f.Click(new Vector2(5000, -3000)); // where a locked raw pointer may wander
+        Assert.Equal(1, fired);
+    }
 }
