@@ -209,7 +209,13 @@ public sealed class UiSystem
         var mousePos = input.CursorLocked
             ? new Vector2(_world.Rendering.ScreenWidth * 0.5f, _world.Rendering.ScreenHeight * 0.5f)
             : input.PointerPosition;
-        if (input.GetMouseButtonDown(0))
+        if (input.TouchCount > 0)
+        {
+            // While fingers are down the mouse is no pointer of its own: a desktop that plays a finger
+            // with the mouse reports both, and one press must not count twice.
+            if (mouse is not null) Release(mouse, mousePos);
+        }
+        else if (input.GetMouseButtonDown(0))
         {
             if (mouse is not null) Release(mouse, mousePos); // a missed release
             took |= Press(UiPointer.MouseId, mousePos);

@@ -198,4 +198,19 @@ public class PointerTests
         f.Click(new Vector2(5000, -3000)); // where a locked raw pointer may wander
         Assert.Equal(1, fired);
     }
+
+    [Fact]
+    public void A_mouse_that_plays_a_finger_presses_once_not_twice()
+    {
+        using var f = new UiFixture();
+        var jump = f.Button("Jump", 300, 300, 300, 150);
+        int fired = 0;
+        jump.OnClick.AddListener(() => fired++);
+        var at = new Vector2(250, 250);
+        f.Mouse = at; f.MouseDown = true; f.TouchDown(0, at);
+        Assert.True(f.World.Input.PointerOverUi);
+        f.MouseDown = false; f.TouchUp(0);
+        f.Frame();
+        Assert.Equal(1, fired);
+    }
 }
