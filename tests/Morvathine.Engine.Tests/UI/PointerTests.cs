@@ -213,4 +213,26 @@ public class PointerTests
         f.Frame();
         Assert.Equal(1, fired);
     }
+
+    [Fact]
+    public void Copies_of_a_button_template_have_click_handlers_of_their_own()
+    {
+        using var f = new UiFixture();
+        var template = GameObject.CreateTemplate("DocumentButton");
+        template.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 150));
+        template.AddComponent<Image>();
+        template.AddComponent<Button>();
+        var clicked = new List<string>();
+        var first = GameObject.Instantiate(template, f.Root.Transform);
+        var second = GameObject.Instantiate(template, f.Root.Transform);
+        second.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(600, 0);
+        first.GetComponent<Button>()!.OnClick.AddListener(() => clicked.Add("first"));
+        second.GetComponent<Button>()!.OnClick.AddListener(() => clicked.Add("second"));
+
+        f.Click(new Vector2(100, 50));   // the first copy: window (0, 0)–(200, 100)
+        f.Click(new Vector2(500, 50));   // the second: window (400, 0)–(600, 100)
+
+        Assert.Equal(new[] { "first", "second" }, clicked);
+        Assert.Equal(0, template.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
 }
