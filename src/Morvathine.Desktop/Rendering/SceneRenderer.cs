@@ -27,7 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<StaticBatch> _visibleBatches = new();
     private readonly List<StaticBatch> _transparentBatches = new();
     private readonly List<MeshRenderer> _transparent = new();
-    private readonly Dictionary<(Mesh, Material), InstanceGroup> _groups = new();
+    private readonly Dictionary<(Mesh, Material, int, int, int), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _activeGroups = new();
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private int _frame;
@@ -132,7 +132,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds)) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             if (mat.Transparent) { _transparent.Add(r); continue; }
-            var key = (r.Mesh, mat);
+            // Copies group by mesh, material and world cell, so each group takes the lights near it.
+            var cell = bounds.Center / StaticBatches.CellSize;
+            var key = (r.Mesh, mat, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
             if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new InstanceGroup(r.Mesh, mat);
             if (g.Items.Count == 0) { _activeGroups.Add(g); g.Bounds = bounds; }
             else g.Bounds.Encapsulate(bounds);
