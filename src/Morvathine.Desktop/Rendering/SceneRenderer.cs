@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<InstanceGroup> _activeGroups = new();
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private int _frame;
+    private bool _offscreenFailed;
     private Vector3 _eye;
 
     public SceneRenderer()
@@ -63,13 +64,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
-        bool offscreen = profile is not null || sw != width || sh != height;
+        bool offscreen = !_offscreenFailed && (profile is not null || sw != width || sh != height);
 
         if (offscreen)
         {
-            _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
-            Rl.Raylib.BeginTextureMode(_post.Scene);
+            try
+            {
+                _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without an off-screen frame the view is still drawn, only plain and at full size.
+                world.Log.Warning($"Screen effects are off: {e.Message}.");
+                _offscreenFailed = true;
+                offscreen = false;
+                sw = width;
+                sh = height;
+            }
         }
+        if (offscreen) Rl.Raylib.BeginTextureMode(_post.Scene);
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
         foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
 
