@@ -4,12 +4,16 @@ using Rl = Raylib_cs;
 
 namespace Morvathine.Desktop.Rendering;
 
-/// <summary>The lit surface program and its uniforms; light data is uploaded only when the set of lights changes between draws.</summary>
+/// <summary>
+/// A lit surface program for a fixed number of light slots, and its uniforms; light data is uploaded
+/// only when the set of lights changes between draws.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const int N = RenderingSystem.MaxLightsPerDraw;
+    private Vector3 _eye;
     private readonly int _baseColor, _emission, _unlit, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
-    private readonly int _lightCount, _lightPosRange, _lightColorType, _lightDirCone, _lightInner;
+    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner;
     private readonly Vector4[] _posRange = new Vector4[N];
     private readonly Vector4[] _colorType = new Vector4[N];
     private readonly Vector4[] _dirCone = new Vector4[N];
@@ -17,9 +21,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, int slots)
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment);
+        Slots = slots;
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment(slots));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");
@@ -30,7 +35,6 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPos = Loc("viewPos");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
-        _lightCount = Loc("lightCount");
         _lightPosRange = Loc("lightPosRange");
         _lightColorType = Loc("lightColorType");
         _lightDirCone = Loc("lightDirCone");
@@ -39,6 +43,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Rl.Shader Shader;
 
+    /// <summary>Light slots of this program; fewer lights leave the rest dark.</summary>
+    public int Slots { get; }
+
     private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>Per-camera values: ambient light, eye, fog. Light sets are uploaded afresh each frame (intensities change).</summary>
@@ -46,6 +53,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(_ambient, new Vector3(rs.AmbientLight.R, rs.AmbientLight.G, rs.AmbientLight.B), Rl.ShaderUniformDataType.Vec3);
         Set(_viewPos, glEye, Rl.ShaderUniformDataType.Vec3);
+        _eye = glEye;
         Set(_fogColor, new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B), Rl.ShaderUniformDataType.Vec3);
         float span = rs.FogEnd - rs.FogStart;
         Set(_fogRange, new Vector2(rs.FogStart, span > 1e-3f ? 1f / span : 0f), Rl.ShaderUniformDataType.Vec2);
@@ -68,31 +76,53 @@ internal sealed unsafe class LitShader : IDisposable
             for (int i = 0; i < count && same; i++) same = ReferenceEquals(_uploaded[i], lights[i]);
             if (same) return;
         }
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < Slots; i++)
         {
+            if (i >= count)
+            {
+                // An empty slot: no colour, and so far out of its tiny range that it adds nothing.
+                _uploaded[i] = null;
+                _posRange[i] = new Vector4(_eye + new Vector3(0, 1e4f, 0), 1f);
+                _colorType[i] = Vector4.Zero;
+                _dirCone[i] = new Vector4(0, -1, 0, -2f);
+                _inner[i] = -1f;
+                continue;
+            }
             var l = lights[i];
             _uploaded[i] = l;
             var t = l.Transform;
-            var pos = GlSpace.Point(t.Position);
             var dir = GlSpace.Direction(t.Forward);
-            float type = l.Type switch { LightType.Spot => 1f, LightType.Directional => 2f, _ => 0f };
-            _posRange[i] = new Vector4(pos, Math.Max(0.01f, l.Range));
-            _colorType[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type);
-            float outer = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
-            float inner = Math.Clamp(l.InnerSpotAngle, 0f, l.SpotAngle) * 0.5f * Rotations.Deg2Rad;
-            float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
-            if (cosInner - cosOuter < 1e-3f) cosInner = cosOuter + 1e-3f; // smoothstep needs distinct edges
-            _dirCone[i] = new Vector4(dir, cosOuter);
-            _inner[i] = cosInner;
+            _colorType[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 0f);
+            switch (l.Type)
+            {
+                case LightType.Directional:
+                    // Far behind along its direction with a vast range: parallel and without falloff.
+                    _posRange[i] = new Vector4(_eye - dir * 1e4f, 1e7f);
+                    _dirCone[i] = new Vector4(dir, -2f);
+                    _inner[i] = -1f;
+                    break;
+                case LightType.Spot:
+                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), Math.Max(0.01f, l.Range));
+                    float outer = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
+                    float inner = Math.Clamp(l.InnerSpotAngle, 0f, l.SpotAngle) * 0.5f * Rotations.Deg2Rad;
+                    float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
+                    if (cosInner - cosOuter < 1e-3f) cosInner = cosOuter + 1e-3f; // smoothstep needs distinct edges
+                    _dirCone[i] = new Vector4(dir, cosOuter);
+                    _inner[i] = cosInner;
+                    break;
+                default:
+                    // A point light is a spot whose cone takes in every direction.
+                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), Math.Max(0.01f, l.Range));
+                    _dirCone[i] = new Vector4(dir, -2f);
+                    _inner[i] = -1f;
+                    break;
+            }
         }
-        for (int i = count; i < N; i++) _uploaded[i] = null;
         _uploadedCount = count;
-        Set(_lightCount, count, Rl.ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Rl.Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lightColorType, _colorType, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, Rl.ShaderUniformDataType.Vec4, count);
-        Rl.Raylib.SetShaderValueV(Shader, _lightInner, _inner, Rl.ShaderUniformDataType.Float, count);
+        Rl.Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, Rl.ShaderUniformDataType.Vec4, Slots);
+        Rl.Raylib.SetShaderValueV(Shader, _lightColorType, _colorType, Rl.ShaderUniformDataType.Vec4, Slots);
+        Rl.Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, Rl.ShaderUniformDataType.Vec4, Slots);
+        Rl.Raylib.SetShaderValueV(Shader, _lightInner, _inner, Rl.ShaderUniformDataType.Float, Slots);
     }
 
     private void Set<T>(int loc, T value, Rl.ShaderUniformDataType type) where T : unmanaged

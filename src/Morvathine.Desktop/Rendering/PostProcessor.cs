@@ -12,6 +12,7 @@ namespace Morvathine.Desktop.Rendering;
 internal sealed unsafe class PostProcessor : IDisposable
 {
     private Rl.Shader _composite;
+    private Rl.Shader _compositeFocus;
     private Rl.Shader _downsample;
     private bool _shadersLoaded;
     private readonly Dictionary<(uint, string), int> _locs = new();
@@ -27,7 +28,8 @@ internal sealed unsafe class PostProcessor : IDisposable
     {
         if (!_shadersLoaded)
         {
-            _composite = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.CompositeFragment);
+            _composite = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.CompositeFragment(depthOfField: false));
+            _compositeFocus = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.CompositeFragment(depthOfField: true));
             _downsample = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.DownsampleFragment);
             _shadersLoaded = true;
         }
@@ -107,7 +109,7 @@ internal sealed unsafe class PostProcessor : IDisposable
         // the internal size and one plain copy scales them up.
         bool scaled = _hasGraded && (_w != width || _h != height);
         if (scaled) Rl.Raylib.BeginTextureMode(_graded);
-        var s = _composite;
+        var s = dof ? _compositeFocus : _composite;
         Rl.Raylib.BeginShaderMode(s);
         float exposure = MathF.Pow(2f, profile.Exposure);
         Set(s, "grade", new Vector4(profile.Tint.R * exposure, profile.Tint.G * exposure, profile.Tint.B * exposure, 1f), Rl.ShaderUniformDataType.Vec4);
@@ -173,6 +175,7 @@ internal sealed unsafe class PostProcessor : IDisposable
         if (_shadersLoaded)
         {
             Rl.Raylib.UnloadShader(_composite);
+            Rl.Raylib.UnloadShader(_compositeFocus);
             Rl.Raylib.UnloadShader(_downsample);
             _shadersLoaded = false;
         }

@@ -14,8 +14,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int InstancingThreshold = 8;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
-    private readonly LitShader _lit;
-    private readonly LitShader _litInstanced;
+    /// <summary>Programs with 1, 2, 4 and 8 light slots, plain and instanced: each draw uses the smallest that holds its lights.</summary>
+    private static readonly int[] SlotCounts = [1, 2, 4, RenderingSystem.MaxLightsPerDraw];
+    private readonly LitShader[] _lit;
+    private readonly LitShader[] _litInstanced;
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
     private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -36,8 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = new LitShader(instanced: false);
-        _litInstanced = new LitShader(instanced: true);
+        _lit = SlotCounts.Select(n => new LitShader(instanced: false, n)).ToArray();
+        _litInstanced = SlotCounts.Select(n => new LitShader(instanced: true, n)).ToArray();
         _material = Rl.Raylib.LoadMaterialDefault();
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -116,8 +118,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
-        _lit.BeginFrame(rs, eye);
-        _litInstanced.BeginFrame(rs, eye);
+        foreach (var shader in _lit) shader.BeginFrame(rs, eye);
+        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye);
 
         // Static cells, nearest first so the depth test rejects hidden pixels early.
         _visibleBatches.Clear();
@@ -131,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _visibleBatches.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var b in _visibleBatches)
-            DrawMesh(_lit, b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
+            DrawMesh(b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
 
         // Moving renderers: alone, or instanced when many share a mesh and material.
         _transparent.Clear();
@@ -158,7 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
             else
                 foreach (var r in g.Items)
-                    DrawMesh(_lit, Gpu(r.Mesh!), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+                    DrawMesh(Gpu(r.Mesh!), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
             g.Items.Clear();
         }
 
@@ -169,9 +171,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.Rlgl.DisableDepthMask();
             _transparentBatches.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             foreach (var b in _transparentBatches)
-                DrawMesh(_lit, b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
+                DrawMesh(b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
             foreach (var r in _transparent)
-                DrawMesh(_lit, Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+                DrawMesh(Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
             Rl.Rlgl.EnableDepthMask();
         }
 
@@ -180,9 +182,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
     }
 
-    private void DrawMesh(LitShader shader, GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
+    private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
     {
-        PrepareMaterial(shader, mat, bounds, rs);
+        PrepareMaterial(_lit, mat, bounds, rs);
         foreach (var part in mesh.Parts)
         {
             Rl.Raylib.DrawMesh(part, _material, model);
@@ -204,11 +206,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
     }
 
-    private void PrepareMaterial(LitShader shader, Material mat, in Bounds bounds, RenderingSystem rs)
+    private void PrepareMaterial(LitShader[] variants, Material mat, in Bounds bounds, RenderingSystem rs)
     {
+        int count = mat.Unlit ? 0 : rs.SelectLights(bounds, _pick);
+        int v = 0;
+        while (v < variants.Length - 1 && variants[v].Slots < count) v++;
+        var shader = variants[v];
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
-        int count = rs.SelectLights(bounds, _pick);
         shader.SetLights(_pick, count);
         shader.SetMaterial(mat);
     }
@@ -253,8 +258,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _textures.Values) t.Dispose();
         _textures.Clear();
         _post.Dispose();
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        foreach (var shader in _lit) shader.Dispose();
+        foreach (var shader in _litInstanced) shader.Dispose();
     }
 
     private sealed class InstanceGroup(Mesh mesh, Material material)

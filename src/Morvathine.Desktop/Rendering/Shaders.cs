@@ -37,7 +37,12 @@ internal static class Shaders
         }
         """;
 
-    public static readonly string LitFragment = "#version 330\n#define MAX_LIGHTS " + MaxLights + "\n" + """
+    /// <summary>
+    /// The lit surface for exactly <paramref name="lights"/> light slots. The loop has a fixed count and
+    /// no branches: software GL runs every lane of a branch anyway, and a fixed loop unrolls. Point,
+    /// spot and directional lights share one formula (the CPU side fills the slots accordingly).
+    /// </summary>
+    public static string LitFragment(int lights) => "#version 330\n#define LIGHTS " + lights + "\n" + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -49,56 +54,34 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int lightCount;
-        uniform vec4 lightPosRange[MAX_LIGHTS];
-        uniform vec4 lightColorType[MAX_LIGHTS];
-        uniform vec4 lightDirCone[MAX_LIGHTS];
-        uniform float lightInner[MAX_LIGHTS];
+        uniform vec4 lightPosRange[LIGHTS];
+        uniform vec4 lightColorType[LIGHTS];
+        uniform vec4 lightDirCone[LIGHTS];
+        uniform float lightInner[LIGHTS];
         out vec4 finalColor;
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * baseColor;
             vec3 toEye = viewPos - fragPosition;
             float eyeDistance = length(toEye);
-            vec3 color = surface.rgb;
-            if (unlit < 0.5)
+            vec3 n = normalize(fragNormal);
+            vec3 v = toEye / max(eyeDistance, 1e-4);
+            vec3 light = ambient;
+            for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 v = toEye / max(eyeDistance, 1e-4);
-                vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec4 ct = lightColorType[i];
-                    vec3 l;
-                    float att = 1.0;
-                    if (ct.w > 1.5)
-                    {
-                        l = -lightDirCone[i].xyz;
-                    }
-                    else
-                    {
-                        vec4 pr = lightPosRange[i];
-                        vec3 d = pr.xyz - fragPosition;
-                        float dist = length(d);
-                        l = d / max(dist, 1e-4);
-                        float x = dist / pr.w;
-                        float w = clamp(1.0 - x * x, 0.0, 1.0);
-                        att = w * w / (1.0 + 8.0 * x * x);
-                        if (ct.w > 0.5)
-                            att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
-                    }
-                    float ndl = max(dot(n, l), 0.0);
-                    if (ndl <= 0.0 || att <= 0.0) continue;
-                    vec3 h = normalize(l + v);
-                    float s1 = max(dot(n, h), 0.0);
-                    float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-                    float spec = s8 * s8 * s8 * 0.2; // s1^24 without pow
-
-                    light += ct.rgb * (att * ndl * (1.0 + spec));
-                }
-                color *= light;
+                vec3 d = lightPosRange[i].xyz - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 1e-4);
+                float x = dist / lightPosRange[i].w;
+                float w = clamp(1.0 - x * x, 0.0, 1.0);
+                float att = w * w / (1.0 + 8.0 * x * x);
+                att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
+                float ndl = max(dot(n, l), 0.0);
+                float s1 = max(dot(n, normalize(l + v)), 0.0);
+                float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+                light += lightColorType[i].rgb * (att * ndl * (1.0 + s8 * s8 * s8 * 0.2));
             }
-            color += emission;
+            vec3 color = surface.rgb * mix(light, vec3(1.0), unlit) + emission;
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), surface.a);
         }
@@ -121,9 +104,8 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The screen effects in one pass: depth of field, colour grading, vignette, grain.</summary>
-    public const string CompositeFragment = """
-        #version 330
+    /// <summary>The screen effects in one pass: depth of field (only in the program made with it), colour grading, vignette, grain.</summary>
+    public static string CompositeFragment(bool depthOfField) => "#version 330\n" + (depthOfField ? "#define DEPTH_OF_FIELD\n" : "") + """
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D depthTexture;
@@ -152,19 +134,16 @@ internal static class Shaders
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (focus.x > 0.5)
-            {
-                float z = linearDepth(texture(depthTexture, fragTexCoord).r);
-                float coc = clamp(abs(z - focus.y) / max(z, 0.05) * focus.z, 0.0, 1.0);
-                if (coc > 0.02)
-                {
-                    vec3 b = texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, -0.75)).rgb
-                           + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, -0.75)).rgb
-                           + texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, 0.75)).rgb
-                           + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, 0.75)).rgb;
-                    c = mix(c, b * 0.25, coc);
-                }
-            }
+        #ifdef DEPTH_OF_FIELD
+            // Software GL runs both sides of a branch, so the blur is mixed in by its amount instead.
+            float z = linearDepth(texture(depthTexture, fragTexCoord).r);
+            float coc = clamp(abs(z - focus.y) / max(z, 0.05) * focus.z, 0.0, 1.0);
+            vec3 b = texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, -0.75)).rgb
+                   + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, -0.75)).rgb
+                   + texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, 0.75)).rgb
+                   + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, 0.75)).rgb;
+            c = mix(c, b * 0.25, coc);
+        #endif
             c *= grade.rgb;
             c = (c - 0.5) * contrastSaturation.x + 0.5;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
@@ -173,11 +152,8 @@ internal static class Shaders
             float r = length(p) * 1.2;
             float v = smoothstep(0.75 - vignette.y, 0.75 + vignette.y * 0.5, r) * vignette.x;
             c = mix(c, vignetteColor, clamp(v, 0.0, 1.0));
-            if (grain.x > 0.0)
-            {
-                float n = hash(fragTexCoord * screenSize + grain.y) - 0.5;
-                c += n * grain.x * (0.35 - 0.2 * clamp(luma, 0.0, 1.0));
-            }
+            float n = hash(fragTexCoord * screenSize + grain.y) - 0.5;
+            c += n * grain.x * (0.35 - 0.2 * clamp(luma, 0.0, 1.0));
             finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
