@@ -35,9 +35,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frame;
     private bool _offscreenFailed;
     private Vector3 _eye;
+    private readonly Comparison<MeshRenderer> _farFirst;
 
     public SceneRenderer()
     {
+        _farFirst = (a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center));
         _lit = SlotCounts.Select(n => new LitShader(instanced: false, n)).ToArray();
         _litInstanced = SlotCounts.Select(n => new LitShader(instanced: true, n)).ToArray();
         _material = Rl.Raylib.LoadMaterialDefault();
@@ -167,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Transparent surfaces far to near, without writing depth.
         if (_transparent.Count > 0 || _transparentBatches.Count > 0)
         {
-            _transparent.Sort((a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center)));
+            _transparent.Sort(_farFirst);
             Rl.Rlgl.DisableDepthMask();
             _transparentBatches.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             foreach (var b in _transparentBatches)
