@@ -41,6 +41,14 @@ public static class LaunchPlaceholderScene
         crateRenderer.Mesh = PrimitiveMeshes.Box(1f);
         crateRenderer.SharedMaterial = wood;
 
+        // A puddle whose ripples drift: a transparent water surface scrolling its own material's texture.
+        var puddle = new GameObject("Puddle", root.Transform);
+        puddle.Transform.Position = new Vector3(-1.6f, 0.012f, 0.8f);
+        var puddleRenderer = puddle.AddComponent<MeshRenderer>();
+        puddleRenderer.Mesh = PrimitiveMeshes.Plane(1.8f, 1.2f);
+        puddleRenderer.SharedMaterial = new Material("Water") { Texture = ProceduralTextures.Water(128), Transparent = true, Color = new Color(0.8f, 0.9f, 1f, 0.7f) };
+        puddle.AddComponent<ScrollTexture>();
+
         // The lamp: a glowing tube with a point light just below it.
         var lamp = new GameObject("Lamp", root.Transform);
         lamp.Transform.Position = new Vector3(-0.5f, 2.9f, 1.5f);
@@ -128,6 +136,21 @@ public static class LaunchPlaceholderScene
             else if (World.Random.Value < 0.6f * Time.DeltaTime) _dipLeft = World.Random.Range(0.04f, 0.12f);
             float waver = 0.92f + 0.08f * SmoothNoise.Sample1D(_t * 7f, 3);
             _light.Intensity = _base * waver * (_dipLeft > 0f ? 0.8f : 1f);
+        }
+    }
+
+    /// <summary>Drifts the texture of its renderer's own material.</summary>
+    private sealed class ScrollTexture : Behaviour
+    {
+        private MeshRenderer? _renderer;
+
+        protected override void Start() => _renderer = GetComponent<MeshRenderer>();
+
+        protected override void Update()
+        {
+            if (_renderer is null) return;
+            var m = _renderer.Material;
+            m.TextureOffset = new Vector2((m.TextureOffset.X + Time.DeltaTime * 0.03f) % 1f, m.TextureOffset.Y);
         }
     }
 
