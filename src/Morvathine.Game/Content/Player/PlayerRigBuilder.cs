@@ -72,6 +72,12 @@ public static class PlayerRigBuilder
             enemyFloorMeno1 = Marker(level, "enemyFloorMeno1"),
         };
 
+        var nearSound = new GameObject("Near Enemy Sound", hub.Transform);
+        nearSound.With(new AudioSource { Clip = PlayerSounds.NearEnemy(), Loop = true, Volume = 0.8f });
+        nearSound.AddComponent<PlayWhileActive>();
+        nearSound.SetActive(false);
+        status.nearEnemySound = nearSound;
+
         var input = new GameObject("InputManager", hub.Transform).With(new InputManager
         {
             _useMobileInput = touch,
