@@ -24,7 +24,7 @@ internal sealed class LevelRig : IDisposable
 
         Floor = new GameObject("Floor");
         Floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        Floor.AddComponent(new BoxCollider { Size = new Vector3(60f, 1f, 60f) });
+        Floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
 
         var spawn = new GameObject("Spawn");
         var level = new BuiltLevel
@@ -63,6 +63,26 @@ internal sealed class LevelRig : IDisposable
     }
 
     public void RunFor(double seconds) => RunUntil(SinceStart + seconds);
+
+    /// <summary>Let the player drop from its spawn height and come to rest on the floor.</summary>
+    public void Settle() => RunUntil(1.0);
+
+    /// <summary>A solid box (a wall, a ceiling) from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public GameObject Box(string name, Vector3 min, Vector3 max)
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = (min + max) * 0.5f;
+        o.AddComponent(new BoxCollider { Size = max - min });
+        return o;
+    }
+
+    /// <summary>Press a key for one frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.Hold(key);
+        Frames(1);
+        Input.Release(key);
+    }
 
     public void Dispose() => World.Dispose();
 }
