@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Morvathine.Engine;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Level;
@@ -40,13 +39,21 @@ public class ControllerServicesTests
     public void The_footstep_clip_follows_the_ground_volumes(string[] events, string clip)
     {
         using var rig = new LevelRig();
-        rig.Frames(1);
+        rig.Settle();
+        var volumes = new Dictionary<string, GameObject>();
         foreach (var e in events)
         {
-            var volume = new GameObject("Volume " + e) { Tag = e[1..] };
-            var box = volume.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            Send(rig.Controller, e[0] == '+' ? "OnTriggerEnter" : "OnTriggerExit", box);
+            var tag = e[1..];
+            if (e[0] == '+')
+            {
+                // A volume appearing around the player is entered on the next physics step.
+                var volume = new GameObject(tag + " Volume") { Tag = tag };
+                volume.Transform.Position = rig.Controller.Transform.Position;
+                volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });
+                volumes[tag] = volume;
+            }
+            else if (volumes.TryGetValue(tag, out var volume)) volume.SetActive(false);
+            rig.Frames(3);
         }
         Assert.Equal(clip, rig.Controller.activeFootspetSound!.Name);
 
@@ -56,8 +63,20 @@ public class ControllerServicesTests
         Assert.InRange(play.Pitch, 0.4f, 0.8f);
     }
 
-    private static void Send(Behaviour target, string hook, Collider other) =>
-        target.GetType().GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(target, [other]);
+    [Fact]
+    public void Walking_plays_a_footstep_every_stride_and_none_standing()
+    {
+        using var rig = new LevelRig();
+        rig.Settle();
+        var source = rig.Controller._audioSource!;
+        int before = source.LastPlays.Count;
+        rig.RunFor(1.0);
+        Assert.Equal(before, source.LastPlays.Count);
+        rig.Input.Hold(KeyCode.W);
+        rig.RunFor(2.0);
+        // Half a stride to the first step, then one every 0.52 s: 4 steps in 2 s.
+        Assert.Equal(4, source.LastPlays.Count - before);
+    }
 
     [Fact]
     public void Releasing_the_target_hides_the_icon_and_button_and_empties_the_list()
