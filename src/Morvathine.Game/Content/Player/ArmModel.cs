@@ -12,7 +12,10 @@ namespace Morvathine.Game.Content.Player;
 public static class ArmModel
 {
     /// <summary>Where the flashlight's body sits in the view at rest (camera frame, units).</summary>
-    public static readonly Vector3 BodyInView = new(-0.12f, -0.16f, 0.36f);
+    public static readonly Vector3 BodyInView = new(-0.1f, -0.12f, 0.34f);
+
+    /// <summary>The body is aimed at this point of the view, so the barrel shows its side as it points into the picture.</summary>
+    private static readonly Vector3 AimInView = new(0f, 0f, 4f);
 
     /// <summary>The shoulder, below, left of and a little behind the eye (camera frame).</summary>
     public static readonly Vector3 ShoulderInView = new(-0.26f, -0.34f, -0.02f);
@@ -28,7 +31,7 @@ public static class ArmModel
 
     private static readonly Color Sleeve = new(0.16f, 0.17f, 0.2f);
     private static readonly Color Skin = new(0.72f, 0.55f, 0.46f);
-    private static readonly Color Metal = new(0.12f, 0.12f, 0.13f);
+    private static readonly Color Metal = new(0.22f, 0.22f, 0.24f);
 
     /// <summary>
     /// Build the model into the scene: the flashlight's body and grip under <paramref name="flashlight"/>,
@@ -36,7 +39,8 @@ public static class ArmModel
     /// </summary>
     public static IK Build(Transform camera, Transform flashlight)
     {
-        var body = Child("Flashlight Body", flashlight, camera.TransformPoint(BodyInView), camera.Rotation);
+        var aim = camera.Rotation * Rotations.LookRotation(AimInView - BodyInView);
+        var body = Child("Flashlight Body", flashlight, camera.TransformPoint(BodyInView), aim);
         Draw(body, new ArmModelMeshes()
             .Tube(Vector2.Zero, -0.1f, 0.019f, 0.055f, 0.021f)
             .Tube(Vector2.Zero, 0.055f, 0.021f, 0.1f, 0.031f)
