@@ -539,22 +539,28 @@ public sealed class PhysicsWorld : IDisposable
 
     private bool SweepPost(DynamicTree.SweepCastResult result)
     {
+        JVector facing; // the other surface's normal, turned toward the moving shape
         if (result.Normal.LengthSquared() > 1e-12f)
         {
-            // A surface the move only grazes (runs parallel to) does not stop it.
-            var n = JVector.Normalize(result.Normal);
-            return MathF.Abs(JVector.Dot(n, _sweepDirection)) > 0.02f;
+            facing = JVector.Normalize(result.Normal);
+            if (JVector.Dot(facing, _sweepDirection) > 0f) facing = -facing;
         }
-        // Already touching at the start (a body resting on the floor): it stops the move only if the
-        // move goes further into it.
-        if (result.Entity is not RigidBodyShape other || _sweepShape is null) return false;
-        var otherBody = other.RigidBody;
-        if (!NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
-                out _, out _, out var normal, out _, 0.01f))
-            return false;
-        if (normal.LengthSquared() < 1e-12f) return true;
-        // The normal points from the moving shape toward the other one.
-        return JVector.Dot(JVector.Normalize(normal), _sweepDirection) > 0.05f;
+        else
+        {
+            // Already touching at the start (a body resting on the floor): find which way it touches.
+            if (result.Entity is not RigidBodyShape other || _sweepShape is null) return false;
+            var otherBody = other.RigidBody;
+            if (!NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
+                    out _, out _, out var normal, out _, 0.01f))
+                return false;
+            if (normal.LengthSquared() < 1e-12f) return true;
+            facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
+        }
+        // Ground under a body that moves level or upward does not stop it: walking over the seam of
+        // two floor tiles (or up a gentle slope) is left to the contacts, which lift the body.
+        if (facing.Y > 0.7f && _sweepDirection.Y > -0.1f) return false;
+        // A surface the move only grazes (runs parallel to) does not stop it either.
+        return JVector.Dot(facing, _sweepDirection) < -0.02f;
     }
 
     private void WriteBodiesToScene()

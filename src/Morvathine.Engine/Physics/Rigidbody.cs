@@ -35,7 +35,9 @@ public sealed class Rigidbody : Component, IStateFields
         set
         {
             _velocity = value;
-            if (Body is { } b) b.Velocity = MaskLinear(value);
+            if (Body is not { } b) return;
+            b.Velocity = MaskLinear(value);
+            b.SetActivationState(true);
         }
     }
 
@@ -45,7 +47,9 @@ public sealed class Rigidbody : Component, IStateFields
         set
         {
             _angularVelocity = value;
-            if (Body is { } b) b.AngularVelocity = MaskAngular(value);
+            if (Body is not { } b) return;
+            b.AngularVelocity = MaskAngular(value);
+            b.SetActivationState(true);
         }
     }
 

@@ -59,6 +59,22 @@ public class BodyTests
         Assert.True(PhysicsScene.Grounded(player));
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(20f)]
+    public void Walking_over_a_floor_of_tiles_is_not_held_up_at_the_seams(float speed)
+    {
+        using var s = new PhysicsScene();
+        for (int i = -2; i < 120; i++) PhysicsScene.Box("Tile" + i, new Vector3(i + 0.5f, -0.5f, 0f), new Vector3(1f, 1f, 4f));
+        var player = PhysicsScene.Player(new Vector3(0.3f, PhysicsScene.PlayerHalfHeight, 0f));
+        s.Seconds(0.5f);
+        float start = player.Position.X;
+        player.GameObject.AddComponent<Mover>().Velocity = new Vector3(speed, 0f, 0f);
+        s.Seconds(100f / speed / 2f); // half of the 100 m floor
+        Assert.Equal(start + 50f - speed * PhysicsScene.Step, player.Position.X, 1); // the mover starts one step late
+        Assert.InRange(player.Position.Y, PhysicsScene.PlayerHalfHeight - 0.03f, PhysicsScene.PlayerHalfHeight + 0.02f);
+    }
+
     [Fact]
     public void A_move_into_a_wall_at_an_angle_slides_along_it()
     {
