@@ -148,13 +148,16 @@ public static class PlayerRigBuilder
 
         var flashlightObject = new GameObject("Flashlight", player.Transform);
         flashlightObject.Transform.LocalScale = new Vector3(1f / PlayerScale);
-        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(new Vector3(0.12f, -0.14f, 0.2f));
+        // The beam leaves from the lens of the flashlight the left hand holds.
+        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(ArmModel.BodyInView + new Vector3(0f, 0f, 0.11f));
         flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
         var flashlight = flashlightObject.With(new Light
         {
             Type = LightType.Spot, Intensity = 1.3f, Color = new Color(1f, 0.95f, 0.85f),
             Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f,
         });
+
+        AddCameraEffects(noiseTarget, flashlightObject, volume);
 
         var controller = new FPSController
         {
@@ -270,6 +273,21 @@ public static class PlayerRigBuilder
             InputCanvas = inputCanvas,
             HudGroup = hudGroup,
         };
+    }
+
+    /// <summary>
+    /// The small camera effects: recoil, jitter and focus on the camera, the soft follow on the
+    /// flashlight, and the arm that holds it. The camera has an animation controller of its own so
+    /// that the jitter, which holds the nearest controller off, leaves the player's walk running.
+    /// </summary>
+    private static void AddCameraEffects(GameObject camera, GameObject flashlight, PostProcessVolume volume)
+    {
+        camera.AddComponent<Animator>();
+        camera.With(new Recoil { recoilReleaseSpeed = 2f });
+        camera.With(new CameraShake { shakeAmount = 0.04f });
+        camera.With(new DepthOfFieldController { volume = volume });
+        flashlight.With(new FlashlightOffset { Speed = 6f });
+        ArmModel.Build(camera.Transform, flashlight.Transform);
     }
 
     private static void BuildTouchControls(GameObject inputCanvas, FPSController controller)
