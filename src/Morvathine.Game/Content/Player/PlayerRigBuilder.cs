@@ -294,13 +294,15 @@ public static class PlayerRigBuilder
     {
         var look = Ui("Touch Look Area", inputCanvas, new Anchor(new(0.45f, 0f), new(1f, 1f)), Vector2.Zero, Vector2.Zero);
         look.With(new Image { Color = Color.Clear });
-        look.With(new TouchLookArea { Write = static v => InputManager.touchPanelLook = v });
+        // The HUD measures y down the screen; the shared vectors count up as positive, like the mouse
+        // axis, so that a finger pushed or dragged upward means forward and a raised view.
+        look.With(new TouchLookArea { Write = static v => InputManager.touchPanelLook = new Vector2(v.X, -v.Y) });
 
         var pad = Ui("Joystick", inputCanvas, new Anchor(new(0f, 1f), new(0f, 1f)), new Vector2(250f, -250f), new Vector2(280f, 280f));
         pad.With(new Image { Picture = HudPictures.Disc(128, ring: true, name: "joystick ring"), Color = new Color(1f, 1f, 1f, 0.35f) });
         var knob = Ui("Handle", pad, Centre, Vector2.Zero, new Vector2(120f, 120f));
         knob.With(new Image { Picture = HudPictures.Disc(64, name: "joystick knob"), Color = new Color(1f, 1f, 1f, 0.5f), RaycastTarget = false });
-        pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = v });
+        pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = new Vector2(v.X, -v.Y) });
 
         var jump = TouchButton(inputCanvas, "Jump", new Vector2(-170f, -170f));
         jump.AddComponent<Button>().OnClick.AddListener(controller.Jump);
