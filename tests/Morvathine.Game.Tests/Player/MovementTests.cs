@@ -29,6 +29,21 @@ public class MovementTests
         Assert.InRange(Vector3.Dot(Vector3.Normalize(moved), view), 0.9999f, 1.0001f);
     }
 
+    [Fact]
+    public void A_player_turned_at_the_spawn_looks_and_walks_along_its_own_forward()
+    {
+        using var rig = new LevelRig();
+        rig.Rig.Player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        rig.Settle();
+        Assert.InRange(rig.Rig.CamHolder.Transform.Forward.X, 0.999f, 1.0001f);
+        var start = rig.Controller.Transform.Position;
+        rig.Input.Hold(KeyCode.W);
+        rig.RunFor(1.0);
+        var moved = rig.Controller.Transform.Position - start;
+        Assert.Equal(rig.Controller.moveSpeed, moved.X, 1);
+        Assert.InRange(moved.Z, -0.01f, 0.01f);
+    }
+
     [Theory]
     [InlineData(new[] { KeyCode.W })]
     [InlineData(new[] { KeyCode.W, KeyCode.D })]
