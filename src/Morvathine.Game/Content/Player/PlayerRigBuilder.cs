@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
@@ -170,7 +171,7 @@ public static class PlayerRigBuilder
             playerCamera = virtualCamera,
             keyIcon = HudPictures.Key(),
             interactIcon = HudPictures.Interact(),
-            footstepSound = PlayerSounds.Footstep(),
+            footstepSound = GameSounds.Footstep,
             footstepSoundMetal = PlayerSounds.FootstepMetal(),
             footstepSoundWater = PlayerSounds.FootstepWater(),
             moveSpeed = 2f,
