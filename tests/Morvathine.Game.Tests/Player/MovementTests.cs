@@ -219,6 +219,30 @@ public class MovementTests
         Assert.InRange(Flat(moved).Length(), 0f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.18f, true)]
+    [InlineData(0.6f, false)]
+    public void A_stair_step_is_walked_up_and_a_high_ledge_is_not(float height, bool climbs)
+    {
+        using var rig = new LevelRig();
+        rig.Box("Step", new Vector3(-2f, 0f, 1.5f), new Vector3(2f, height, 6f));
+        rig.Settle();
+        float ground = rig.Controller.Transform.Position.Y;
+        rig.Input.Hold(KeyCode.W);
+        rig.RunFor(2.0);
+        var p = rig.Controller.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 2.5f, $"at {p}");
+            Assert.Equal(ground + height, p.Y, 1);
+        }
+        else
+        {
+            Assert.True(p.Z < 1.5f, $"at {p}");
+            Assert.Equal(ground, p.Y, 1);
+        }
+    }
+
     [Fact]
     public void The_player_is_a_tagged_human_sized_capsule()
     {

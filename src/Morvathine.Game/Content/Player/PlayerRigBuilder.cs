@@ -126,7 +126,8 @@ public static class PlayerRigBuilder
         player.Transform.Position = spawn.Position + new Vector3(0f, StandingPivotHeight + (AuthoredHeight - StandingHeight) * 0.5f + 0.02f, 0f);
         player.Transform.Rotation = Rotations.Euler(0f, spawn.EulerAngles.Y, 0f);
         player.Transform.LocalScale = new Vector3(PlayerScale);
-        player.With(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation });
+        // Steps of up to 0.3 m are climbed by walking; higher ledges need a jump.
+        player.With(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation, StepOffset = 0.3f });
         player.With(new CapsuleCollider
         {
             Radius = CapsuleRadius / PlayerScale,
