@@ -11,10 +11,10 @@ public static class FloorMapPainter
 {
     public const int PixelsPerCell = 6;
 
-    public static readonly Color Paper = new(0.82f, 0.77f, 0.64f);
-    public static readonly Color RoomFill = new(0.93f, 0.9f, 0.8f);
-    public static readonly Color Ink = new(0.16f, 0.13f, 0.1f);
-    public static readonly Color WaterFill = new(0.55f, 0.68f, 0.78f);
+    public static readonly Color Paper = Color.FromBytes(209, 196, 163);
+    public static readonly Color RoomFill = Color.FromBytes(237, 230, 204);
+    public static readonly Color Ink = Color.FromBytes(41, 33, 26);
+    public static readonly Color WaterFill = Color.FromBytes(140, 173, 199);
 
     public static Texture2D Paint(FloorPlan fp)
     {
