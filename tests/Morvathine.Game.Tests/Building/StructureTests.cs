@@ -139,7 +139,7 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
         foreach (var mr in renderers)
         {
             var m = mr.Mesh!;
-            Assert.InRange(m.Vertices.Length, 3, MeshBuilder.MaxVertices);
+            Assert.InRange(m.Vertices.Length, 3, MeshGatherer.MaxVertices);
             Assert.Equal(m.Vertices.Length, m.Normals.Length);
             Assert.Equal(m.Vertices.Length, m.Uvs.Length);
             Assert.All(m.Indices, i => Assert.InRange(i, 0, m.Vertices.Length - 1));
@@ -150,7 +150,7 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
     [Fact]
     public void Faces_wind_clockwise_seen_from_where_their_normals_point()
     {
-        var b = new MeshBuilder();
+        var b = new MeshGatherer();
         b.AddQuad(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, 2f, 2f);
         b.AddBox(new Bounds(new Vector3(5, 0, 0), Vector3.One));
         foreach (var mesh in b.Build("test"))

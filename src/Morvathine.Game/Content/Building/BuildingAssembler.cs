@@ -110,14 +110,14 @@ internal sealed class BuildingAssembler
     }
 
     /// <summary>A vertical face on a cell's edge toward d, facing back into the cell, from y0 to y1 above the floor's level.</summary>
-    private static void EdgeFace(MeshBuilder b, int floor, int c, int r, Compass d, float y0, float y1, float inset = 0f)
+    private static void EdgeFace(MeshGatherer b, int floor, int c, int r, Compass d, float y0, float y1, float inset = 0f)
     {
         if (y1 <= y0) return;
         var p = EdgePoint(floor, c, r, d, (y0 + y1) * 0.5f) - d.ToVector() * inset;
         b.AddQuad(p, -d.ToVector(), Vector3.UnitY, BuildingPlan.CellSize, y1 - y0);
     }
 
-    private static void FlatFace(MeshBuilder b, int floor, CellRect rect, float y, bool up)
+    private static void FlatFace(MeshGatherer b, int floor, CellRect rect, float y, bool up)
     {
         var box = BuildingPlan.RectBounds(floor, rect, y, y);
         b.AddQuad(box.Center, up ? Vector3.UnitY : -Vector3.UnitY, Vector3.UnitZ, box.Size.X, box.Size.Z);
@@ -451,7 +451,7 @@ internal sealed class BuildingAssembler
     /// <summary>A wooden leaf from the hinge (local origin) along +X, with a handle and a sign on both faces.</summary>
     private Mesh LeafMesh(string sign, float w, float h, float t)
     {
-        var b = new MeshBuilder();
+        var b = new MeshGatherer();
         AtlasBox(b, new Vector3(0.02f, 0, -t / 2), new Vector3(0.02f + w, h, t / 2), _atlas.Wood);
         float hx = 0.02f + w - 0.1f;
         AtlasBox(b, new Vector3(hx - 0.06f, 1.0f, t / 2), new Vector3(hx + 0.02f, 1.03f, t / 2 + 0.05f), _atlas.Handle);
@@ -471,13 +471,13 @@ internal sealed class BuildingAssembler
 
     private static Mesh HiddenLeaf(float w, float h, float t)
     {
-        var b = new MeshBuilder(2f);
+        var b = new MeshGatherer(2f);
         b.AddBox(new Vector3(0.02f + w / 2, h / 2, 0), new Vector3(w, h, t), Matrix4x4.Identity);
         return b.Build("Hidden Door Leaf")[0];
     }
 
     /// <summary>An axis-aligned box whose every face shows one atlas region.</summary>
-    private static void AtlasBox(MeshBuilder b, Vector3 min, Vector3 max, UvRect uv)
+    private static void AtlasBox(MeshGatherer b, Vector3 min, Vector3 max, UvRect uv)
     {
         var c = (min + max) * 0.5f;
         var e = (max - min) * 0.5f;
@@ -570,7 +570,7 @@ internal sealed class BuildingAssembler
         Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric);
     }
 
-    private static GameObject? Part(GameObject parent, string name, MeshBuilder b, Material mat)
+    private static GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat)
     {
         if (b.IsEmpty) return null;
         GameObject? first = null;

@@ -31,7 +31,7 @@ public static class FurnitureShapes
     public static Bounds Add(PlanFurniture piece, Matrix4x4 m, FurnitureMeshes to)
     {
         var (a, d) = Footprint(piece);
-        void Box(MeshBuilder b, float x, float y, float z, float sx, float sy, float sz) => b.AddBox(new Vector3(x, y, z), new Vector3(sx, sy, sz), m, bottom: false);
+        void Box(MeshGatherer b, float x, float y, float z, float sx, float sy, float sz) => b.AddBox(new Vector3(x, y, z), new Vector3(sx, sy, sz), m, bottom: false);
         float hx = a / 2, hz = d / 2;
         switch (piece.Kind)
         {

@@ -7,15 +7,15 @@ internal sealed class RoomVisual(PlanRoom room, GameObject obj)
 {
     public PlanRoom Room { get; } = room;
     public GameObject Object { get; } = obj;
-    public MeshBuilder Floor { get; } = new(1f);
-    public MeshBuilder Walls { get; } = new(2f);
-    public MeshBuilder Ceiling { get; } = new(1f);
-    public MeshBuilder Stairs { get; } = new(1f);
-    public MeshBuilder Rails { get; } = new(0.5f);
-    public MeshBuilder Lamps { get; } = new(1f);
-    public MeshBuilder Tubes { get; } = new(1f);
-    public MeshBuilder Glass { get; } = new(1f);
-    public MeshBuilder Water { get; } = new(2f);
+    public MeshGatherer Floor { get; } = new(1f);
+    public MeshGatherer Walls { get; } = new(2f);
+    public MeshGatherer Ceiling { get; } = new(1f);
+    public MeshGatherer Stairs { get; } = new(1f);
+    public MeshGatherer Rails { get; } = new(0.5f);
+    public MeshGatherer Lamps { get; } = new(1f);
+    public MeshGatherer Tubes { get; } = new(1f);
+    public MeshGatherer Glass { get; } = new(1f);
+    public MeshGatherer Water { get; } = new(2f);
     public FurnitureMeshes Furniture { get; } = new();
     public GameObject? FurnitureObject { get; set; }
     public GameObject? WaterObject { get; set; }

@@ -9,13 +9,13 @@ namespace Morvathine.Game.Content.Building;
 /// measured in world space, so neighbouring faces continue one texture. A mesh holds at most
 /// 65,535 vertices (the renderer's index size); <see cref="Build"/> splits beyond that.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class MeshGatherer
 {
     public const int MaxVertices = 65535;
 
     private readonly List<Chunk> _chunks = [new Chunk()];
 
-    public MeshBuilder(float metresPerRepeat = 1f) => MetresPerRepeat = metresPerRepeat;
+    public MeshGatherer(float metresPerRepeat = 1f) => MetresPerRepeat = metresPerRepeat;
 
     public float MetresPerRepeat { get; set; }
     public int VertexCount => _chunks.Sum(c => c.V.Count);
