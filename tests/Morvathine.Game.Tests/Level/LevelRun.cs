@@ -41,5 +41,7 @@ internal sealed class LevelRun : IDisposable
         while (SinceStart + 1e-6 < seconds) Runner.RunFrame(Frame);
     }
 
+    public void RunFor(double seconds) => RunUntil(SinceStart + seconds);
+
     public void Dispose() => World.Dispose();
 }
