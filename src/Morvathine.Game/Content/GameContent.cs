@@ -12,6 +12,8 @@ public sealed class GameContent : IGameContent
     {
         world.Scenes.Register(LaunchScene, "Launch", LaunchPlaceholderScene.Build);
         world.Scenes.Register(5, "NORMAL_LEVEL", LevelScene.Build);
+        world.Scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
+        world.Scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
     }
 
     public void Launch(World world, HostOptions options)
