@@ -16,10 +16,10 @@ public sealed class PlayerRig
     public required FPSController Controller { get; init; }
     public required InputManager InputManager { get; init; }
 
-    /// <summary>The object the look turns ("camHolder"); carries the virtual camera.</summary>
+    /// <summary>The object the look turns ("camHolder").</summary>
     public required GameObject CamHolder { get; init; }
 
-    /// <summary>"Camera & Recoil": the main camera and the audio listener; recoil, jitter and focus go here.</summary>
+    /// <summary>"Camera & Recoil": the main camera, the virtual camera with its noise and the audio listener; recoil, jitter and focus go here.</summary>
     public required GameObject CameraObject { get; init; }
     public required Camera Camera { get; init; }
     public required VirtualCamera VirtualCamera { get; init; }

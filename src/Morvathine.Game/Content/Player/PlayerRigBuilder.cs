@@ -148,7 +148,9 @@ public static class PlayerRigBuilder
         noiseTarget.AddComponent<AudioListener>();
         // The building's spawn view (absent in a bare test level) gives way to this camera.
         noiseTarget.With(new CameraHandover { previous = level.SpawnCamera is { } spawnView ? spawnView.GameObject : null });
-        var virtualCamera = holder.With(new VirtualCamera { Target = camera });
+        // The virtual camera sits on the camera object, not on the holder the look turns, so that the
+        // recoil and the jitter that move this object show in the view, with the noise on top.
+        var virtualCamera = noiseTarget.With(new VirtualCamera { Target = camera });
 
         var flashlightObject = new GameObject("Flashlight", player.Transform);
         flashlightObject.Transform.LocalScale = new Vector3(1f / PlayerScale);
