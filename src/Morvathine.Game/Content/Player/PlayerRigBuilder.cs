@@ -159,7 +159,7 @@ public static class PlayerRigBuilder
         flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
         var flashlight = flashlightObject.With(new Light
         {
-            Type = LightType.Spot, Intensity = 1.3f, Color = new Color(1f, 0.95f, 0.85f),
+            Type = LightType.Spot, Intensity = 1.3f, Color = new Color(2f, 1.9f, 1.7f),
             Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f,
         });
 
@@ -215,7 +215,7 @@ public static class PlayerRigBuilder
             Text = ((int)HeartTime).ToString(CultureInfo.InvariantCulture), FontSize = 60f, Bold = true,
             Alignment = TextAnchor.MiddleLeft, Wrap = false, Color = new Color(0.95f, 0.9f, 0.88f),
         });
-        var timeAdd = Ui("Time Add Text", mainCanvas, TopLeft, new Vector2(270f, 170f), new Vector2(220f, 50f));
+        var timeAdd = Ui("Time Add Text", mainCanvas, TopLeft, new Vector2(440f, 100f), new Vector2(160f, 60f));
         timeAdd.With(new Label { Text = "+30", FontSize = 40f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.5f, 1f, 0.55f) });
         timeAdd.SetActive(false);
         heartBack.With(new HeartAddTimeText { timeAddText = timeAdd });
@@ -345,7 +345,7 @@ public static class PlayerRigBuilder
         var icons = new GameObject[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var icon = Ui(names[i], canvas, TopLeft, new Vector2(70f + i * 56f, 200f), new Vector2(48f, 48f));
+            var icon = Ui(names[i], canvas, TopLeft, new Vector2(70f + i * 56f, 250f), new Vector2(48f, 48f));
             icon.With(new Image { Picture = keyPicture, Color = keyColours[i], RaycastTarget = false });
             icon.SetActive(false);
             icons[i] = icon;
@@ -370,10 +370,12 @@ public static class PlayerRigBuilder
         }
         status.maps = maps;
 
-        status.documents = Entries(canvas, "Document Entry ", 6, new Vector2(70f, 270f));
-        status.collectibles = Entries(canvas, "Page Entry ", 10, new Vector2(70f, 320f));
-        var count = Ui("Page Count", canvas, TopLeft, new Vector2(700f, 320f), new Vector2(160f, 44f));
-        status.collectibleNumberUI = count.With(new Label { Text = "0", FontSize = 34f, Alignment = TextAnchor.MiddleLeft });
+        status.documents = Entries(canvas, "Document Entry ", 6, new Vector2(70f, 310f));
+        status.collectibles = Entries(canvas, "Page Entry ", 10, new Vector2(70f, 360f));
+        var caption = Ui("Pages Caption", canvas, TopLeft, new Vector2(100f, 190f), new Vector2(120f, 44f));
+        caption.With(new Label { Text = "Pages", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
+        var count = Ui("Page Count", canvas, TopLeft, new Vector2(230f, 190f), new Vector2(140f, 44f));
+        status.collectibleNumberUI = count.With(new Label { Text = "0 / 10", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
     }
 
     private static GameObject[] Entries(GameObject canvas, string prefix, int n, Vector2 start)
