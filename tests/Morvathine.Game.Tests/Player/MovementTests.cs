@@ -201,6 +201,26 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_ladder_volume_sets_climbing_while_the_player_is_inside()
+    {
+        using var rig = new LevelRig();
+        rig.Settle();
+        var c = rig.Controller;
+        var ladder = new GameObject("Ladder");
+        ladder.Transform.Position = c.Transform.Position + new Vector3(0f, 0f, 3f);
+        ladder.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 4f, 1f) });
+        ladder.AddComponent<LadderVolume>();
+        rig.Frames(3);
+        Assert.False(c.isClimbing);
+        c.Transform.Position = ladder.Transform.Position;
+        rig.Frames(3);
+        Assert.True(c.isClimbing);
+        c.Transform.Position = ladder.Transform.Position + new Vector3(0f, 0f, -4f);
+        rig.Frames(3);
+        Assert.False(c.isClimbing);
+    }
+
+    [Fact]
     public void Climbing_turns_forward_into_up_and_sideways_stays_flat()
     {
         using var rig = new LevelRig();

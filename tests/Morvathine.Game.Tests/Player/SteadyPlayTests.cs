@@ -10,7 +10,8 @@ public class SteadyPlayTests
     {
         using var rig = new LevelRig();
         rig.Input.Hold(KeyCode.W);
-        rig.RunUntil(7.0); // past the HUD's opening, walking
+        // Past the HUD's opening, with a few footsteps heard so their voices' lists have grown.
+        rig.RunUntil(12.0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 180; i++)
         {
@@ -18,6 +19,8 @@ public class SteadyPlayTests
             rig.Frames(1);
         }
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 180;
-        Assert.True(perFrame < 32, $"{perFrame} bytes a frame");
+        // The heart's number (a new string each second) and the footstep voices are the only
+        // allocations left, a few bytes a frame on average.
+        Assert.True(perFrame < 24, $"{perFrame} bytes a frame");
     }
 }
