@@ -36,6 +36,9 @@ public static class ArmModel
     /// <summary>
     /// Build the model into the scene: the flashlight's body and grip under <paramref name="flashlight"/>,
     /// the arm under <paramref name="camera"/>. Returns the hand pose component, already switched on.
+    /// Hang the flashlight straight below the camera: its follow keeps its offset from the camera in
+    /// world space, so any offset to the side or ahead would swing around the player as the view turns
+    /// and take the held light out of the picture.
     /// </summary>
     public static IK Build(Transform camera, Transform flashlight)
     {
