@@ -50,6 +50,8 @@ public sealed class PhysicsWorld : IDisposable
     private RigidBodyShape? _sweepShape;
     private JVector _sweepDirection, _sweepPosition;
     private JQuaternion _sweepOrientation;
+    private float _sweepBestLambda;
+    private JVector _sweepBestFacing;
     private readonly List<RaycastHit> _hitBuffer = new();
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -515,14 +517,13 @@ public sealed class PhysicsWorld : IDisposable
             var c = rb.Colliders[i];
             if (c.IsTrigger || c.Shape is not { } shape) continue;
             _sweepShape = shape;
+            _sweepBestLambda = float.MaxValue;
+            _sweepBestFacing = JVector.Zero;
             if (tree.SweepCast(shape, _sweepOrientation, _sweepPosition, _sweepDirection, maxDistance, _sweepPre, _sweepPost,
-                    out _, out _, out _, out var n, out float lambda) && lambda < hitDistance)
+                    out _, out _, out _, out _, out float lambda) && lambda < hitDistance)
             {
                 hitDistance = lambda;
-                var nv = FromJ(n);
-                if (nv.LengthSquared() > 1e-12f) nv = Vector3.Normalize(nv);
-                if (Vector3.Dot(nv, dir) > 0f) nv = -nv;
-                normal = nv;
+                normal = FromJ(_sweepBestFacing);
                 any = true;
             }
         }
@@ -553,14 +554,20 @@ public sealed class PhysicsWorld : IDisposable
             if (!NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
                     out _, out _, out var normal, out _, 0.01f))
                 return false;
-            if (normal.LengthSquared() < 1e-12f) return true;
+            if (normal.LengthSquared() < 1e-12f) return false;
             facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
         }
         // Ground under a body that moves level or upward does not stop it: walking over the seam of
         // two floor tiles (or up a gentle slope) is left to the contacts, which lift the body.
         if (facing.Y > 0.7f && _sweepDirection.Y > -0.1f) return false;
         // A surface the move only grazes (runs parallel to) does not stop it either.
-        return JVector.Dot(facing, _sweepDirection) < -0.02f;
+        if (JVector.Dot(facing, _sweepDirection) >= -0.02f) return false;
+        if (result.Lambda < _sweepBestLambda)
+        {
+            _sweepBestLambda = result.Lambda;
+            _sweepBestFacing = facing;
+        }
+        return true;
     }
 
     private void WriteBodiesToScene()

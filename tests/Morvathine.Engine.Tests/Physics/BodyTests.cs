@@ -75,6 +75,26 @@ public class BodyTests
         Assert.InRange(player.Position.Y, PhysicsScene.PlayerHalfHeight - 0.03f, PhysicsScene.PlayerHalfHeight + 0.02f);
     }
 
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void Walking_up_a_ramp_reaches_the_landing_above(float speed)
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor();
+        // A 30° ramp rising 3 m over about 5.2 m (x from 2 to 7.2), then a landing at y = 3.
+        const float rise = 3f, angle = 30f;
+        float run = rise / MathF.Tan(angle * Rotations.Deg2Rad), length = rise / MathF.Sin(angle * Rotations.Deg2Rad);
+        var ramp = PhysicsScene.Box("Ramp", new Vector3(2f + run / 2f, rise / 2f, 0f), new Vector3(length, 0.01f, 3f));
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Rotations.Deg2Rad);
+        PhysicsScene.Box("Landing", new Vector3(2f + run + 5f, rise - 0.5f, 0f), new Vector3(10f, 1f, 3f));
+        var player = PhysicsScene.Player(new Vector3(0f, PhysicsScene.PlayerHalfHeight, 0f));
+        player.GameObject.AddComponent<Mover>().Velocity = new Vector3(speed, 0f, 0f);
+        s.Seconds(11f / speed);
+        Assert.True(player.Position.X > 2f + run + 1f, $"stopped at {player.Position}");
+        Assert.InRange(player.Position.Y, rise + PhysicsScene.PlayerHalfHeight - 0.05f, rise + PhysicsScene.PlayerHalfHeight + 0.05f);
+    }
+
     [Fact]
     public void A_move_into_a_wall_at_an_angle_slides_along_it()
     {
@@ -87,6 +107,19 @@ public class BodyTests
         s.Seconds(3f);
         Assert.InRange(player.Position.X, 2f - PhysicsScene.PlayerRadius - 0.03f, 2f - PhysicsScene.PlayerRadius + 0.005f);
         Assert.InRange(player.Position.Z, 5.5f, 6.1f);
+    }
+
+    [Fact]
+    public void A_body_pressed_slightly_into_a_wall_still_slides_along_it_and_not_further_in()
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Box("Wall", new Vector3(2.5f, 0f, 0f), new Vector3(1f, 3f, 30f));
+        float touching = 2f - PhysicsScene.PlayerRadius;
+        var player = PhysicsScene.Player(new Vector3(touching + 0.01f, 0f, 0f), gravity: false);
+        player.GameObject.AddComponent<Mover>().Velocity = new Vector3(1f, 0f, 1f);
+        s.Seconds(2f);
+        Assert.InRange(player.Position.X, touching - 0.03f, touching + 0.01f);
+        Assert.InRange(player.Position.Z, 1.9f, 2.01f);
     }
 
     [Fact]

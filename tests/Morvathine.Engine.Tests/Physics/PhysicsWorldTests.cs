@@ -51,6 +51,26 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_body_added_before_its_colliders_and_colliders_on_children_ride_on_it()
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor();
+        var cart = new GameObject("Cart");
+        cart.Transform.Position = new Vector3(0f, 3f, 0f);
+        cart.AddComponent<Rigidbody>().Mass = 10f;
+        cart.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.5f, 1f);
+        var mast = new GameObject("Mast", cart.Transform);
+        mast.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        mast.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1.5f, 0.2f);
+        s.Seconds(2f);
+
+        Assert.InRange(cart.Transform.Position.Y, 0.22f, 0.27f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(mast, hit.GameObject);
+        Assert.Equal(5f - (cart.Transform.Position.Y + 1.75f), hit.Distance, 2);
+    }
+
+    [Fact]
     public void Removing_the_body_leaves_its_colliders_behind_as_static_ones()
     {
         using var s = new PhysicsScene();
