@@ -73,7 +73,7 @@ public static class ArmModel
         var pose = new ArmModelPose(model.Transform, upper.Transform, fore.Transform, hand.Transform, ElbowOut);
         pose.Reach(grip.Transform.Position);
         hand.Transform.Rotation = grip.Transform.Rotation;
-        pose = new ArmModelPose(model.Transform, upper.Transform, fore.Transform, hand.Transform, ElbowOut);
+        pose.KeepAsRest();
 
         var animator = model.AddComponent<Animator>();
         animator.AddClip(pose);
