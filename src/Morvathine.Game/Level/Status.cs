@@ -84,7 +84,8 @@ public partial class Status : Behaviour
 
     protected override void Start()
     {
-        _playerController = GetComponentInChildren<FPSController>();
+        // The opening may hold the player switched off at this point; it is still the player.
+        _playerController = GetComponentInChildren<FPSController>(includeInactive: true);
         _actualTimeRemain = TimeWithoutMedicine;
         _postProcessVolume = GetComponentInChildren<PostProcessVolume>();
         _audioSource = GetComponent<AudioSource>();

@@ -64,6 +64,20 @@ public class HeartTimerTests
         Assert.Equal(!dead, rig.Rig.HudGroup.Interactable);
     }
 
+    [Fact]
+    public void A_player_held_off_by_the_opening_still_gets_the_shake_and_the_death()
+    {
+        using var rig = Rig(13f);
+        rig.Rig.Player.SetActive(false);
+        rig.RunUntil(3.0);
+        rig.Rig.Player.SetActive(true);
+        rig.RunUntil(7.0);
+        Assert.Equal(3f, rig.Rig.VirtualCamera.Noise.AmplitudeGain);
+        rig.RunUntil(17.0);
+        Assert.True(rig.Status.isDead);
+        Assert.DoesNotContain(rig.World.Log.Entries, e => e.Level == Morvathine.Engine.LogLevel.Error);
+    }
+
     [Theory]
     [InlineData(10.5f, "9")]
     [InlineData(0.5f, "0")]

@@ -46,10 +46,11 @@ public class InputModeTests
         Find<Button>(rig, "Crouch").OnClick.Invoke();
         Assert.False(c.crouch);
 
-        rig.World.FindObjectOfType<Joystick>()!.Write!(new Vector2(0.5f, 0f));
-        Assert.Equal(new Vector2(0.5f, 0f), InputManager.joystickInputVector);
+        // A finger up the screen (y falling on the HUD) is forward for the joystick and up for the look.
+        rig.World.FindObjectOfType<Joystick>()!.Write!(new Vector2(0.5f, -0.25f));
+        Assert.Equal(new Vector2(0.5f, 0.25f), InputManager.joystickInputVector);
         rig.World.FindObjectOfType<TouchLookArea>()!.Write!(new Vector2(3f, -2f));
-        Assert.Equal(new Vector2(3f, -2f), InputManager.touchPanelLook);
+        Assert.Equal(new Vector2(3f, 2f), InputManager.touchPanelLook);
     }
 
     [Fact]

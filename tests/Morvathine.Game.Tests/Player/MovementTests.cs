@@ -29,6 +29,21 @@ public class MovementTests
         Assert.InRange(Vector3.Dot(Vector3.Normalize(moved), view), 0.9999f, 1.0001f);
     }
 
+    [Fact]
+    public void A_player_turned_at_the_spawn_looks_and_walks_along_its_own_forward()
+    {
+        using var rig = new LevelRig();
+        rig.Rig.Player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        rig.Settle();
+        Assert.InRange(rig.Rig.CamHolder.Transform.Forward.X, 0.999f, 1.0001f);
+        var start = rig.Controller.Transform.Position;
+        rig.Input.Hold(KeyCode.W);
+        rig.RunFor(1.0);
+        var moved = rig.Controller.Transform.Position - start;
+        Assert.Equal(rig.Controller.moveSpeed, moved.X, 1);
+        Assert.InRange(moved.Z, -0.01f, 0.01f);
+    }
+
     [Theory]
     [InlineData(new[] { KeyCode.W })]
     [InlineData(new[] { KeyCode.W, KeyCode.D })]
@@ -202,6 +217,30 @@ public class MovementTests
         Assert.False(c.crouch);
         Assert.True(moved.Y > 0.5f * c.moveSpeed, $"moved {moved}");
         Assert.InRange(Flat(moved).Length(), 0f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.18f, true)]
+    [InlineData(0.6f, false)]
+    public void A_stair_step_is_walked_up_and_a_high_ledge_is_not(float height, bool climbs)
+    {
+        using var rig = new LevelRig();
+        rig.Box("Step", new Vector3(-2f, 0f, 1.5f), new Vector3(2f, height, 6f));
+        rig.Settle();
+        float ground = rig.Controller.Transform.Position.Y;
+        rig.Input.Hold(KeyCode.W);
+        rig.RunFor(2.0);
+        var p = rig.Controller.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 2.5f, $"at {p}");
+            Assert.Equal(ground + height, p.Y, 1);
+        }
+        else
+        {
+            Assert.True(p.Z < 1.5f, $"at {p}");
+            Assert.Equal(ground, p.Y, 1);
+        }
     }
 
     [Fact]

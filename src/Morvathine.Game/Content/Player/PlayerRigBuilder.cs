@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
@@ -125,7 +126,8 @@ public static class PlayerRigBuilder
         player.Transform.Position = spawn.Position + new Vector3(0f, StandingPivotHeight + (AuthoredHeight - StandingHeight) * 0.5f + 0.02f, 0f);
         player.Transform.Rotation = Rotations.Euler(0f, spawn.EulerAngles.Y, 0f);
         player.Transform.LocalScale = new Vector3(PlayerScale);
-        player.With(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation });
+        // Steps of up to 0.3 m are climbed by walking; higher ledges need a jump.
+        player.With(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation, StepOffset = 0.3f });
         player.With(new CapsuleCollider
         {
             Radius = CapsuleRadius / PlayerScale,
@@ -148,13 +150,16 @@ public static class PlayerRigBuilder
 
         var flashlightObject = new GameObject("Flashlight", player.Transform);
         flashlightObject.Transform.LocalScale = new Vector3(1f / PlayerScale);
-        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(new Vector3(0.12f, -0.14f, 0.2f));
+        // The beam leaves from the lens of the flashlight the left hand holds.
+        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(ArmModel.BodyInView + new Vector3(0f, 0f, 0.11f));
         flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
         var flashlight = flashlightObject.With(new Light
         {
             Type = LightType.Spot, Intensity = 1.3f, Color = new Color(1f, 0.95f, 0.85f),
             Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f,
         });
+
+        AddCameraEffects(noiseTarget, flashlightObject, volume);
 
         var controller = new FPSController
         {
@@ -167,7 +172,7 @@ public static class PlayerRigBuilder
             playerCamera = virtualCamera,
             keyIcon = HudPictures.Key(),
             interactIcon = HudPictures.Interact(),
-            footstepSound = PlayerSounds.Footstep(),
+            footstepSound = GameSounds.Footstep,
             footstepSoundMetal = PlayerSounds.FootstepMetal(),
             footstepSoundWater = PlayerSounds.FootstepWater(),
             moveSpeed = 2f,
@@ -272,17 +277,34 @@ public static class PlayerRigBuilder
         };
     }
 
+    /// <summary>
+    /// The small camera effects: recoil, jitter and focus on the camera, the soft follow on the
+    /// flashlight, and the arm that holds it. The camera has an animation controller of its own so
+    /// that the jitter, which holds the nearest controller off, leaves the player's walk running.
+    /// </summary>
+    private static void AddCameraEffects(GameObject camera, GameObject flashlight, PostProcessVolume volume)
+    {
+        camera.AddComponent<Animator>();
+        camera.With(new Recoil { recoilReleaseSpeed = 2f });
+        camera.With(new CameraShake { shakeAmount = 0.04f });
+        camera.With(new DepthOfFieldController { volume = volume });
+        flashlight.With(new FlashlightOffset { Speed = 6f });
+        ArmModel.Build(camera.Transform, flashlight.Transform);
+    }
+
     private static void BuildTouchControls(GameObject inputCanvas, FPSController controller)
     {
         var look = Ui("Touch Look Area", inputCanvas, new Anchor(new(0.45f, 0f), new(1f, 1f)), Vector2.Zero, Vector2.Zero);
         look.With(new Image { Color = Color.Clear });
-        look.With(new TouchLookArea { Write = static v => InputManager.touchPanelLook = v });
+        // The HUD measures y down the screen; the shared vectors count up as positive, like the mouse
+        // axis, so that a finger pushed or dragged upward means forward and a raised view.
+        look.With(new TouchLookArea { Write = static v => InputManager.touchPanelLook = new Vector2(v.X, -v.Y) });
 
         var pad = Ui("Joystick", inputCanvas, new Anchor(new(0f, 1f), new(0f, 1f)), new Vector2(250f, -250f), new Vector2(280f, 280f));
         pad.With(new Image { Picture = HudPictures.Disc(128, ring: true, name: "joystick ring"), Color = new Color(1f, 1f, 1f, 0.35f) });
         var knob = Ui("Handle", pad, Centre, Vector2.Zero, new Vector2(120f, 120f));
         knob.With(new Image { Picture = HudPictures.Disc(64, name: "joystick knob"), Color = new Color(1f, 1f, 1f, 0.5f), RaycastTarget = false });
-        pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = v });
+        pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = new Vector2(v.X, -v.Y) });
 
         var jump = TouchButton(inputCanvas, "Jump", new Vector2(-170f, -170f));
         jump.AddComponent<Button>().OnClick.AddListener(controller.Jump);

@@ -2,13 +2,10 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Content.Player;
 
-/// <summary>The player's footstep sounds, made from shaped noise so no sample files are needed.</summary>
+/// <summary>The player's footsteps on metal and in water and the near-enemy throb, made in code.</summary>
 public static class PlayerSounds
 {
     private const int Rate = 22050;
-
-    /// <summary>A dull thud of a shoe on concrete.</summary>
-    public static AudioClip Footstep() => Make("footstep", 0.16f, seed: 11, lowPass: 0.08f, ring: 0f, ringHz: 0f, decay: 28f);
 
     /// <summary>A hollow clank on sheet metal (the air duct).</summary>
     public static AudioClip FootstepMetal() => Make("footstep metal", 0.3f, seed: 23, lowPass: 0.35f, ring: 0.6f, ringHz: 610f, decay: 14f);

@@ -1,0 +1,16 @@
+namespace Morvathine.Game.Content.Building;
+
+/// <summary>A named marker on one plan cell: a spot later parts put things at.</summary>
+public sealed class PlanMark
+{
+    public required char Label { get; init; }
+    public required string Name { get; init; }
+    public required int Floor { get; init; }
+    public required int C { get; init; }
+    public required int R { get; init; }
+    public MarkPlacement Placement { get; init; }
+    public Compass? Facing { get; init; }
+    public PlanRoom? Room { get; set; }
+    /// <summary>The furniture it is in or on, for the placements that name one.</summary>
+    public PlanFurniture? Piece { get; set; }
+}
