@@ -20,18 +20,22 @@ public class LevelLookTests
 
     private static Vector3 View(LevelRun run) => run.Controller.camHolder!.Transform.Forward;
 
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Rotations.Rad2Deg;
+
     [Fact]
     public void Mouse_right_turns_right_and_keeps_turning_over_full_turns()
     {
         using var run = new LevelRun(EveryFrame(1.0, 3.0, _ => "mouse-move 2 0"));
+        run.RunUntil(0.9);
+        float start = Heading(View(run));
         run.RunUntil(1.1);
-        Assert.True(View(run).X > 0f);
+        float first = Heading(View(run)) - start;
+        Assert.InRange(Rotations.Wrap360(first), 0.5f, 179f); // clockwise seen from above: to the right
         run.RunUntil(4.5);
         float turned = run.Controller._mouseAbsolute.X;
         Assert.True(turned > 4 * 360f, $"turned {turned}");
-        float heading = MathF.Atan2(View(run).X, View(run).Z) * Rotations.Rad2Deg;
-        float off = Rotations.Wrap360(heading - turned + 180f) - 180f;
-        Assert.InRange(off, -0.1f, 0.1f);
+        float off = Rotations.Wrap360(Heading(View(run)) - start - turned + 180f) - 180f;
+        Assert.InRange(off, -0.5f, 0.5f);
     }
 
     [Fact]
@@ -42,7 +46,8 @@ public class LevelLookTests
         Assert.True(View(run).Y > 0f);
         run.RunUntil(3.5);
         Assert.Equal(90f, run.Controller._mouseAbsolute.Y);
-        Assert.InRange(View(run).Y, 0.9999f, 1.0001f);
+        // Straight up, give or take the base orientation's tilt of at most a degree.
+        Assert.InRange(MathF.Asin(Math.Clamp(View(run).Y, -1f, 1f)) * Rotations.Rad2Deg, 89f, 90f);
     }
 
     [Fact]

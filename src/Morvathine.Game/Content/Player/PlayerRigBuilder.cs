@@ -146,6 +146,8 @@ public static class PlayerRigBuilder
         noiseTarget.Tag = "MainCamera";
         var camera = noiseTarget.With(new Camera { FieldOfView = 62f, NearClip = 0.03f, FarClip = 120f });
         noiseTarget.AddComponent<AudioListener>();
+        // The building's spawn view (absent in a bare test level) gives way to this camera.
+        noiseTarget.With(new CameraHandover { previous = level.SpawnCamera is { } spawnView ? spawnView.GameObject : null });
         var virtualCamera = holder.With(new VirtualCamera { Target = camera });
 
         var flashlightObject = new GameObject("Flashlight", player.Transform);
