@@ -112,7 +112,13 @@ public static class ArmModel
         return o;
     }
 
-    private static Material Material(string name, Color color) => new(name) { Color = color };
+    /// <summary>
+    /// The held arm carries a faint glow of its own colour: the flashlight shines away from it and the
+    /// building is dark, and without a little fill the hand would vanish into black.
+    /// </summary>
+    private static Material Material(string name, Color color) => new(name) { Color = color, Emission = color * FillLight };
+
+    private const float FillLight = 0.16f;
 
     private static void Draw(GameObject o, Mesh mesh, Material material)
     {
