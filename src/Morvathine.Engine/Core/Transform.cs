@@ -121,7 +121,7 @@ public sealed class Transform
     internal void Touch()
     {
         Version++;
-        // Indexed, not foreach: enumerating the read-only list would allocate on every move.
+        // By index: a foreach over the read-only list would box its enumerator on every move.
         var children = GameObject.Children;
         for (int i = 0; i < children.Count; i++) children[i].Transform.Touch();
     }

@@ -6,8 +6,8 @@ namespace Morvathine.Game.Content.Player;
 
 /// <summary>
 /// The player's first-person model: a sleeved left arm whose hand holds the flashlight. The arm hangs
-/// from the camera; the flashlight's body hangs from the flashlight, so when the beam trails a quick
-/// turn the hand is pulled after it by the IK pass.
+/// from the camera; the flashlight's body turns with the beam, so when the beam trails a quick turn
+/// the hand is pulled after it by the IK pass.
 /// </summary>
 public static class ArmModel
 {
@@ -36,11 +36,15 @@ public static class ArmModel
     /// <summary>
     /// Build the model into the scene: the flashlight's body and grip under <paramref name="flashlight"/>,
     /// the arm under <paramref name="camera"/>. Returns the hand pose component, already switched on.
+    /// The body keeps its place beside the eye, turned with the beam's trailing aim, wherever the
+    /// light itself hangs. (The light's follow keeps its offset from the camera in world space, so a
+    /// light hung to the side or ahead of the eye shines from a place that circles the player as the
+    /// view turns; straight below the eye it does not.)
     /// </summary>
     public static IK Build(Transform camera, Transform flashlight)
     {
-        var aim = camera.Rotation * Rotations.LookRotation(AimInView - BodyInView);
-        var body = Child("Flashlight Body", flashlight, camera.TransformPoint(BodyInView), aim);
+        var aimInView = Rotations.LookRotation(AimInView - BodyInView);
+        var body = Child("Flashlight Body", flashlight, camera.TransformPoint(BodyInView), camera.Rotation * aimInView);
         Draw(body, new ArmModelMeshes()
             .Tube(Vector2.Zero, -0.1f, 0.019f, 0.055f, 0.021f)
             .Tube(Vector2.Zero, 0.055f, 0.021f, 0.1f, 0.031f)
@@ -70,7 +74,13 @@ public static class ArmModel
         var pose = new ArmModelPose(model.Transform, upper.Transform, fore.Transform, hand.Transform, ElbowOut);
         pose.Reach(grip.Transform.Position);
         hand.Transform.Rotation = grip.Transform.Rotation;
-        pose = new ArmModelPose(model.Transform, upper.Transform, fore.Transform, hand.Transform, ElbowOut);
+        pose.KeepAsRest();
+
+        var follow = body.AddComponent<ArmModelBodyFollow>();
+        follow.eye = camera;
+        follow.beam = flashlight;
+        follow.inView = BodyInView;
+        follow.aimInView = aimInView;
 
         var animator = model.AddComponent<Animator>();
         animator.AddClip(pose);
@@ -102,7 +112,13 @@ public static class ArmModel
         return o;
     }
 
-    private static Material Material(string name, Color color) => new(name) { Color = color };
+    /// <summary>
+    /// The held arm carries a faint glow of its own colour: the flashlight shines away from it and the
+    /// building is dark, and without a little fill the hand would vanish into black.
+    /// </summary>
+    private static Material Material(string name, Color color) => new(name) { Color = color, Emission = color * FillLight };
+
+    private const float FillLight = 0.16f;
 
     private static void Draw(GameObject o, Mesh mesh, Material material)
     {

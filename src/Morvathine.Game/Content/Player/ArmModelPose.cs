@@ -16,8 +16,8 @@ internal sealed class ArmModelPose : IAnimationClip
     private readonly Transform _forearm;
     private readonly Transform _hand;
     private readonly Vector3 _bendHint;
-    private readonly Quaternion _restUpper, _restFore, _restHand;
-    private readonly Vector3 _restHandPoint;
+    private Quaternion _restUpper, _restFore, _restHand;
+    private Vector3 _restHandPoint;
 
     /// <param name="model">The model's root; the rest pose and the bend hint are kept in its frame.</param>
     /// <param name="upperArm">The shoulder joint; the forearm is its child along its +Z.</param>
@@ -31,10 +31,16 @@ internal sealed class ArmModelPose : IAnimationClip
         _forearm = forearm;
         _hand = hand;
         _bendHint = bendHint;
-        _restUpper = upperArm.LocalRotation;
-        _restFore = forearm.LocalRotation;
-        _restHand = hand.LocalRotation;
-        _restHandPoint = model.InverseTransformPoint(hand.Position);
+        KeepAsRest();
+    }
+
+    /// <summary>Take the arm's present pose as the one it rests in while no goal pulls it.</summary>
+    public void KeepAsRest()
+    {
+        _restUpper = _upperArm.LocalRotation;
+        _restFore = _forearm.LocalRotation;
+        _restHand = _hand.LocalRotation;
+        _restHandPoint = _model.InverseTransformPoint(_hand.Position);
     }
 
     public float UpperLength => _forearm.LocalPosition.Length();
