@@ -154,8 +154,9 @@ public static class PlayerRigBuilder
 
         var flashlightObject = new GameObject("Flashlight", player.Transform);
         flashlightObject.Transform.LocalScale = new Vector3(1f / PlayerScale);
-        // The beam leaves from the lens of the flashlight the left hand holds.
-        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(ArmModel.BodyInView + new Vector3(0f, 0f, 0.11f));
+        // The follow keeps the light's offset from the camera fixed in world space, so the light hangs
+        // straight below the eye, where turning the view does not swing it around the player.
+        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(new Vector3(0f, -0.15f, 0f));
         flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
         var flashlight = flashlightObject.With(new Light
         {
