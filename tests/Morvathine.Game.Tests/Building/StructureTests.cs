@@ -157,9 +157,10 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
                 var (a, p, q) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
-                // In a left-handed world, cross(b − a, c − a) of a clockwise triangle points toward the viewer.
+                // Clockwise seen from the front in the left-handed world: the plain cross product of the
+                // edges points away from the side the normal faces (the renderer mirrors this to GL's front).
                 var n = Vector3.Cross(p - a, q - a);
-                Assert.True(Vector3.Dot(Vector3.Normalize(n), mesh.Normals[mesh.Indices[i]]) > 0.99f);
+                Assert.True(Vector3.Dot(Vector3.Normalize(n), mesh.Normals[mesh.Indices[i]]) < -0.99f);
             }
     }
 
