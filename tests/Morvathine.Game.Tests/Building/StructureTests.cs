@@ -164,6 +164,23 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
             }
     }
 
+    [Theory]
+    [InlineData("Fan (Lab. 01)", "Lab. 01")]
+    [InlineData("Fan (Lab. 02)", "Lab. 02")]
+    [InlineData("Fan (Lab. L3)", "Lab. L3")]
+    [InlineData("Fan (Air Duct)", "Air Duct")]
+    public void Fans_hang_in_the_labs_and_the_duct_with_their_blades_round_their_own_origin(string fan, string room)
+    {
+        var o = fx.Level.Markers[fan];
+        Assert.Contains(o, fx.Level.Fans);
+        Assert.Equal(room, fx.RoomOfMarker(fan));
+        var mesh = o.GetComponent<MeshRenderer>()!.Mesh!;
+        // Turning about world Z keeps the blades where they are: they spin in the plane across Z, about the origin.
+        Assert.True(mesh.Bounds.Size.Z < 0.1f && MathF.Abs(mesh.Bounds.Center.X) < 0.05f && MathF.Abs(mesh.Bounds.Center.Y) < 0.05f);
+        var roomBox = fx.Level.FindRoom(room)!.Bounds;
+        Assert.True(roomBox.Contains(o.Transform.Position), $"{fan} hangs inside {room}");
+    }
+
     [Fact]
     public void The_spawn_camera_looks_from_eye_height_at_the_spawn_down_the_hall()
     {

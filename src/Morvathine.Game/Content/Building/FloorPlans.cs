@@ -43,7 +43,7 @@ plan
 
 
 ######################            ######
-#.........#..........#            #^^^^#
+#....n....#....o.....#            #^^^^#
 #.........#..........#            #^^^^#
 #.tttttt..#.tttttt...#            #^^^^#
 #.tttttt..#.tttttt...#            #^^^^#
@@ -92,6 +92,8 @@ mark q "Locker Code Document" on table
 mark f "Page VIII"
 mark g "Conference Room Key" on bed
 mark y "Medikit (Lab. 01)"
+mark n "Fan (Lab. 01)" fan
+mark o "Fan (Lab. 02)" fan
 volume W scareCrossingUnderground
 volume ~ waterFootsteps tag Water
 volume ~ electrifiedWater
@@ -190,7 +192,7 @@ volume Z finalScreenVolume inactive
 floor 1
 plan
 ######====#####====#####====########====###########====#####
-#::#.......s#........#.cc.....#................#...........#
+#N:#...q...s#........#.cc.....#................#...........#
 #::#.......s#.ddd....#....tt..#................#.ssssssss..#
 #::#.tttt..s#.ddd....#....tt..#..............us#...........=
 #::#.tttt...#..h.....#.....f..#......h..n.....s#.......!...=
@@ -282,6 +284,8 @@ mark v "Page IX"
 mark p "White Key"
 mark y "Medikit (Room A2)"
 mark z "Medikit (Room A7)"
+mark q "Fan (Lab. L3)" fan
+mark N "Fan (Air Duct)" fan
 volume C scareFigureCorridorA
 volume W scareCrossingHall
 volume : ductFootsteps tag Conduct

@@ -10,6 +10,8 @@ public sealed class PlanMark
     public required int R { get; init; }
     public MarkPlacement Placement { get; init; }
     public Compass? Facing { get; init; }
+    /// <summary>A fan turning about the north–south axis, hung on the wall beside the cell.</summary>
+    public bool Fan { get; init; }
     public PlanRoom? Room { get; set; }
     /// <summary>The furniture it is in or on, for the placements that name one.</summary>
     public PlanFurniture? Piece { get; set; }
