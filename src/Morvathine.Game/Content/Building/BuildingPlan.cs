@@ -41,7 +41,11 @@ public sealed class BuildingPlan
     public static BuildingPlan Read(IReadOnlyList<string> texts)
     {
         if (texts.Count != FloorNumbers.Length) throw new PlanFormatException($"the building needs {FloorNumbers.Length} floor plans, not {texts.Count}.");
-        var floors = texts.Select(FloorPlanReader.Read).ToArray();
+        var floors = texts.Select(t => FloorPlanReader.Read(t)).ToArray();
+        // All floors share one grid, so the stair hall and the maps line up.
+        int w = floors.Max(f => f.Width), h = floors.Max(f => f.Height);
+        for (int i = 0; i < floors.Length; i++)
+            if (floors[i].Width != w || floors[i].Height != h) floors[i] = FloorPlanReader.Read(texts[i], w, h);
         for (int i = 0; i < floors.Length; i++)
             if (floors[i].Floor != FloorNumbers[i]) throw new PlanFormatException($"plan {i + 1} is floor {floors[i].Floor}; expected floor {FloorNumbers[i]}.");
         var plan = new BuildingPlan(floors);

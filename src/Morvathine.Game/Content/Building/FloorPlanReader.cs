@@ -21,7 +21,8 @@ public static class FloorPlanReader
 
     private sealed record Entry(string What, char Ch, List<string> Words, int Line);
 
-    public static FloorPlan Read(string text)
+    /// <summary>Read a floor; the grid is padded with outside cells to at least the given size.</summary>
+    public static FloorPlan Read(string text, int minWidth = 0, int minHeight = 0)
     {
         var lines = text.Replace("\r\n", "\n").Split('\n');
         int i = 0;
@@ -58,12 +59,13 @@ public static class FloorPlanReader
                 throw new PlanFormatException($"floor {floor}, line {i + 1}: expected 'room', 'door', 'mark' or 'volume' and one character, found '{t}'.");
             entries.Add(new Entry(words[0], words[1][0], words.GetRange(2, words.Count - 2), i + 1));
         }
-        return Build(floor.Value, grid, entries);
+        while (grid.Count < minHeight) grid.Add("");
+        return Build(floor.Value, grid, entries, minWidth);
     }
 
-    private static FloorPlan Build(int floor, List<string> grid, List<Entry> entries)
+    private static FloorPlan Build(int floor, List<string> grid, List<Entry> entries, int minWidth)
     {
-        int w = grid.Max(l => l.Length), h = grid.Count;
+        int w = Math.Max(minWidth, grid.Max(l => l.Length)), h = grid.Count;
         var chars = new char[w, h];
         var kinds = new CellKind[w, h];
         var byChar = new Dictionary<char, Entry>();
