@@ -519,12 +519,29 @@ internal sealed class BuildingAssembler
             }
             var o = mark.Fan ? BuildFan(_visuals[mark.Room!], pos) : new GameObject(mark.Name, _markers.Transform);
             if (mark.Fan) o.Name = mark.Name;
+            if (mark.Pipe) BuildPipe(fp, mark);
             o.Transform.Position = pos;
             if (facing is { } fc) o.Transform.Rotation = Rotations.Euler(0f, fc.Yaw(), 0f);
             if (_level.Markers.ContainsKey(mark.Name)) throw new PlanFormatException($"floor {f}: two markers are named '{mark.Name}'.");
             _level.Markers[mark.Name] = o;
             if (mark.Name == "spawn") _level.SpawnPoint = o.Transform;
         }
+    }
+
+    /// <summary>A pipe along the wall beside the mark, across the room, with a broken drop ending over the floor at the mark.</summary>
+    private void BuildPipe(FloorPlan fp, PlanMark mark)
+    {
+        var rv = _visuals[mark.Room!];
+        var wall = FloorPlanReader.WallBeside(fp, mark.C, mark.R)!.Value;
+        var b = mark.Room!.Bounds;
+        var centre = BuildingPlan.CellCenter(fp.Floor, mark.C, mark.R) + wall.ToVector() * 0.15f;
+        float y = mark.Room.Height - 0.35f;
+        bool alongX = wall is Compass.North or Compass.South;
+        var run = BuildingPlan.RectBounds(fp.Floor, b, 0f, 0f);
+        var size = alongX ? new Vector3(run.Size.X, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, run.Size.Z);
+        var mid = alongX ? new Vector3(run.Center.X, centre.Y + y, centre.Z) : new Vector3(centre.X, centre.Y + y, run.Center.Z);
+        rv.Rails.AddBox(mid, size, Matrix4x4.Identity);
+        rv.Rails.AddBox(centre + new Vector3(0, (y + 0.5f) / 2f, 0), new Vector3(0.1f, y - 0.5f, 0.1f), Matrix4x4.Identity);
     }
 
     /// <summary>A wall fan: a cage on the wall, and the blades as their own object turning about world Z.</summary>

@@ -86,7 +86,7 @@ door B sign "Lab. 02"
 door M sign "Mortuary" key PURPLE
 mark E enemyFloorMeno1 facing W
 mark m "Underground Floor Map" wall
-mark L "Water Leak" wall
+mark L "Water Leak" pipe
 mark e "Page VII"
 mark q "Locker Code Document" on table
 mark f "Page VIII"

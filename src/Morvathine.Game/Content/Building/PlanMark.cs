@@ -12,6 +12,8 @@ public sealed class PlanMark
     public Compass? Facing { get; init; }
     /// <summary>A fan turning about the north–south axis, hung on the wall beside the cell.</summary>
     public bool Fan { get; init; }
+    /// <summary>A leaking pipe runs along the wall beside the cell and breaks open here.</summary>
+    public bool Pipe { get; init; }
     public PlanRoom? Room { get; set; }
     /// <summary>The furniture it is in or on, for the placements that name one.</summary>
     public PlanFurniture? Piece { get; set; }
