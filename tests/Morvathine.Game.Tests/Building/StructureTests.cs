@@ -64,10 +64,20 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
 
     [Theory]
     [InlineData("pentagrammSpawnpoint", "Ground Floor Hall")]
+    [InlineData("spawn", "Ground Floor Hall")]
     [InlineData("enemyFloor1", "Corridor A")]
     [InlineData("enemyFloorMeno1", "Underground Corridor")]
     [InlineData("Corridor Figure", "Corridor A")]
     public void Markers_stand_in_their_rooms(string marker, string room) => Assert.Equal(room, fx.RoomOfMarker(marker));
+
+    [Fact]
+    public void The_pentagram_spawn_point_is_a_teleport_target_at_a_standing_players_pivot_height()
+    {
+        // Status puts the player's object (pivot 1.35 m above its feet) right at this point.
+        float lift = fx.Level.Markers["pentagrammSpawnpoint"].Transform.Position.Y - BuildingPlan.BaseHeight(0);
+        Assert.InRange(lift, 1.35f, 1.5f);
+        Assert.Equal(0f, fx.Level.SpawnPoint.Position.Y, 0.001f);
+    }
 
     [Fact]
     public void The_electrified_water_covers_the_flooded_floor_and_the_hall_props_are_one_object()

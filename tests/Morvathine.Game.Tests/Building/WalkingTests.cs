@@ -5,8 +5,8 @@ using Morvathine.Game.Content.Building;
 namespace Morvathine.Game.Tests.Building;
 
 /// <summary>
-/// A stand-in player walks the built level under the real physics: a capsule 1.8 m tall (the
-/// authored capsule of height 4 and radius 0.5, scaled 0.45), moved level by position moves.
+/// A stand-in player walks the built level under the real physics: a capsule 1.8 m tall standing
+/// and 0.9 m crouched, 0.315 m in radius (authored sizes scaled by 0.45), moved level by position moves.
 /// </summary>
 public sealed class WalkingTests : IDisposable
 {
@@ -39,9 +39,9 @@ public sealed class WalkingTests : IDisposable
         var o = new GameObject("Player") { Tag = "Player" };
         o.Transform.LocalScale = new Vector3(Scale);
         var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = crouched ? 0.3f : 4f;
-        float half = crouched ? 0.5f * Scale : 2f * Scale;
+        capsule.Radius = 0.7f;
+        capsule.Height = crouched ? 2f : 4f;
+        float half = crouched ? 1f * Scale : 2f * Scale;
         o.Transform.Position = feet + new Vector3(0, half + 0.02f, 0);
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 70f;
@@ -93,7 +93,7 @@ public sealed class WalkingTests : IDisposable
         var start = vent.PointA + new Vector3(1.2f, 0, 0);   // inside Room A9, east of the vent in its west wall
         Assert.Equal("Room A9", _level.Graph.RoomAt(start)?.Room);
         var player = Player(start, crouched);
-        float half = crouched ? 0.5f * Scale : 2f * Scale;
+        float half = crouched ? 1f * Scale : 2f * Scale;
         Walk(player, new Vector3(-1.5f, 0, 0), 1.6f);
         Assert.Equal(endsIn, RoomOfFeet(player, half));
     }

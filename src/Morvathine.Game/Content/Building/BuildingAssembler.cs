@@ -396,7 +396,8 @@ internal sealed class BuildingAssembler
         {
             var mask = new bool[fp.Width, fp.Height];
             foreach (var (c, r) in room.Cells) mask[c, r] = true;
-            foreach (var rect in RectMerge.Cover(mask)) Collider(parent, "Low Ceiling", BuildingPlan.RectBounds(f, rect, room.Height, room.Height + 0.2f));
+            // Solid up to the next floor, so a check cast upward from anywhere above the low ceiling still meets it.
+            foreach (var rect in RectMerge.Cover(mask)) Collider(parent, "Low Ceiling", BuildingPlan.RectBounds(f, rect, room.Height, BuildingPlan.StoreyHeight));
         }
     }
 
@@ -500,7 +501,7 @@ internal sealed class BuildingAssembler
         foreach (var mark in fp.Marks)
         {
             var centre = BuildingPlan.CellCenter(f, mark.C, mark.R);
-            Vector3 pos = centre;
+            Vector3 pos = centre + new Vector3(0, mark.Lift, 0);
             Compass? facing = mark.Facing;
             if (mark.Placement == MarkPlacement.Wall)
             {

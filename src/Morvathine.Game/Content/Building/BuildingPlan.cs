@@ -14,7 +14,8 @@ public sealed class BuildingPlan
     public const float StoreyHeight = 3.5f;
     public const float CeilingHeight = 3.0f;
     public const float DoorHeight = 2.2f;
-    public const float VentHeight = 0.9f;
+    /// <summary>Clear height of a vent: a crouched player (0.9 m) passes, a standing one (1.8 m) does not.</summary>
+    public const float VentHeight = 1.1f;
 
     /// <summary>The floor numbers from the lowest up, in the order of <c>Status.floors</c>.</summary>
     public static readonly int[] FloorNumbers = [-1, 0, 1];

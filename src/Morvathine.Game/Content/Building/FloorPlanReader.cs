@@ -9,7 +9,7 @@ namespace Morvathine.Game.Content.Building;
 /// <code>
 ///   room   CH "Name" [offmap] [stairhall] [props] [crawl] [height M]
 ///   door   CH [open|vent|hidden] [sign "Text"] [key COLOUR] [lock WORD]
-///   mark   CH name [wall | fan | pipe | in desk | on desk | on table | on shelf | in locker | on bed] [facing N|E|S|W]
+///   mark   CH name [wall | fan | pipe | in desk | on desk | on table | on shelf | in locker | on bed] [facing N|E|S|W] [lift M]
 ///   volume CH name [tag TAG] [inactive]
 /// </code>
 /// A volume may also name a legend character (<c>~</c>, <c>:</c>, a stair): it then covers those cells.
@@ -360,6 +360,7 @@ public static class FloorPlanReader
             var placement = MarkPlacement.Floor;
             Compass? facing = null;
             bool fan = false, pipe = false;
+            float lift = 0f;
             var words = e.Words.Skip(1).ToList();
             for (int k = 0; k < words.Count; k++)
             {
@@ -369,6 +370,10 @@ public static class FloorPlanReader
                     case "wall": placement = MarkPlacement.Wall; continue;
                     case "fan": placement = MarkPlacement.Wall; fan = true; continue;
                     case "pipe": placement = MarkPlacement.Wall; pipe = true; continue;
+                    case "lift" when k + 1 < words.Count:
+                        if (!float.TryParse(words[++k], NumberStyles.Float, CultureInfo.InvariantCulture, out lift) || lift < 0f || lift > 2.5f)
+                            throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: 'lift' needs a number of metres between 0 and 2.5.");
+                        continue;
                     case "facing" when k + 1 < words.Count:
                         try { facing = CompassExtensions.Parse(words[++k]); }
                         catch (FormatException x) { throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: {x.Message}"); }
@@ -386,7 +391,7 @@ public static class FloorPlanReader
                 };
                 k++;
             }
-            var mark = new PlanMark { Label = e.Ch, Name = e.Words[0], Floor = plan.Floor, C = rect.C0, R = rect.R0, Placement = placement, Facing = facing, Fan = fan, Pipe = pipe, Room = plan.RoomAt(rect.C0, rect.R0) };
+            var mark = new PlanMark { Label = e.Ch, Name = e.Words[0], Floor = plan.Floor, C = rect.C0, R = rect.R0, Placement = placement, Facing = facing, Fan = fan, Pipe = pipe, Lift = lift, Room = plan.RoomAt(rect.C0, rect.R0) };
             if (placement == MarkPlacement.Wall && WallBeside(plan, mark.C, mark.R) is null)
                 throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: the mark '{mark.Name}' hangs on a wall, but no wall is beside its cell.");
             if (fan && WallBeside(plan, mark.C, mark.R) is not (Compass.North or Compass.South))

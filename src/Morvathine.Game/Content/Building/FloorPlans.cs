@@ -172,7 +172,7 @@ door E sign "Conference Room" key BLACK
 door F sign "Atrium" key BLUE
 door X sign "Exit" lock ENDING
 mark @ spawn facing E
-mark p pentagrammSpawnpoint facing E
+mark p pentagrammSpawnpoint facing E lift 1.4
 mark m "Ground Floor Map" wall
 mark i "Page I" in desk
 mark a "Atrium Key" in desk
@@ -255,7 +255,7 @@ room 3 "Room A3"
 room 4 "Room A9"
 room 5 "Room A5"
 room 6 "Room A7"
-room 8 "Air Duct" height 1.0 crawl
+room 8 "Air Duct" height 1.2 crawl
 door M sign "Head Office"
 door S hidden lock "RED BOOK"
 door R sign "Corridor A" key RED

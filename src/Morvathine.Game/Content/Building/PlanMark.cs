@@ -12,6 +12,8 @@ public sealed class PlanMark
     public Compass? Facing { get; init; }
     /// <summary>A fan turning about the north–south axis, hung on the wall beside the cell.</summary>
     public bool Fan { get; init; }
+    /// <summary>Height above the floor for a marker on the floor (a teleport target sits at the player's pivot).</summary>
+    public float Lift { get; init; }
     /// <summary>A leaking pipe runs along the wall beside the cell and breaks open here.</summary>
     public bool Pipe { get; init; }
     public PlanRoom? Room { get; set; }
