@@ -589,10 +589,10 @@ internal sealed class BuildingAssembler
 
     private void Materialise(RoomVisual v)
     {
-        bool under = v.Room.Floor < 0;
-        Part(v.Object, v.Room.Name + " Floor", v.Floor, under ? _mats.FloorUnderground : _mats.Floor);
-        Part(v.Object, v.Room.Name + " Walls", v.Walls, under ? _mats.WallUnderground : _mats.Wall);
-        Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, _mats.Ceiling);
+        bool under = v.Room.Floor < 0, duct = v.Room.Crawl;
+        Part(v.Object, v.Room.Name + " Floor", v.Floor, duct ? _mats.Duct : under ? _mats.FloorUnderground : _mats.Floor);
+        Part(v.Object, v.Room.Name + " Walls", v.Walls, duct ? _mats.Duct : under ? _mats.WallUnderground : _mats.Wall);
+        Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, duct ? _mats.Duct : _mats.Ceiling);
         Part(v.Object, v.Room.Name + " Stairs", v.Stairs, _mats.Stairs);
         Part(v.Object, v.Room.Name + " Rails", v.Rails, _mats.Metal);
         Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
