@@ -16,6 +16,7 @@ public class FloorMapTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
             var fp = fx.Plan.Floors[i];
             var map = fx.Level.FloorMaps[i];
             Assert.Equal((fp.Width * FloorMapPainter.PixelsPerCell, fp.Height * FloorMapPainter.PixelsPerCell), (map.Width, map.Height));
+            Assert.Equal((fx.Plan.Floors[0].Width, fx.Plan.Floors[0].Height), (fp.Width, fp.Height));
             // A wall cell is inked; a room's free floor shows the room fill.
             Assert.Equal(FloorMapPainter.Ink, At(map, fp.Rooms[0].Bounds.C0 - 1, fp.Rooms[0].Bounds.R0 - 1));
             var free = fp.Rooms[0].Cells.First(c => WalkableGraph.IsFree(fp, c.C, c.R) && fp.Kinds[c.C, c.R] == CellKind.Floor);

@@ -53,7 +53,7 @@ public class ReachabilityTests(BuildingFixture fx) : IClassFixture<BuildingFixtu
     ];
 
     [Fact]
-    public void Following_the_finds_the_way_through_opens_in_the_briefs_order_and_reaches_all_ten_pages()
+    public void Following_the_finds_the_way_through_opens_in_the_intended_order_and_reaches_all_ten_pages()
     {
         var held = new HashSet<string>();
         var order = new List<string>();

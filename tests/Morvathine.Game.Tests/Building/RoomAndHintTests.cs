@@ -4,8 +4,8 @@ namespace Morvathine.Game.Tests.Building;
 
 public class RoomAndHintTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
 {
-    /// <summary>Every room the level brief lists, with its floor.</summary>
-    public static TheoryData<string, int> BriefRooms => new()
+    /// <summary>Every room the building must have, with its floor.</summary>
+    public static TheoryData<string, int> RequiredRooms => new()
     {
         { "Ground Floor Hall", 0 }, { "Waiting Room", 0 }, { "Reception", 0 }, { "Acceptance Office", 0 },
         { "Toilet", 0 }, { "Conference Room", 0 }, { "Atrium", 0 },
@@ -15,8 +15,8 @@ public class RoomAndHintTests(BuildingFixture fx) : IClassFixture<BuildingFixtur
     };
 
     [Theory]
-    [MemberData(nameof(BriefRooms))]
-    public void Every_room_of_the_brief_is_built_once_on_its_floor(string name, int floor)
+    [MemberData(nameof(RequiredRooms))]
+    public void Every_required_room_is_built_once_on_its_floor(string name, int floor)
     {
         var rooms = fx.Level.Rooms.Where(r => r.roomName == name).ToList();
         var room = Assert.Single(rooms);

@@ -64,10 +64,20 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
 
     [Theory]
     [InlineData("pentagrammSpawnpoint", "Ground Floor Hall")]
+    [InlineData("spawn", "Ground Floor Hall")]
     [InlineData("enemyFloor1", "Corridor A")]
     [InlineData("enemyFloorMeno1", "Underground Corridor")]
     [InlineData("Corridor Figure", "Corridor A")]
     public void Markers_stand_in_their_rooms(string marker, string room) => Assert.Equal(room, fx.RoomOfMarker(marker));
+
+    [Fact]
+    public void The_pentagram_spawn_point_is_a_teleport_target_at_a_standing_players_pivot_height()
+    {
+        // Status puts the player's object (pivot 1.35 m above its feet) right at this point.
+        float lift = fx.Level.Markers["pentagrammSpawnpoint"].Transform.Position.Y - BuildingPlan.BaseHeight(0);
+        Assert.InRange(lift, 1.35f, 1.5f);
+        Assert.Equal(0f, fx.Level.SpawnPoint.Position.Y, 0.001f);
+    }
 
     [Fact]
     public void The_electrified_water_covers_the_flooded_floor_and_the_hall_props_are_one_object()
@@ -157,10 +167,28 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
                 var (a, p, q) = (mesh.Vertices[mesh.Indices[i]], mesh.Vertices[mesh.Indices[i + 1]], mesh.Vertices[mesh.Indices[i + 2]]);
-                // In a left-handed world, cross(b − a, c − a) of a clockwise triangle points toward the viewer.
+                // Clockwise seen from the front in the left-handed world: the plain cross product of the
+                // edges points away from the side the normal faces (the renderer mirrors this to GL's front).
                 var n = Vector3.Cross(p - a, q - a);
-                Assert.True(Vector3.Dot(Vector3.Normalize(n), mesh.Normals[mesh.Indices[i]]) > 0.99f);
+                Assert.True(Vector3.Dot(Vector3.Normalize(n), mesh.Normals[mesh.Indices[i]]) < -0.99f);
             }
+    }
+
+    [Theory]
+    [InlineData("Fan (Lab. 01)", "Lab. 01")]
+    [InlineData("Fan (Lab. 02)", "Lab. 02")]
+    [InlineData("Fan (Lab. L3)", "Lab. L3")]
+    [InlineData("Fan (Air Duct)", "Air Duct")]
+    public void Fans_hang_in_the_labs_and_the_duct_with_their_blades_round_their_own_origin(string fan, string room)
+    {
+        var o = fx.Level.Markers[fan];
+        Assert.Contains(o, fx.Level.Fans);
+        Assert.Equal(room, fx.RoomOfMarker(fan));
+        var mesh = o.GetComponent<MeshRenderer>()!.Mesh!;
+        // Turning about world Z keeps the blades where they are: they spin in the plane across Z, about the origin.
+        Assert.True(mesh.Bounds.Size.Z < 0.1f && MathF.Abs(mesh.Bounds.Center.X) < 0.05f && MathF.Abs(mesh.Bounds.Center.Y) < 0.05f);
+        var roomBox = fx.Level.FindRoom(room)!.Bounds;
+        Assert.True(roomBox.Contains(o.Transform.Position), $"{fan} hangs inside {room}");
     }
 
     [Fact]

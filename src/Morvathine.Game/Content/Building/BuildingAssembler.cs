@@ -396,7 +396,8 @@ internal sealed class BuildingAssembler
         {
             var mask = new bool[fp.Width, fp.Height];
             foreach (var (c, r) in room.Cells) mask[c, r] = true;
-            foreach (var rect in RectMerge.Cover(mask)) Collider(parent, "Low Ceiling", BuildingPlan.RectBounds(f, rect, room.Height, room.Height + 0.2f));
+            // Solid up to the next floor, so a check cast upward from anywhere above the low ceiling still meets it.
+            foreach (var rect in RectMerge.Cover(mask)) Collider(parent, "Low Ceiling", BuildingPlan.RectBounds(f, rect, room.Height, BuildingPlan.StoreyHeight));
         }
     }
 
@@ -459,7 +460,7 @@ internal sealed class BuildingAssembler
         if (sign.Length > 0)
         {
             var uv = _atlas.Sign(sign);
-            float pw = Math.Min(0.5f, w - 0.2f), ph = pw / 4f, cx = 0.02f + w / 2, y0 = 1.5f;
+            float pw = Math.Min(0.7f, w - 0.2f), ph = pw / 4f, cx = 0.02f + w / 2, y0 = 1.5f;
             // Front (+Z) and back (−Z), each read the right way round from its own side.
             b.AddQuad(new Vector3(cx + pw / 2, y0, t / 2 + 0.004f), new Vector3(cx + pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0, t / 2 + 0.004f),
                 Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
@@ -500,12 +501,13 @@ internal sealed class BuildingAssembler
         foreach (var mark in fp.Marks)
         {
             var centre = BuildingPlan.CellCenter(f, mark.C, mark.R);
-            Vector3 pos = centre;
+            Vector3 pos = centre + new Vector3(0, mark.Lift, 0);
             Compass? facing = mark.Facing;
             if (mark.Placement == MarkPlacement.Wall)
             {
                 var w = FloorPlanReader.WallBeside(fp, mark.C, mark.R)!.Value;
-                pos = centre + w.ToVector() * (BuildingPlan.CellSize * 0.5f - 0.03f) + new Vector3(0, 1.5f, 0);
+                pos = centre + w.ToVector() * (BuildingPlan.CellSize * 0.5f - (mark.Fan ? 0.12f : 0.03f)) + new Vector3(0, mark.Fan ? 2.2f : 1.5f, 0);
+                if (mark.Fan && mark.Room!.Height < 2.5f) pos.Y = BuildingPlan.BaseHeight(f) + mark.Room.Height * 0.5f;
                 facing ??= w.Opposite();
             }
             else if (mark.Piece is { } piece)
@@ -516,13 +518,48 @@ internal sealed class BuildingAssembler
                 pos = Vector3.Transform(spot, m);
                 facing ??= piece.Facing;
             }
-            var o = new GameObject(mark.Name, _markers.Transform);
+            var o = mark.Fan ? BuildFan(_visuals[mark.Room!], pos) : new GameObject(mark.Name, _markers.Transform);
+            if (mark.Fan) o.Name = mark.Name;
+            if (mark.Pipe) BuildPipe(fp, mark);
             o.Transform.Position = pos;
             if (facing is { } fc) o.Transform.Rotation = Rotations.Euler(0f, fc.Yaw(), 0f);
             if (_level.Markers.ContainsKey(mark.Name)) throw new PlanFormatException($"floor {f}: two markers are named '{mark.Name}'.");
             _level.Markers[mark.Name] = o;
             if (mark.Name == "spawn") _level.SpawnPoint = o.Transform;
         }
+    }
+
+    /// <summary>A pipe along the wall beside the mark, across the room, with a broken drop ending over the floor at the mark.</summary>
+    private void BuildPipe(FloorPlan fp, PlanMark mark)
+    {
+        var rv = _visuals[mark.Room!];
+        var wall = FloorPlanReader.WallBeside(fp, mark.C, mark.R)!.Value;
+        var b = mark.Room!.Bounds;
+        var centre = BuildingPlan.CellCenter(fp.Floor, mark.C, mark.R) + wall.ToVector() * 0.15f;
+        float y = mark.Room.Height - 0.35f;
+        bool alongX = wall is Compass.North or Compass.South;
+        var run = BuildingPlan.RectBounds(fp.Floor, b, 0f, 0f);
+        var size = alongX ? new Vector3(run.Size.X, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, run.Size.Z);
+        var mid = alongX ? new Vector3(run.Center.X, centre.Y + y, centre.Z) : new Vector3(centre.X, centre.Y + y, run.Center.Z);
+        rv.Rails.AddBox(mid, size, Matrix4x4.Identity);
+        rv.Rails.AddBox(centre + new Vector3(0, (y + 0.5f) / 2f, 0), new Vector3(0.1f, y - 0.5f, 0.1f), Matrix4x4.Identity);
+    }
+
+    /// <summary>A wall fan: a cage on the wall, and the blades as their own object turning about world Z.</summary>
+    private GameObject BuildFan(RoomVisual rv, Vector3 wallPoint)
+    {
+        var cage = new MeshGatherer(0.5f);
+        var o = new GameObject("Fan", rv.Object.Transform);
+        o.Transform.Position = wallPoint;
+        var blades = new MeshGatherer(0.5f);
+        blades.AddBox(Vector3.Zero, new Vector3(0.1f, 0.1f, 0.08f), Matrix4x4.Identity);
+        for (int i = 0; i < 4; i++)
+            blades.AddBox(new Vector3(0.16f, 0, 0), new Vector3(0.24f, 0.07f, 0.01f), Matrix4x4.CreateRotationZ(i * MathF.PI / 2 + 0.2f));
+        var mr = o.AddComponent<MeshRenderer>();
+        mr.Mesh = blades.Build("Fan Blades")[0];
+        mr.SharedMaterial = _mats.Metal;
+        _level.Fans.Add(o);
+        return o;
     }
 
     private GameObject Trigger(string name, Bounds box)
@@ -552,10 +589,10 @@ internal sealed class BuildingAssembler
 
     private void Materialise(RoomVisual v)
     {
-        bool under = v.Room.Floor < 0;
-        Part(v.Object, v.Room.Name + " Floor", v.Floor, under ? _mats.FloorUnderground : _mats.Floor);
-        Part(v.Object, v.Room.Name + " Walls", v.Walls, under ? _mats.WallUnderground : _mats.Wall);
-        Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, _mats.Ceiling);
+        bool under = v.Room.Floor < 0, duct = v.Room.Crawl;
+        Part(v.Object, v.Room.Name + " Floor", v.Floor, duct ? _mats.Duct : under ? _mats.FloorUnderground : _mats.Floor);
+        Part(v.Object, v.Room.Name + " Walls", v.Walls, duct ? _mats.Duct : under ? _mats.WallUnderground : _mats.Wall);
+        Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, duct ? _mats.Duct : _mats.Ceiling);
         Part(v.Object, v.Room.Name + " Stairs", v.Stairs, _mats.Stairs);
         Part(v.Object, v.Room.Name + " Rails", v.Rails, _mats.Metal);
         Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
@@ -603,7 +640,7 @@ internal sealed class BuildingAssembler
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Spot;
         light.Range = 18f;
-        light.Intensity = 1.6f;
+        light.Intensity = 1.3f;
         light.SpotAngle = 55f;
         light.InnerSpotAngle = 30f;
         light.Color = new Color(1f, 0.95f, 0.85f);

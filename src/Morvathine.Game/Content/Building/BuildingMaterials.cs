@@ -19,6 +19,7 @@ public sealed class BuildingMaterials
         Stairs = new Material("Stairs") { Texture = concrete, Color = new Color(0.55f, 0.54f, 0.52f) };
         Wood = new Material("Wood") { Texture = BuildingTextures.Wood(), Color = new Color(0.5f, 0.34f, 0.2f) };
         Metal = new Material("Metal") { Texture = metal, Color = new Color(0.5f, 0.53f, 0.56f) };
+        Duct = new Material("Duct") { Texture = metal, Color = new Color(0.36f, 0.38f, 0.4f) };
         Ceramic = new Material("Ceramic") { Color = new Color(0.82f, 0.83f, 0.8f) };
         Fabric = new Material("Fabric") { Texture = BuildingTextures.Fabric(), Color = new Color(0.28f, 0.34f, 0.4f) };
         Lamp = new Material("Lamp") { Color = new Color(1f, 0.95f, 0.85f), Emission = new Color(1f, 0.92f, 0.75f), Unlit = true };
@@ -37,6 +38,8 @@ public sealed class BuildingMaterials
     public Material Stairs { get; }
     public Material Wood { get; }
     public Material Metal { get; }
+    /// <summary>Sheet metal lining the air duct.</summary>
+    public Material Duct { get; }
     public Material Ceramic { get; }
     public Material Fabric { get; }
     public Material Lamp { get; }

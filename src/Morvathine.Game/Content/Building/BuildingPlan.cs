@@ -14,7 +14,8 @@ public sealed class BuildingPlan
     public const float StoreyHeight = 3.5f;
     public const float CeilingHeight = 3.0f;
     public const float DoorHeight = 2.2f;
-    public const float VentHeight = 0.9f;
+    /// <summary>Clear height of a vent: a crouched player (0.9 m) passes, a standing one (1.8 m) does not.</summary>
+    public const float VentHeight = 1.1f;
 
     /// <summary>The floor numbers from the lowest up, in the order of <c>Status.floors</c>.</summary>
     public static readonly int[] FloorNumbers = [-1, 0, 1];
@@ -41,7 +42,11 @@ public sealed class BuildingPlan
     public static BuildingPlan Read(IReadOnlyList<string> texts)
     {
         if (texts.Count != FloorNumbers.Length) throw new PlanFormatException($"the building needs {FloorNumbers.Length} floor plans, not {texts.Count}.");
-        var floors = texts.Select(FloorPlanReader.Read).ToArray();
+        var floors = texts.Select(t => FloorPlanReader.Read(t)).ToArray();
+        // All floors share one grid, so the stair hall and the maps line up.
+        int w = floors.Max(f => f.Width), h = floors.Max(f => f.Height);
+        for (int i = 0; i < floors.Length; i++)
+            if (floors[i].Width != w || floors[i].Height != h) floors[i] = FloorPlanReader.Read(texts[i], w, h);
         for (int i = 0; i < floors.Length; i++)
             if (floors[i].Floor != FloorNumbers[i]) throw new PlanFormatException($"plan {i + 1} is floor {floors[i].Floor}; expected floor {FloorNumbers[i]}.");
         var plan = new BuildingPlan(floors);

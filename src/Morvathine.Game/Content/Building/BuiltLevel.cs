@@ -42,6 +42,9 @@ public sealed class BuiltLevel
     /// <summary>The corridor tubes meant to flicker.</summary>
     public List<Light> FlickerLights { get; } = new();
 
+    /// <summary>The wall fans (their objects turn about world Z) in the labs and the duct.</summary>
+    public List<GameObject> Fans { get; } = new();
+
     /// <summary>The tilted walkable boxes of the stairs.</summary>
     public List<GameObject> StairRamps { get; } = new();
 

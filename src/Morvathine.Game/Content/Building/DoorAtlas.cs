@@ -53,8 +53,9 @@ public sealed class DoorAtlas
 
     public UvRect Sign(string text) => _signs[text];
 
+    /// <summary>The texture coordinates of a pixel rectangle (rows counted from the top, v from the bottom).</summary>
     private UvRect Rect(int x0, int y0, int x1, int y1) =>
-        new(x0 / (float)Texture.Width, y0 / (float)Texture.Height, x1 / (float)Texture.Width, y1 / (float)Texture.Height);
+        new(x0 / (float)Texture.Width, 1f - y1 / (float)Texture.Height, x1 / (float)Texture.Width, 1f - y0 / (float)Texture.Height);
 
     /// <summary>A cream plaque with a dark border and the text centred in capitals.</summary>
     private void PaintSign(int top, string text)

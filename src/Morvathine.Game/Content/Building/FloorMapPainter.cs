@@ -46,8 +46,12 @@ public static class FloorMapPainter
         foreach (var room in fp.Rooms)
         {
             if (!room.OnMap) continue;
-            int x0 = room.Bounds.C0 * PixelsPerCell, x1 = (room.Bounds.C1 + 1) * PixelsPerCell;
-            int y0 = room.Bounds.R0 * PixelsPerCell, y1 = (room.Bounds.R1 + 1) * PixelsPerCell;
+            // The label goes in the room's largest clear rectangle, away from stairs and openings.
+            var mask = new bool[fp.Width, fp.Height];
+            foreach (var (c, r) in room.Cells) mask[c, r] = fp.Kinds[c, r] is CellKind.Floor or CellKind.Water;
+            var area = RectMerge.Cover(mask).DefaultIfEmpty(room.Bounds).MaxBy(x => x.Area);
+            int x0 = area.C0 * PixelsPerCell, x1 = (area.C1 + 1) * PixelsPerCell;
+            int y0 = area.R0 * PixelsPerCell, y1 = (area.R1 + 1) * PixelsPerCell;
             int scale = 1;
             var lines = PixelFont.Wrap(room.Name, scale, x1 - x0 - 4);
             if (lines.Any(l => PixelFont.Measure(l, scale) > x1 - x0 - 2)) continue;

@@ -9,7 +9,7 @@ namespace Morvathine.Game.Content.Building;
 /// <code>
 ///   room   CH "Name" [offmap] [stairhall] [props] [crawl] [height M]
 ///   door   CH [open|vent|hidden] [sign "Text"] [key COLOUR] [lock WORD]
-///   mark   CH name [wall | in desk | on desk | on table | on shelf | in locker | on bed] [facing N|E|S|W]
+///   mark   CH name [wall | fan | pipe | in desk | on desk | on table | on shelf | in locker | on bed] [facing N|E|S|W] [lift M]
 ///   volume CH name [tag TAG] [inactive]
 /// </code>
 /// A volume may also name a legend character (<c>~</c>, <c>:</c>, a stair): it then covers those cells.
@@ -21,7 +21,8 @@ public static class FloorPlanReader
 
     private sealed record Entry(string What, char Ch, List<string> Words, int Line);
 
-    public static FloorPlan Read(string text)
+    /// <summary>Read a floor; the grid is padded with outside cells to at least the given size.</summary>
+    public static FloorPlan Read(string text, int minWidth = 0, int minHeight = 0)
     {
         var lines = text.Replace("\r\n", "\n").Split('\n');
         int i = 0;
@@ -58,12 +59,13 @@ public static class FloorPlanReader
                 throw new PlanFormatException($"floor {floor}, line {i + 1}: expected 'room', 'door', 'mark' or 'volume' and one character, found '{t}'.");
             entries.Add(new Entry(words[0], words[1][0], words.GetRange(2, words.Count - 2), i + 1));
         }
-        return Build(floor.Value, grid, entries);
+        while (grid.Count < minHeight) grid.Add("");
+        return Build(floor.Value, grid, entries, minWidth);
     }
 
-    private static FloorPlan Build(int floor, List<string> grid, List<Entry> entries)
+    private static FloorPlan Build(int floor, List<string> grid, List<Entry> entries, int minWidth)
     {
-        int w = grid.Max(l => l.Length), h = grid.Count;
+        int w = Math.Max(minWidth, grid.Max(l => l.Length)), h = grid.Count;
         var chars = new char[w, h];
         var kinds = new CellKind[w, h];
         var byChar = new Dictionary<char, Entry>();
@@ -357,6 +359,8 @@ public static class FloorPlanReader
             if (count != 1) throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: the mark '{e.Ch}' appears {count} times; a mark is one cell.");
             var placement = MarkPlacement.Floor;
             Compass? facing = null;
+            bool fan = false, pipe = false;
+            float lift = 0f;
             var words = e.Words.Skip(1).ToList();
             for (int k = 0; k < words.Count; k++)
             {
@@ -364,6 +368,12 @@ public static class FloorPlanReader
                 switch (words[k])
                 {
                     case "wall": placement = MarkPlacement.Wall; continue;
+                    case "fan": placement = MarkPlacement.Wall; fan = true; continue;
+                    case "pipe": placement = MarkPlacement.Wall; pipe = true; continue;
+                    case "lift" when k + 1 < words.Count:
+                        if (!float.TryParse(words[++k], NumberStyles.Float, CultureInfo.InvariantCulture, out lift) || lift < 0f || lift > 2.5f)
+                            throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: 'lift' needs a number of metres between 0 and 2.5.");
+                        continue;
                     case "facing" when k + 1 < words.Count:
                         try { facing = CompassExtensions.Parse(words[++k]); }
                         catch (FormatException x) { throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: {x.Message}"); }
@@ -381,9 +391,11 @@ public static class FloorPlanReader
                 };
                 k++;
             }
-            var mark = new PlanMark { Label = e.Ch, Name = e.Words[0], Floor = plan.Floor, C = rect.C0, R = rect.R0, Placement = placement, Facing = facing, Room = plan.RoomAt(rect.C0, rect.R0) };
+            var mark = new PlanMark { Label = e.Ch, Name = e.Words[0], Floor = plan.Floor, C = rect.C0, R = rect.R0, Placement = placement, Facing = facing, Fan = fan, Pipe = pipe, Lift = lift, Room = plan.RoomAt(rect.C0, rect.R0) };
             if (placement == MarkPlacement.Wall && WallBeside(plan, mark.C, mark.R) is null)
                 throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: the mark '{mark.Name}' hangs on a wall, but no wall is beside its cell.");
+            if (fan && WallBeside(plan, mark.C, mark.R) is not (Compass.North or Compass.South))
+                throw new PlanFormatException($"floor {plan.Floor}, line {e.Line}: the fan '{mark.Name}' turns about the north–south axis and needs a north or south wall beside it.");
             if (placement is not (MarkPlacement.Floor or MarkPlacement.Wall))
             {
                 mark.Piece = NearestPiece(plan, mark, placement)

@@ -43,7 +43,7 @@ plan
 
 
 ######################            ######
-#.........#..........#            #^^^^#
+#....n....#....o.....#            #^^^^#
 #.........#..........#            #^^^^#
 #.tttttt..#.tttttt...#            #^^^^#
 #.tttttt..#.tttttt...#            #^^^^#
@@ -86,12 +86,14 @@ door B sign "Lab. 02"
 door M sign "Mortuary" key PURPLE
 mark E enemyFloorMeno1 facing W
 mark m "Underground Floor Map" wall
-mark L "Water Leak" wall
+mark L "Water Leak" pipe
 mark e "Page VII"
 mark q "Locker Code Document" on table
 mark f "Page VIII"
 mark g "Conference Room Key" on bed
 mark y "Medikit (Lab. 01)"
+mark n "Fan (Lab. 01)" fan
+mark o "Fan (Lab. 02)" fan
 volume W scareCrossingUnderground
 volume ~ waterFootsteps tag Water
 volume ~ electrifiedWater
@@ -116,16 +118,16 @@ plan
 #..............#.............s#..............#.ww.ww.ww.ww.#
 #..2...........#..3...........#..4...........#.ww.ww.ww.ww.#
 ##########AAA#######BBB#############CCC############DDD######
-#......m...........T....dddd........................tt.....#
-#..................T....dddd........................tt.....#
+#......m......ssss.T....dddd............................tt.#
+#..................T....dddd............................tt.#
 #..................T.....h.i...............................#
 XZZ................T.......................................#
 XZZ.....!..........T!...........!...........!.........!....#
 XZZ@...............T..........p............................#
 XZZ................T.......................................#
 #..................T.......................................#
-#..................T...........xx.......hhhhhh.............#
-#..................T...........xx.......hhhhhh...........1.#
+#...........x......T...........xx.......hhhhhh.............#
+#....hhhhh..x......T...........xx.......hhhhhh...........1.#
 ##############EEE############################FFF############
 #.................................#........................#
 #.............................ssss#........................#
@@ -170,7 +172,7 @@ door E sign "Conference Room" key BLACK
 door F sign "Atrium" key BLUE
 door X sign "Exit" lock ENDING
 mark @ spawn facing E
-mark p pentagrammSpawnpoint facing E
+mark p pentagrammSpawnpoint facing E lift 1.4
 mark m "Ground Floor Map" wall
 mark i "Page I" in desk
 mark a "Atrium Key" in desk
@@ -190,7 +192,7 @@ volume Z finalScreenVolume inactive
 floor 1
 plan
 ######====#####====#####====########====###########====#####
-#::#.......s#........#.cc.....#................#...........#
+#N:#...q...s#........#.cc.....#................#...........#
 #::#.......s#.ddd....#....tt..#................#.ssssssss..#
 #::#.tttt..s#.ddd....#....tt..#..............us#...........=
 #::#.tttt...#..h.....#.....f..#......h..n.....s#.......!...=
@@ -213,7 +215,7 @@ plan
 #::#.4......#.5......#.6......#x............W.......rr.....#
 #::#........#........#......t.#.............W............Q.#
 #::#........#.......l#......j.#.............W..............#
-#::#.......c#.......l#........##########OOOOOOOOOOOOOO######
+#::#.......c#.......l#........##############OOOOOO##########
 #::#.......c#.......l#.z......#   #........................#
 #::#........#....*...#...*....#   #......................P.#
 #::#...*....#........#........#   #..........*.............#
@@ -253,7 +255,7 @@ room 3 "Room A3"
 room 4 "Room A9"
 room 5 "Room A5"
 room 6 "Room A7"
-room 8 "Air Duct" height 1.0 crawl
+room 8 "Air Duct" height 1.2 crawl
 door M sign "Head Office"
 door S hidden lock "RED BOOK"
 door R sign "Corridor A" key RED
@@ -282,6 +284,8 @@ mark v "Page IX"
 mark p "White Key"
 mark y "Medikit (Room A2)"
 mark z "Medikit (Room A7)"
+mark q "Fan (Lab. L3)" fan
+mark N "Fan (Air Duct)" fan
 volume C scareFigureCorridorA
 volume W scareCrossingHall
 volume : ductFootsteps tag Conduct

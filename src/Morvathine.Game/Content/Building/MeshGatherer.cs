@@ -5,7 +5,7 @@ namespace Morvathine.Game.Content.Building;
 
 /// <summary>
 /// Gathers quads and boxes into meshes. Faces wind clockwise seen from the side their normal points
-/// to, and their texture coordinates are the face's own metres divided by <see cref="MetresPerRepeat"/>,
+/// to (the left-handed world's front faces), and their texture coordinates are the face's own metres divided by <see cref="MetresPerRepeat"/>,
 /// measured in world space, so neighbouring faces continue one texture. A mesh holds at most
 /// 65,535 vertices (the renderer's index size); <see cref="Build"/> splits beyond that.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class MeshGatherer
         AddQuad(center - u - v, center - u + v, center + u + v, center + u - v, normal, right, Vector3.Normalize(up));
     }
 
-    /// <summary>Four corners clockwise from the front (bottom-left, top-left, top-right, bottom-right).</summary>
+    /// <summary>Four corners going round the quad: bottom-left, top-left, top-right, bottom-right as seen from the front.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector3 uAxis, Vector3 vAxis)
     {
         float k = 1f / MetresPerRepeat;
@@ -47,7 +47,7 @@ public sealed class MeshGatherer
             new Vector2(Vector3.Dot(c, uAxis), Vector3.Dot(c, vAxis)) * k, new Vector2(Vector3.Dot(d, uAxis), Vector3.Dot(d, vAxis)) * k);
     }
 
-    /// <summary>Four corners clockwise from the front, each with its own texture coordinate.</summary>
+    /// <summary>Four corners going round the quad as seen from the front, each with its own texture coordinate.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
     {
         var ch = _chunks[^1];
@@ -56,8 +56,10 @@ public sealed class MeshGatherer
         ch.V.Add(a); ch.V.Add(b); ch.V.Add(c); ch.V.Add(d);
         for (int i = 0; i < 4; i++) ch.N.Add(normal);
         ch.Uv.Add(ta); ch.Uv.Add(tb); ch.Uv.Add(tc); ch.Uv.Add(td);
-        ch.I.Add(i0); ch.I.Add(i0 + 1); ch.I.Add(i0 + 2);
-        ch.I.Add(i0); ch.I.Add(i0 + 2); ch.I.Add(i0 + 3);
+        // Clockwise seen from the front in this left-handed world: the plain cross product of the two
+        // edges points away from the viewer; the renderer's Z mirror makes these OpenGL's front faces.
+        ch.I.Add(i0); ch.I.Add(i0 + 2); ch.I.Add(i0 + 1);
+        ch.I.Add(i0); ch.I.Add(i0 + 3); ch.I.Add(i0 + 2);
     }
 
     /// <summary>An axis-aligned box.</summary>

@@ -9,7 +9,7 @@ public sealed class WalkNode
     public required int Floor { get; init; }
     /// <summary>Passable only crouching.</summary>
     public bool CrouchOnly { get; init; }
-    /// <summary>Free floor cells (column, row) of the room on its floor's plan.</summary>
+    /// <summary>Free level floor cells (column, row) of the room on its floor's plan, at <see cref="BuildingPlan.BaseHeight"/> of its floor.</summary>
     public List<(int C, int R)> Cells { get; } = new();
     /// <summary>A free cell's centre near the middle of the room, at floor level.</summary>
     public Vector3 Centre { get; set; }

@@ -69,9 +69,12 @@ public sealed class WalkableGraph
         link.B.Links.Add(link);
     }
 
-    /// <summary>Floor one can stand on: no wall, no furniture, no opening to the floor below.</summary>
+    /// <summary>
+    /// Level floor one can stand on: no wall, no furniture, no opening to the floor below. Stair cells
+    /// are left out (they rise); their links join the cell before the foot to the cell beyond the top.
+    /// </summary>
     public static bool IsFree(FloorPlan fp, int c, int r) =>
-        fp.KindAt(c, r) is CellKind.Floor or CellKind.Water or CellKind.Stair && !fp.HasFurniture(c, r);
+        fp.KindAt(c, r) is CellKind.Floor or CellKind.Water && !fp.HasFurniture(c, r);
 
     /// <summary>
     /// The rooms reachable from <paramref name="start"/>, passing only links whose lock
