@@ -67,9 +67,15 @@ internal sealed unsafe class PostProcessor : IDisposable
         target.Depth = new Rl.Texture2D { Id = Rl.Rlgl.LoadTextureDepth(w, h, false), Width = w, Height = h, Mipmaps = 1, Format = (Rl.PixelFormat)19 };
         Rl.Rlgl.FramebufferAttach(target.Id, target.Texture.Id, Rl.FramebufferAttachType.ColorChannel0, Rl.FramebufferAttachTextureType.Texture2D, 0);
         Rl.Rlgl.FramebufferAttach(target.Id, target.Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rl.Rlgl.FramebufferComplete(target.Id))
-            throw new InvalidOperationException("the off-screen frame for screen effects could not be made complete");
+        bool complete = Rl.Rlgl.FramebufferComplete(target.Id);
         Rl.Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rl.Rlgl.UnloadFramebuffer(target.Id);
+            Rl.Rlgl.UnloadTexture(target.Texture.Id);
+            Rl.Rlgl.UnloadTexture(target.Depth.Id);
+            throw new InvalidOperationException("the off-screen frame for screen effects could not be made complete");
+        }
         Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
         Rl.Raylib.SetTextureWrap(target.Texture, Rl.TextureWrap.Clamp);
         return target;

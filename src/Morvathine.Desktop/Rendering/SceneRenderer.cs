@@ -27,10 +27,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<StaticBatch> _visibleBatches = new();
     private readonly List<StaticBatch> _transparentBatches = new();
     private readonly List<MeshRenderer> _transparent = new();
-    private readonly Dictionary<(Mesh, Material), InstanceGroup> _groups = new();
+    private readonly Dictionary<(Mesh, Material, int, int, int), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _activeGroups = new();
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
     private int _frame;
+    private bool _offscreenFailed;
     private Vector3 _eye;
 
     public SceneRenderer()
@@ -63,13 +64,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
-        bool offscreen = profile is not null || sw != width || sh != height;
+        bool offscreen = !_offscreenFailed && (profile is not null || sw != width || sh != height);
 
         if (offscreen)
         {
-            _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
-            Rl.Raylib.BeginTextureMode(_post.Scene);
+            try
+            {
+                _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without an off-screen frame the view is still drawn, only plain and at full size.
+                world.Log.Warning($"Screen effects are off: {e.Message}.");
+                _offscreenFailed = true;
+                offscreen = false;
+                sw = width;
+                sh = height;
+            }
         }
+        if (offscreen) Rl.Raylib.BeginTextureMode(_post.Scene);
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
         foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
 
@@ -132,7 +145,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!frustum.Intersects(bounds)) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             if (mat.Transparent) { _transparent.Add(r); continue; }
-            var key = (r.Mesh, mat);
+            // Copies group by mesh, material and world cell, so each group takes the lights near it.
+            var cell = bounds.Center / StaticBatches.CellSize;
+            var key = (r.Mesh, mat, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
             if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new InstanceGroup(r.Mesh, mat);
             if (g.Items.Count == 0) { _activeGroups.Add(g); g.Bounds = bounds; }
             else g.Bounds.Encapsulate(bounds);

@@ -11,7 +11,7 @@ namespace Morvathine.Desktop.Rendering;
 internal sealed class StaticBatches : IDisposable
 {
     /// <summary>Edge of a merge cell in world units.</summary>
-    public const float CellSize = 8f;
+    public const float CellSize = 16f;
 
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material? Material)> _baked = new();
     private int _version = -1;
