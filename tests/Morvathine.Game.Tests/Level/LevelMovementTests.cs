@@ -16,7 +16,7 @@ public class LevelMovementTests
     private static void Place(LevelRun run, Vector3 floorPoint, bool crouched)
     {
         var c = run.Controller;
-        float pivot = crouched ? PlayerRigBuilder.CrouchedHeight : PlayerRigBuilder.StandingPivotHeight;
+        float pivot = crouched ? PlayerRigBuilder.CrouchedPivotHeight : PlayerRigBuilder.StandingPivotHeight;
         c.Transform.Position = floorPoint + new Vector3(0f, pivot + 0.02f, 0f);
         c.controllerBody!.Velocity = Vector3.Zero;
         run.RunFor(0.3);

@@ -79,12 +79,15 @@ public class MovementTests
         Assert.Equal(c.moveSpeed, (c.Transform.Position - walkFrom).Length(), 1);
     }
 
-    [Fact]
-    public void Crouching_lowers_the_capsule_and_a_low_ceiling_keeps_it_down_until_clear()
+    [Theory]
+    [InlineData(1.15f)]
+    [InlineData(1.2f)]
+    [InlineData(1.25f)]
+    public void Crouching_lowers_the_capsule_and_a_low_ceiling_keeps_it_down_until_clear(float ductHeight)
     {
         using var rig = new LevelRig();
-        // A duct 1 m high from z = 2 to z = 8.
-        rig.Box("Duct Ceiling", new Vector3(-1f, 1.0f, 2f), new Vector3(1f, 1.2f, 8f));
+        // A duct from z = 2 to z = 8.
+        rig.Box("Duct Ceiling", new Vector3(-1f, ductHeight, 2f), new Vector3(1f, ductHeight + 0.2f, 8f));
         rig.Settle();
         var c = rig.Controller;
         float standingTop = c.controllerCollider!.Bounds.Max.Y;
@@ -92,7 +95,7 @@ public class MovementTests
         rig.RunFor(0.6);
         Assert.True(c.crouch);
         Assert.Equal(c.crouchHeight, c.controllerCollider.Height);
-        Assert.True(c.controllerCollider.Bounds.Max.Y < 1.0f && c.controllerCollider.Bounds.Max.Y < standingTop - 0.8f);
+        Assert.True(c.controllerCollider.Bounds.Max.Y < ductHeight && c.controllerCollider.Bounds.Max.Y < standingTop - 0.8f);
         Assert.True(c._animator!.GetBool("Crouch"));
 
         rig.Input.Hold(KeyCode.W);
@@ -105,7 +108,7 @@ public class MovementTests
         rig.Frames(10);
         Assert.True(c.crouch);
         Assert.Equal(c.crouchHeight, c.controllerCollider.Height);
-        Assert.True(rig.Rig.CamHolder.Transform.Position.Y < 1.0f, "the eye stays under the duct's ceiling");
+        Assert.True(rig.Rig.CamHolder.Transform.Position.Y < ductHeight - 0.1f, "the eye stays under the duct's ceiling");
 
         // Out of the duct, the next toggle stands the player up.
         rig.Input.Hold(KeyCode.W);

@@ -12,11 +12,13 @@ namespace Morvathine.Game.Content.Player;
 /// Puts the level's hub, the player and the HUD into the built level.
 /// <para>
 /// The player is built at human scale inside a scaled object: the controller's fixed standing height
-/// of 4 collider units is <see cref="PlayerScale"/> × 4 = 1.8 m. The capsule hangs below the pivot so
-/// that the crouched capsule's top sits at the pivot: the controller's short headroom ray (0.15 m
-/// above the pivot) then finds a ceiling just over a crouched player, which is what keeps the player
-/// crouched in the air duct. An air duct must therefore be between <see cref="CrouchedHeight"/> and
-/// <see cref="CrouchedHeight"/> + 0.15 m high inside (1.0 m is right).
+/// of 4 collider units is <see cref="PlayerScale"/> × 4 = 1.8 m. The capsule hangs well below the
+/// pivot, so that a crouched player's pivot is 1.125 m above the floor, above the crouched capsule's
+/// top at 0.9 m: the controller's short headroom ray (0.15 m up from the pivot) then meets a ceiling
+/// between the pivot and <see cref="CrouchedCeilingLimit"/>, which is what keeps the player crouched
+/// in the air duct. An air duct therefore fits when its ceiling is between
+/// <see cref="CrouchedPivotHeight"/> and <see cref="CrouchedCeilingLimit"/> above its floor
+/// (1.125 to 1.275 m; 1.2 m is right).
 /// </para>
 /// </summary>
 public static class PlayerRigBuilder
@@ -30,8 +32,14 @@ public static class PlayerRigBuilder
     /// <summary>Crouched capsule height in metres.</summary>
     public const float CrouchedHeight = 0.9f;
 
-    /// <summary>The capsule's centre below the pivot, in metres: half the crouched height.</summary>
-    public const float CapsuleDrop = CrouchedHeight * 0.5f;
+    /// <summary>The capsule's centre below the pivot, in metres.</summary>
+    public const float CapsuleDrop = 0.675f;
+
+    /// <summary>A crouched player's pivot above the floor.</summary>
+    public const float CrouchedPivotHeight = CapsuleDrop + CrouchedHeight * 0.5f;
+
+    /// <summary>A ceiling lower than this over a crouched player keeps the player crouched.</summary>
+    public const float CrouchedCeilingLimit = CrouchedPivotHeight + FPSController.HeadroomRay;
 
     /// <summary>Pivot above the floor while standing.</summary>
     public const float StandingPivotHeight = StandingHeight * 0.5f + CapsuleDrop;
@@ -44,11 +52,11 @@ public static class PlayerRigBuilder
     /// taller than standing so that the ground ray (half this plus 0.1) reaches 0.1 m under the feet of
     /// a capsule hanging below its pivot.
     /// </summary>
-    public const float AuthoredHeight = (StandingPivotHeight) * 2f;
+    public const float AuthoredHeight = StandingPivotHeight * 2f;
 
-    /// <summary>Eye above the pivot while standing (1.65 m above the floor) and while crouched.</summary>
+    /// <summary>Eye above the pivot while standing (1.65 m above the floor) and while crouched (0.75 m).</summary>
     public const float StandingEye = 1.65f - StandingPivotHeight;
-    public const float CrouchedEye = -0.12f;
+    public const float CrouchedEye = 0.75f - CrouchedPivotHeight;
 
     /// <summary>The full heart time in seconds.</summary>
     public const float HeartTime = 300f;
