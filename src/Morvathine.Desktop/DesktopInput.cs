@@ -18,6 +18,7 @@ internal sealed class DesktopInput : IInputSource
     private readonly bool _touch;
     private bool _locked;
     private bool _hidden;
+    private int _mouseReadings;
 
     public DesktopInput(bool touchControls) => _touch = touchControls;
 
@@ -29,6 +30,9 @@ internal sealed class DesktopInput : IInputSource
         frame.SetKey(KeyCode.Mouse2, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Middle));
 
         var delta = Rl.Raylib.GetMouseDelta();
+        // Until the window has seen the pointer twice, the motion is measured from the window's
+        // origin to wherever the pointer already was, which would throw the view around at start.
+        if (_mouseReadings < 2) { delta = Vector2.Zero; _mouseReadings++; }
         // Screen y grows downwards; the "Mouse Y" axis is positive upwards.
         frame.MouseDelta += new Vector2(delta.X, -delta.Y) * MouseAxisPerPixel;
         frame.ScrollDelta += Rl.Raylib.GetMouseWheelMove();

@@ -44,4 +44,8 @@ public sealed class NoiseStage
     }
 
     private float N(int axis) => SmoothNoise.Sample1D(_phase + axis * 17.31f, Seed * 31 + axis);
+
+    /// <summary>The two gains, as the state file shows them.</summary>
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"amplitude {AmplitudeGain}, frequency {FrequencyGain}");
 }
