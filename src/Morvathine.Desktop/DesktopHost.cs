@@ -62,7 +62,9 @@ internal static unsafe class DesktopHost
             return 2;
         }
         var world = runner.World;
+        var glRenderer = GlInfo.Renderer();
         if (options.RenderScale is { } scale) world.Rendering.RenderScale = scale;
+        else if (GlInfo.IsSoftware(glRenderer)) world.Rendering.RenderScale = GlInfo.SoftwareDefaultScale;
         DesktopAudio.TryOpen(world);
 
         int code = 0;
@@ -114,7 +116,7 @@ internal static unsafe class DesktopHost
         runner.Finish(output);
         if (options.Stats)
             output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
-                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}");
+                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}");
         world.Draw = null;
         renderer.Dispose();
         UiPainter.Unload();

@@ -27,7 +27,7 @@ public class WindowTests
         var r = GameProcess.Run(["--seconds", "3", "--screenshot", shot, "--stats", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Contains("frame time median", r.Output);
-        Assert.Contains("internal scale 1.00", r.Output);
+        Assert.Contains("internal scale", r.Output);
 
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -66,8 +66,9 @@ public class WindowTests
     {
         var dir = TempDir();
         var shot = Path.Combine(dir, "missing-folder", "shot.png");
-        var r = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--stats", "--data-dir", dir]);
+        var r = GameProcess.Run(["--frames", "5", "--render-scale", "1", "--screenshot", shot, "--stats", "--data-dir", dir]);
         Assert.Equal(1, r.ExitCode);
+        Assert.Contains("internal scale 1.00", r.Output); // a scale on the command line wins over the software-GL default
         Assert.Contains("could not be written", r.Errors);
         Assert.Contains("missing-folder", r.Errors);
         Assert.Contains("frame time median", r.Output); // the run itself went on to the end
