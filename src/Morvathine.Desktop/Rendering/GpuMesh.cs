@@ -15,6 +15,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private GpuMesh(Rl.Mesh[] parts) => Parts = parts;
 
     public Rl.Mesh[] Parts { get; }
+
+    /// <summary>A mesh with no parts, for code paths that need one without a GPU.</summary>
+    public static GpuMesh Empty() => new([]);
     public int LastUsedFrame;
 
     public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)

@@ -14,7 +14,12 @@ internal sealed class StaticBatches : IDisposable
     public const float CellSize = 16f;
 
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material? Material)> _baked = new();
+    private readonly Func<Vector3[], Vector3[], Vector2[], int[], GpuMesh> _upload;
     private int _version = -1;
+
+    /// <param name="upload">Puts merged geometry on the GPU (tests count the merges instead).</param>
+    public StaticBatches(Func<Vector3[], Vector3[], Vector2[], int[], GpuMesh>? upload = null) =>
+        _upload = upload ?? ((v, n, uv, idx) => GpuMesh.Upload(v, n, uv, idx));
 
     public List<StaticBatch> Batches { get; } = new();
 
@@ -33,9 +38,15 @@ internal sealed class StaticBatches : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Group the static renderers again; a cell whose renderers are the same as before keeps its
+    /// merged mesh, so switching a floor's group on or off rebuilds only the cells it touches.
+    /// </summary>
     private void Rebuild(RenderingSystem rendering)
     {
-        Dispose();
+        var previous = new Dictionary<(Material?, int, int, int), StaticBatch>();
+        foreach (var b in Batches) previous[b.Key] = b;
+        Batches.Clear();
         _baked.Clear();
         var groups = new Dictionary<(Material?, int, int, int), List<MeshRenderer>>();
         foreach (var r in rendering.Renderers)
@@ -49,6 +60,12 @@ internal sealed class StaticBatches : IDisposable
         }
         foreach (var (key, list) in groups)
         {
+            if (previous.Remove(key, out var old) && SameRenderers(old, list))
+            {
+                Batches.Add(old);
+                continue;
+            }
+            old?.Mesh.Dispose();
             int vertexCount = 0, indexCount = 0;
             foreach (var r in list) { vertexCount += r.Mesh!.Vertices.Length; indexCount += r.Mesh.Indices.Length; }
             var v = new Vector3[vertexCount];
@@ -81,8 +98,20 @@ internal sealed class StaticBatches : IDisposable
                 vo += mesh.Vertices.Length;
                 bounds.Encapsulate(r.Bounds);
             }
-            Batches.Add(new StaticBatch(key.Item1, bounds, GpuMesh.Upload(v, n, uv, idx), list.Count));
+            Batches.Add(new StaticBatch(key, bounds, _upload(v, n, uv, idx), list.ToArray(), list.Select(r => r.Mesh!).ToArray()));
         }
+        foreach (var gone in previous.Values) gone.Mesh.Dispose();
+    }
+
+    /// <summary>The same renderers with the same meshes, in any order (the system's list reorders as renderers come and go).</summary>
+    private static bool SameRenderers(StaticBatch before, List<MeshRenderer> now)
+    {
+        if (before.Renderers.Length != now.Count) return false;
+        var baked = new Dictionary<MeshRenderer, Mesh>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < before.Renderers.Length; i++) baked[before.Renderers[i]] = before.Meshes[i];
+        foreach (var r in now)
+            if (!baked.TryGetValue(r, out var mesh) || mesh != r.Mesh) return false;
+        return true;
     }
 
     public void Dispose()
@@ -92,7 +121,8 @@ internal sealed class StaticBatches : IDisposable
     }
 }
 
-internal sealed record StaticBatch(Material? Material, Bounds Bounds, GpuMesh Mesh, int RendererCount)
+internal sealed record StaticBatch((Material? Material, int X, int Y, int Z) Key, Bounds Bounds, GpuMesh Mesh, MeshRenderer[] Renderers, Mesh[] Meshes)
 {
+    public Material? Material => Key.Material;
     public float SortKey;
 }

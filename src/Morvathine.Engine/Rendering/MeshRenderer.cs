@@ -13,7 +13,17 @@ public sealed class MeshRenderer : Behaviour
     /// The renderer never moves and keeps its mesh and material: the desktop merges such renderers
     /// into a few large draws. Switching one off or on, or swapping its material, rebuilds its merge.
     /// </summary>
-    public bool Static { get; set; }
+    public bool Static
+    {
+        get => _static;
+        set
+        {
+            if (_static == value) return;
+            _static = value;
+            if (RegistryIndex >= 0) World.Rendering.StaticSetChanged();
+        }
+    }
+    private bool _static;
 
     /// <summary>This renderer's own material: copied from the shared one on first use.</summary>
     public Material Material

@@ -81,6 +81,9 @@ public sealed class RenderingSystem
         }
     }
 
+    /// <summary>A registered renderer became static or stopped being static.</summary>
+    internal void StaticSetChanged() => StaticVersion++;
+
     internal void Register(MeshRenderer r)
     {
         if (r.RegistryIndex >= 0) return;
