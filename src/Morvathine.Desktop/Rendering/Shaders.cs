@@ -138,11 +138,10 @@ internal static class Shaders
             // Software GL runs both sides of a branch, so the blur is mixed in by its amount instead.
             float z = linearDepth(texture(depthTexture, fragTexCoord).r);
             float coc = clamp(abs(z - focus.y) / max(z, 0.05) * focus.z, 0.0, 1.0);
+            // Two bilinear taps across the half-size copy (itself a 4×4 average) widen the blur cheaply.
             vec3 b = texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, -0.75)).rgb
-                   + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, -0.75)).rgb
-                   + texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, 0.75)).rgb
                    + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, 0.75)).rgb;
-            c = mix(c, b * 0.25, coc);
+            c = mix(c, b * 0.5, coc);
         #endif
             c *= grade.rgb;
             c = (c - 0.5) * contrastSaturation.x + 0.5;
