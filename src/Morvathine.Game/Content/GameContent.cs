@@ -1,4 +1,6 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content;
 
@@ -6,22 +8,47 @@ namespace Morvathine.Game.Content;
 public sealed class GameContent : IGameContent
 {
     /// <summary>Build index of the scene the game opens with.</summary>
-    public const int LaunchScene = 0;
+    public const int LaunchScene = (int)SceneIndexes.INTRO;
+
+    // The scene the manager loads beside itself the next time it is built; the command line can name another.
+    private int _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
 
     public void Register(World world, HostOptions options)
     {
-        world.Scenes.Register(LaunchScene, "Launch", LaunchPlaceholderScene.Build);
-        world.Scenes.Register(5, "NORMAL_LEVEL", LevelScene.Build);
+        var scenes = world.Scenes;
+        scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
+        scenes.Register(GameManager.ManagerSceneIndex, ManagerSceneBuilder.SceneName, BuildManagerScene);
+        scenes.Register((int)SceneIndexes.MAIN_MENU, "MAIN_MENU", MainMenuSceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.STORY_SCENE, "STORY_SCENE", StorySceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.NORMAL_LEVEL, "NORMAL_LEVEL", LevelScene.Build);
+        scenes.Register((int)SceneIndexes.CREDITS, "CREDITS", CreditsSceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.SCORE_SCENE, "SCORE_SCENE", ScoreSceneBuilder.Build);
     }
 
+    /// <summary>
+    /// From the title card; or, with <c>--scene N</c>, the manager scene at once with scene N beside it
+    /// (N of 0 or 1 starts as usual).
+    /// </summary>
     public void Launch(World world, HostOptions options)
     {
         int first = options.Scene ?? LaunchScene;
-        if (!world.Scenes.IsRegistered(first))
+        if (first is LaunchScene)
         {
-            world.Log.Warning($"Scene {first} is not built yet; starting the launch scene.");
-            first = LaunchScene;
+            world.Scenes.LoadNow(LaunchScene);
+            return;
         }
-        world.Scenes.LoadNow(first);
+        if (first != GameManager.ManagerSceneIndex)
+        {
+            if (world.Scenes.IsRegistered(first)) _managerFirstScene = first;
+            else world.Log.Warning($"Scene {first} is not in the game; starting at the main menu.");
+        }
+        world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
+    }
+
+    private void BuildManagerScene(Scene scene)
+    {
+        int first = _managerFirstScene;
+        _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
+        ManagerSceneBuilder.Build(scene, first);
     }
 }
