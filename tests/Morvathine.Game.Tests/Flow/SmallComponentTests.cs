@@ -197,13 +197,13 @@ public sealed class SmallComponentTests
         w.RunUntil(() => w.World.Scenes.IsLoaded(3));
         w.Step();
         w.Click("Options");
-        w.Control("Slider").GetComponent<Slider>()!.Value = 0.8f;
+        w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value = 0.8f;
         w.Manager.LoadStoryScene();
         w.RunUntil(() => !w.Manager.TransitionUnderWay);
         w.Manager.LoadGameNormal();
         w.RunUntil(() => !w.Manager.TransitionUnderWay);
         w.Step();
         w.Press(KeyCode.Escape);
-        Assert.Equal(0.8f, w.Control("Slider").GetComponent<Slider>()!.Value);
+        Assert.Equal(0.8f, w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value);
     }
 }

@@ -110,7 +110,7 @@ public static class UiKit
     {
         var holder = Box(caption, parent, anchor, position, new Vector2(520f, 110f));
         Text(holder, "Text", caption, 34f, DimInk, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 44f));
-        var track = Box("Slider", holder, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(480f, 24f));
+        var track = Box(caption + " slider", holder, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(480f, 24f));
         Shade(track, new Color(0.2f, 0.19f, 0.18f), takesPresses: true);
         var slider = track.AddComponent<Slider>();
         slider.MinValue = min;
