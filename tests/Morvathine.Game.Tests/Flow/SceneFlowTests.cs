@@ -132,12 +132,29 @@ public sealed class SceneFlowTests
     public void The_title_card_chains_to_the_manager_and_the_frame_rate_ends_at_90()
     {
         using var w = new FlowWorld();
-        Assert.Equal(60, w.World.Application.TargetFrameRate);
         w.Run(IntroSceneBuilder.CardSeconds - 0.1);
         Assert.Equal([0], w.Loaded);
         w.Run(0.3);
         Assert.Equal([Manager, 3], w.Loaded);
         Assert.Equal(90, w.World.Application.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(true, 90)]
+    [InlineData(false, 60)]
+    public void The_frame_rate_is_set_by_whichever_is_created_last(bool managerLast, int expected)
+    {
+        using var m = new ManagerFixture(["tip"]);
+        if (managerLast)
+        {
+            new GameObject("Performance").AddComponent<PerformanceManager>();
+            var o = new GameObject("Another manager");
+            o.SetActive(false);
+            o.AddComponent<GameManager>().FirstScene = Manager;
+            o.SetActive(true);
+        }
+        else new GameObject("Performance").AddComponent<PerformanceManager>();
+        Assert.Equal(expected, m.World.Application.TargetFrameRate);
     }
 
     [Fact]

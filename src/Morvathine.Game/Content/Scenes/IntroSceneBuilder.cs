@@ -14,7 +14,6 @@ public static class IntroSceneBuilder
         var root = new GameObject("Intro");
         root.SetActive(false);
 
-        root.AddComponent<PerformanceManager>();
         var loader = root.AddComponent<LoadSceneAfterSeconds>();
         loader.seconds = CardSeconds;
         loader.levelToLoad = GameManager.ManagerSceneIndex;

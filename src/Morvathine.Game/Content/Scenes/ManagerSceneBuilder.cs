@@ -30,6 +30,9 @@ public static class ManagerSceneBuilder
 
     public static void Build(Scene scene, int firstScene)
     {
+        // Asks for 60 frames a second; the manager, created after it, settles on 90.
+        new GameObject("Performance").AddComponent<PerformanceManager>();
+
         var manager = new GameObject("GameManager");
         manager.SetActive(false);
 
