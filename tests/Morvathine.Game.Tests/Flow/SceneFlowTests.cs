@@ -166,4 +166,20 @@ public sealed class SceneFlowTests
         w.Run(0.2);
         Assert.Equal([Manager, 3], w.Loaded);
     }
+
+    [Theory]
+    [InlineData((int)SceneIndexes.CREDITS)]
+    [InlineData((int)SceneIndexes.MAIN_MENU)]
+    [InlineData((int)SceneIndexes.STORY_SCENE)]
+    [InlineData((int)SceneIndexes.SCORE_SCENE)]
+    public void Scenes_with_controls_free_the_pointer_the_level_locked(int scene)
+    {
+        using var w = new FlowWorld(scene);
+        w.World.Input.CursorLocked = true;
+        w.World.Input.CursorVisible = false;
+        w.RunUntil(() => w.World.Scenes.IsLoaded(scene));
+        w.Step();
+        Assert.False(w.World.Input.CursorLocked);
+        Assert.True(w.World.Input.CursorVisible);
+    }
 }

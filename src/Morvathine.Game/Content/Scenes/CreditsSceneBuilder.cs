@@ -24,6 +24,7 @@ public static class CreditsSceneBuilder
     {
         var root = new GameObject("Credits");
         root.SetActive(false);
+        root.AddComponent<FreeCursor>();
         root.AddComponent<LoadScene>().seconds = Seconds;
 
         var canvas = UiKit.Canvas("Credits Canvas", 0);

@@ -13,6 +13,7 @@ public static class IntroSceneBuilder
     {
         var root = new GameObject("Intro");
         root.SetActive(false);
+        root.AddComponent<FreeCursor>();
 
         var loader = root.AddComponent<LoadSceneAfterSeconds>();
         loader.seconds = CardSeconds;

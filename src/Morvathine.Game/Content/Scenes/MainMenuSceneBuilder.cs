@@ -14,6 +14,7 @@ public static class MainMenuSceneBuilder
     {
         var root = new GameObject("Main Menu");
         root.SetActive(false);
+        root.AddComponent<FreeCursor>();
 
         // The menu's own listener, so its sound switch has something to switch.
         var camera = new GameObject(SoundsToggle.ListenerObjectName, root.Transform);

@@ -10,6 +10,7 @@ public static class ScoreSceneBuilder
     {
         var root = new GameObject("Score");
         root.SetActive(false);
+        root.AddComponent<FreeCursor>();
         var buttons = root.AddComponent<ScorePlaceholderButtons>();
 
         var canvas = UiKit.Canvas("Score Canvas", 0);

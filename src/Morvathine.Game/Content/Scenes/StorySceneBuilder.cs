@@ -22,6 +22,7 @@ public static class StorySceneBuilder
     {
         var root = new GameObject("Story");
         root.SetActive(false);
+        root.AddComponent<FreeCursor>();
 
         var canvas = UiKit.Canvas("Story Canvas", 0);
         canvas.SetParent(root, false);
