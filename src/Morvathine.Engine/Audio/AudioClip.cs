@@ -1,21 +1,49 @@
 namespace Morvathine.Engine;
 
-/// <summary>A sound made in code: mono or stereo float samples at a sample rate.</summary>
+/// <summary>A sound made in code: interleaved PCM samples (mono or stereo) at a sample rate.</summary>
 public sealed class AudioClip
 {
+    /// <summary>A clip from float samples in −1..1 (interleaved when stereo).</summary>
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A clip needs a positive sample rate.");
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "A clip is mono or stereo.");
+        if (samples.Length % channels != 0) throw new ArgumentException($"Clip '{name}': {samples.Length} samples do not split into {channels} channels.", nameof(samples));
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
+    /// <summary>A clip from signed 16-bit samples (interleaved when stereo).</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int sampleRate = 44100, int channels = 1)
+    {
+        var f = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) f[i] = samples[i] / 32768f;
+        return new AudioClip(name, f, sampleRate, channels);
+    }
+
     public string Name { get; }
     public float[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    /// <summary>Samples per channel.</summary>
+    public int Frames => Samples.Length / Channels;
+    /// <summary>Seconds at pitch 1.</summary>
+    public float Length => Frames / (float)SampleRate;
+
+    /// <summary>The samples as signed 16-bit values, clipped to the range (what sound cards take).</summary>
+    public short[] ToPcm16()
+    {
+        var s = new short[Samples.Length];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float v = Samples[i];
+            s[i] = float.IsNaN(v) ? (short)0 : (short)Math.Clamp((int)MathF.Round(v * 32768f), short.MinValue, short.MaxValue);
+        }
+        return s;
+    }
 
     public override string ToString() => Name;
 }

@@ -1,9 +1,24 @@
 namespace Morvathine.Engine;
 
-/// <summary>Where sound is heard from. While no enabled listener exists, everything is silent.</summary>
+/// <summary>
+/// Where sound is heard from: the first enabled listener of the loaded scenes. While no listener is
+/// enabled everything is silent (the sound switch turns the level's listener off).
+/// </summary>
 [StateListed]
 public sealed class AudioListener : Behaviour
 {
     /// <summary>Master volume 0..1 for the whole game.</summary>
-    public static float Volume { get => World.Current.Audio.MasterVolume; set => World.Current.Audio.MasterVolume = Math.Clamp(value, 0f, 1f); }
+    public static float Volume { get => World.Current.Audio.MasterVolume; set => World.Current.Audio.MasterVolume = value; }
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Audio.Register(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Audio.Unregister(this);
+        base.OnDisableInternal();
+    }
 }

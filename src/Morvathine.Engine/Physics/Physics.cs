@@ -11,6 +11,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycast) =>
         Current.Raycast(origin, direction, out hit, maxDistance, layerMask, null);
 
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, skipping the colliders of <paramref name="ignore"/> and its descendants.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, GameObject? ignore) =>
+        Current.Raycast(origin, direction, out hit, maxDistance, layerMask, ignore);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycast) =>
         Current.Raycast(origin, direction, out _, maxDistance, layerMask, null);
 

@@ -2,11 +2,55 @@ using System.Numerics;
 
 namespace Morvathine.Engine;
 
-/// <summary>A screen-space HUD root, scaled from its reference resolution to the window.</summary>
+/// <summary>
+/// A screen-space HUD root. Its rectangle covers the window; content is laid out in canvas units of
+/// the reference resolution and scaled to the window by <see cref="ScaleFactor"/>.
+/// </summary>
 [StateListed]
 public sealed class Canvas : Behaviour
 {
+    internal long Sequence;
+
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
-    /// <summary>Higher orders draw on top and take presses first.</summary>
+    /// <summary>Higher orders draw on top and take presses first; equal orders keep the order they came on in.</summary>
     public int SortOrder { get; set; }
+    /// <summary>0 scales with the window's width, 1 with its height; between, a blend (0.5 by default).</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
+    public float ScaleFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        // Blend in log space so a window twice as wide and half as tall keeps the scale of the reference.
+        float lw = MathF.Log2(screenWidth / ReferenceResolution.X);
+        float lh = MathF.Log2(screenHeight / ReferenceResolution.Y);
+        float m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, lw + (lh - lw) * m);
+    }
+
+    /// <summary>Window pixels per canvas unit now.</summary>
+    public float ScaleFactor => ScaleFor(World.Rendering.ScreenWidth, World.Rendering.ScreenHeight);
+
+    /// <summary>The canvas's own rectangle in canvas units: the whole window.</summary>
+    public Rect CanvasRect
+    {
+        get
+        {
+            var r = World.Rendering;
+            float k = ScaleFor(r.ScreenWidth, r.ScreenHeight);
+            return new Rect(0f, 0f, r.ScreenWidth / k, r.ScreenHeight / k);
+        }
+    }
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Ui.Register(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Ui.Unregister(this);
+        base.OnDisableInternal();
+    }
 }

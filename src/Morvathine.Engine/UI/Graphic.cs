@@ -4,5 +4,6 @@ namespace Morvathine.Engine;
 public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
+    /// <summary>Presses on this element's rectangle stop here (and go to the control on it or above it).</summary>
     public bool RaycastTarget { get; set; } = true;
 }

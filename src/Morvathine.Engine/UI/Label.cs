@@ -4,10 +4,14 @@ namespace Morvathine.Engine;
 public sealed class Label : Graphic
 {
     public string Text { get; set; } = "";
+    /// <summary>Height of a line of text in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>Break lines at spaces to fit the rectangle's width (long words break where they must).</summary>
     public bool Wrap { get; set; } = true;
     public bool Bold { get; set; }
+    /// <summary>Distance between line tops as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
 
     public Label() => RaycastTarget = false;
 }

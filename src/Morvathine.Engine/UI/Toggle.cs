@@ -1,12 +1,20 @@
 namespace Morvathine.Engine;
 
-/// <summary>An on/off control; a click flips <see cref="IsOn"/>.</summary>
-public sealed class Toggle : Behaviour
+/// <summary>An on/off control; a click flips <see cref="IsOn"/>. Its <see cref="Checkmark"/> shows while it is on.</summary>
+public sealed class Toggle : Behaviour, IPointerHandler
 {
     private bool _isOn = true;
+    private Graphic? _checkmark;
 
     public bool Interactable { get; set; } = true;
     public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>The graphic shown while the toggle is on (optional).</summary>
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set { _checkmark = value; ShowCheckmark(); }
+    }
 
     public bool IsOn
     {
@@ -15,9 +23,28 @@ public sealed class Toggle : Behaviour
         {
             if (_isOn == value) return;
             _isOn = value;
-            OnValueChanged.Invoke(value);
+            ShowCheckmark();
+            var v = value;
+            World.Run(this, () => OnValueChanged.Invoke(v), "OnValueChanged");
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        ShowCheckmark();
+    }
+
+    private void ShowCheckmark()
+    {
+        if (_checkmark is { IsDestroyed: false }) _checkmark.Enabled = _isOn;
+    }
+
+    void IPointerHandler.PointerDown(UiPointer pointer) { }
+    void IPointerHandler.PointerDrag(UiPointer pointer) { }
+
+    void IPointerHandler.PointerUp(UiPointer pointer, bool inside, bool cancelled)
+    {
+        if (inside && !cancelled && Interactable && IsActiveAndEnabled) IsOn = !IsOn;
+    }
 }

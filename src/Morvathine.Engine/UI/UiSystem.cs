@@ -1,18 +1,468 @@
+using System.Numerics;
+using System.Text.Json;
+
 namespace Morvathine.Engine;
 
-/// <summary>The screen-space user interface of one world: canvases, widgets, hit-testing, pointer events.</summary>
+/// <summary>
+/// The screen-space user interface of one world: it lays out the canvases, finds what lies under a
+/// pointer, routes presses, drags and releases (mouse, fingers and input scripts) to the controls,
+/// and reports the HUD for the state file. Everything here runs headless.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<TouchLookArea> _lookAreas = new();
+    private readonly List<TouchLookArea> _lookScratch = new();
+    private readonly List<UiNode> _nodes = new(256);
+    private readonly List<UiPointer> _active = new();
+    private readonly List<UiPointer> _pointerScratch = new();
+    private readonly Stack<UiPointer> _pool = new();
+    private readonly List<IPointerHandler> _handlerScratch = new(4);
+    private long _canvasSequence;
+    private int _nextAutomationId = -1000;
 
     internal UiSystem(World world) => _world = world;
 
-    /// <summary>Route this frame's pointer and touch presses to the HUD; true when a control took the press.</summary>
-    internal bool ProcessPointer() => false;
+    /// <summary>The laid-out HUD in drawing order (back to front), as of the last <see cref="Layout"/>.</summary>
+    public IReadOnlyList<UiNode> Nodes => _nodes;
 
-    /// <summary>Find the visible control whose label or name reads <paramref name="label"/> (input scripts).</summary>
-    public IUiAutomationTarget? FindControl(string label) => null;
+    /// <summary>True when this frame's press was taken by the HUD, or the mouse pointer rests on a HUD element that takes presses.</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The control under the mouse pointer (for hover tints), or null.</summary>
+    public GameObject? HoveredControl { get; private set; }
+
+    // ---- registration -------------------------------------------------------------------------
+
+    internal void Register(Canvas c)
+    {
+        c.Sequence = ++_canvasSequence;
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    internal void Register(TouchLookArea a)
+    {
+        if (!_lookAreas.Contains(a)) _lookAreas.Add(a);
+    }
+
+    internal void Unregister(TouchLookArea a) => _lookAreas.Remove(a);
+
+    // ---- layout -------------------------------------------------------------------------------
+
+    /// <summary>Lay out every enabled canvas for the current window size: canvases by sort order, then hierarchy order.</summary>
+    public void Layout()
+    {
+        _nodes.Clear();
+        SortCanvases();
+        int sw = _world.Rendering.ScreenWidth, sh = _world.Rendering.ScreenHeight;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            float k = canvas.ScaleFor(sw, sh);
+            Visit(canvas.GameObject, canvas, new Rect(0f, 0f, sw / k, sh / k), k, 1f, true, true, root: true);
+        }
+    }
+
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Sequence < b.Sequence;
+
+    private void Visit(GameObject o, Canvas canvas, Rect parent, float scale, float alpha, bool blocks, bool interactable, bool root)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (!root && o.GetComponent<Canvas>() is not null) return; // a canvas inside a canvas is its own layer
+        var rect = root ? parent : o.GetComponent<RectTransform>() is { } rt ? rt.Place(parent) : parent;
+        if (o.GetComponent<CanvasGroup>() is { } g && g.IsActiveAndEnabled)
+        {
+            alpha *= g.Alpha;
+            blocks &= g.BlocksRaycasts;
+            interactable &= g.Interactable;
+        }
+        _nodes.Add(new UiNode(o, canvas, rect, rect.Scaled(scale), scale, alpha, blocks, interactable));
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, rect, scale, alpha, blocks, interactable, false);
+    }
+
+    /// <summary>An object's rectangle in canvas units, computed from its ancestors now (active or not).</summary>
+    public Rect CanvasRectOf(GameObject o)
+    {
+        if (o.GetComponent<Canvas>() is { } canvas) return canvas.CanvasRect;
+        if (o.Parent is null)
+            return new Rect(0f, 0f, _world.Rendering.ScreenWidth, _world.Rendering.ScreenHeight);
+        var parent = CanvasRectOf(o.Parent);
+        return o.GetComponent<RectTransform>() is { } rt ? rt.Place(parent) : parent;
+    }
+
+    /// <summary>An object's rectangle in window pixels, computed now.</summary>
+    public Rect ScreenRectOf(GameObject o) => CanvasRectOf(o).Scaled(ScaleOf(o));
+
+    /// <summary>Window pixels per canvas unit for an object: its canvas's scale (1 outside any canvas).</summary>
+    public float ScaleOf(GameObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { } c) return c.ScaleFactor;
+        return 1f;
+    }
+
+    /// <summary>What the HUD groups above an object give it, and whether an enabled canvas holds it.</summary>
+    private static (float Alpha, bool Blocks, bool Interactable, bool InCanvas) GroupsOf(GameObject o)
+    {
+        float alpha = 1f;
+        bool blocks = true, interactable = true;
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<CanvasGroup>() is { } g && g.Enabled)
+            {
+                alpha *= g.Alpha;
+                blocks &= g.BlocksRaycasts;
+                interactable &= g.Interactable;
+            }
+            if (p.GetComponent<Canvas>() is { } c) return (alpha, blocks, interactable, c.IsActiveAndEnabled);
+        }
+        return (alpha, blocks, interactable, false);
+    }
+
+    // ---- hit testing --------------------------------------------------------------------------
+
+    /// <summary>The topmost laid-out HUD element at a window position that takes presses, or -1.</summary>
+    public int HitTest(Vector2 screenPosition)
+    {
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (!n.BlocksRaycasts || !n.ScreenRect.Contains(screenPosition)) continue;
+            if (IsRaycastTarget(n.Object)) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>True when a press at this window position would land on the HUD (so not in the world).</summary>
+    public bool IsOverUi(Vector2 screenPosition) => HitTest(screenPosition) >= 0;
+
+    private static bool IsRaycastTarget(GameObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Graphic g when g.RaycastTarget && g.IsActiveAndEnabled: return true;
+                case IPointerHandler when comps[i] is Behaviour b && b.IsActiveAndEnabled && o.GetComponent<Graphic>() is null: return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>From the element hit, the nearest object at or above it (inside its canvas) with an enabled control.</summary>
+    private static GameObject? ControlAtOrAbove(GameObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (HasControl(p)) return p;
+            if (p.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static bool HasControl(GameObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerHandler && comps[i] is Behaviour b && b.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    // ---- pointers -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Once a frame, after input is read: lay out the HUD, route presses, drags and releases of the
+    /// mouse and the fingers, and update the look areas. True when a press this frame landed on the
+    /// HUD, so it must not reach the world.
+    /// </summary>
+    internal bool ProcessPointer()
+    {
+        Layout();
+        var input = _world.Input;
+        bool took = false;
+
+        CancelLostPresses();
+
+        var mouse = Find(UiPointer.MouseId, automated: false);
+        var mousePos = input.PointerPosition;
+        if (input.GetMouseButtonDown(0))
+        {
+            if (mouse is not null) Release(mouse, mousePos); // a missed release
+            took |= Press(UiPointer.MouseId, mousePos);
+        }
+        else if (mouse is not null)
+        {
+            if (input.GetMouseButton(0)) Drag(mouse, mousePos);
+            else Release(mouse, mousePos);
+        }
+
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            var p = Find(t.FingerId, automated: false);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    if (p is not null) Release(p, t.Position);
+                    took |= Press(t.FingerId, t.Position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (p is not null) Drag(p, t.Position);
+                    break;
+                default:
+                    if (p is not null) Release(p, t.Position);
+                    break;
+            }
+        }
+
+        _pointerScratch.Clear();
+        _pointerScratch.AddRange(_active);
+        foreach (var p in _pointerScratch)
+            if (p.Automated && _active.Contains(p)) Drag(p, p.Position);
+
+        _lookScratch.Clear();
+        _lookScratch.AddRange(_lookAreas);
+        foreach (var a in _lookScratch)
+            if (a.IsActiveAndEnabled) a.Tick();
+
+        foreach (var p in _active) p.PreviousPosition = p.Position;
+
+        int hover = HitTest(mousePos);
+        HoveredControl = hover >= 0 ? ControlAtOrAbove(_nodes[hover].Object) : null;
+        PointerOverUi = took || hover >= 0;
+        input.PointerOverUi = took;
+        return took;
+    }
+
+    private UiPointer? Find(int id, bool automated)
+    {
+        foreach (var p in _active)
+            if (p.Id == id && p.Automated == automated) return p;
+        return null;
+    }
+
+    private UiPointer Acquire(int id, Vector2 position, bool automated)
+    {
+        var p = _pool.Count > 0 ? _pool.Pop() : new UiPointer();
+        p.Reset();
+        p.Id = id;
+        p.Automated = automated;
+        p.Position = p.PressPosition = p.PreviousPosition = position;
+        return p;
+    }
+
+    private bool Press(int id, Vector2 position)
+    {
+        int hit = HitTest(position);
+        if (hit < 0) return false;
+        var node = _nodes[hit];
+        var target = ControlAtOrAbove(node.Object);
+        if (target is null || !node.Interactable) return true; // taken by a panel, or a switched-off group
+        var p = Acquire(id, position, automated: false);
+        Begin(p, target);
+        return true;
+    }
+
+    /// <summary>Press a control directly (input scripts): at its centre, through the same handlers.</summary>
+    internal UiPointer PressControl(GameObject control)
+    {
+        var p = Acquire(_nextAutomationId--, ScreenRectOf(control).Center, automated: true);
+        if (GroupsOf(control).Interactable) Begin(p, control);
+        else _active.Add(p);
+        return p;
+    }
+
+    private void Begin(UiPointer p, GameObject target)
+    {
+        p.Target = target;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerHandler h && comps[i] is Behaviour b && b.IsActiveAndEnabled) p.Handlers.Add(h);
+        _active.Add(p);
+        _handlerScratch.Clear();
+        _handlerScratch.AddRange(p.Handlers);
+        foreach (var h in _handlerScratch) Guard(h, () => h.PointerDown(p), "PointerDown");
+    }
+
+    private void Drag(UiPointer p, Vector2 position)
+    {
+        p.Position = position;
+        for (int i = 0; i < p.Handlers.Count; i++)
+        {
+            var h = p.Handlers[i];
+            try { h.PointerDrag(p); }
+            catch (Exception e) { Report(h, "PointerDrag", e); }
+        }
+    }
+
+    private void Release(UiPointer p, Vector2 position)
+    {
+        p.Position = position;
+        bool inside = p.Target is { IsDestroyed: false } t && t.ActiveInHierarchy && ScreenRectOf(t).Contains(position);
+        End(p, inside, cancelled: false);
+    }
+
+    internal void ReleaseAutomated(UiPointer p)
+    {
+        if (!_active.Contains(p)) return;
+        End(p, inside: p.Target is { IsDestroyed: false } t && t.ActiveInHierarchy, cancelled: false);
+    }
+
+    private void End(UiPointer p, bool inside, bool cancelled)
+    {
+        _active.Remove(p);
+        _handlerScratch.Clear();
+        _handlerScratch.AddRange(p.Handlers);
+        foreach (var h in _handlerScratch) Guard(h, () => h.PointerUp(p, inside, cancelled), "PointerUp");
+        p.Reset();
+        _pool.Push(p);
+    }
+
+    /// <summary>A press whose control was switched off or destroyed ends without a click.</summary>
+    private void CancelLostPresses()
+    {
+        if (_active.Count == 0) return;
+        _pointerScratch.Clear();
+        _pointerScratch.AddRange(_active);
+        foreach (var p in _pointerScratch)
+            if (p.Target is { } t && (t.IsDestroyed || !t.ActiveInHierarchy)) End(p, inside: false, cancelled: true);
+    }
+
+    /// <summary>True while some pointer holds this control down.</summary>
+    public bool IsHeld(GameObject control)
+    {
+        foreach (var p in _active)
+            if (p.Target == control) return true;
+        return false;
+    }
+
+    private void Guard(IPointerHandler h, Action a, string what)
+    {
+        try { a(); }
+        catch (Exception e) { Report(h, what, e); }
+    }
+
+    private void Report(IPointerHandler h, string what, Exception e)
+    {
+        if (h is Component c) _world.ReportHookError(c, what, e);
+        else _world.Log.Error($"{e.GetType().Name} in {what}: {e.Message}");
+    }
+
+    // ---- input scripts ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Find the visible control whose label or name reads <paramref name="label"/> (input scripts):
+    /// the topmost on screen when several match. Its label is the text of the first label at or
+    /// below the control.
+    /// </summary>
+    public IUiAutomationTarget? FindControl(string label)
+    {
+        Layout();
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var n = _nodes[i];
+            if (n.Alpha <= 0f || !HasControl(n.Object)) continue;
+            if (n.Object.Name == label || LabelOf(n.Object) == label) return new UiAutomationHandle(this, n.Object);
+        }
+        return null;
+    }
+
+    private static string? LabelOf(GameObject control) => control.GetComponentInChildren<Label>(includeInactive: true)?.Text;
+
+    // ---- state file ---------------------------------------------------------------------------
 
     /// <summary>Write every text label, image and control of the loaded scenes into the state file's "ui" list.</summary>
-    internal void WriteState(System.Text.Json.Utf8JsonWriter writer) { }
+    internal void WriteState(Utf8JsonWriter w)
+    {
+        foreach (var o in _world.AllObjects())
+            foreach (var c in o.Components)
+            {
+                if (c.IsDestroyed) continue;
+                string? kind = c switch
+                {
+                    Label => "label",
+                    Image => "image",
+                    Button => "button",
+                    Toggle => "toggle",
+                    Slider => "slider",
+                    Joystick => "joystick",
+                    TouchLookArea => "lookArea",
+                    PointerEvents => "pointerEvents",
+                    _ => null,
+                };
+                if (kind is null) continue;
+                var groups = GroupsOf(o);
+                bool visible = c is Behaviour b && b.IsActiveAndEnabled && groups.InCanvas && groups.Alpha > 0f;
+                w.WriteStartObject();
+                w.WriteString("path", o.Path);
+                w.WriteString("kind", kind);
+                w.WriteBoolean("visible", visible);
+                switch (c)
+                {
+                    case Label l:
+                        w.WriteString("text", l.Text);
+                        break;
+                    case Image img:
+                        w.WriteNumber("fill", Math.Round(img.DrawnFillAmount, 5));
+                        if (img.Picture is { } pic) w.WriteString("picture", pic.Name);
+                        break;
+                    default:
+                        if (LabelOf(o) is { } text) w.WriteString("label", text);
+                        else w.WriteNull("label");
+                        w.WriteBoolean("interactable", groups.Interactable && c switch
+                        {
+                            Button bt => bt.Interactable,
+                            Toggle tg => tg.Interactable,
+                            Slider sl => sl.Interactable,
+                            _ => true,
+                        });
+                        break;
+                }
+                switch (c)
+                {
+                    case Toggle tg: w.WriteBoolean("isOn", tg.IsOn); break;
+                    case Slider sl: w.WriteNumber("value", Math.Round(sl.Value, 5)); break;
+                    case Joystick j: WriteVector(w, "value", j.Value); break;
+                    case TouchLookArea a: WriteVector(w, "value", a.Value); break;
+                }
+                var r = ScreenRectOf(o);
+                w.WriteStartArray("rect");
+                w.WriteNumberValue(Math.Round(r.X, 2));
+                w.WriteNumberValue(Math.Round(r.Y, 2));
+                w.WriteNumberValue(Math.Round(r.Width, 2));
+                w.WriteNumberValue(Math.Round(r.Height, 2));
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+    }
+
+    private static void WriteVector(Utf8JsonWriter w, string name, Vector2 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(Math.Round(v.X, 5));
+        w.WriteNumberValue(Math.Round(v.Y, 5));
+        w.WriteEndArray();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Morvathine.Engine;
+
+public enum PhysicsShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
