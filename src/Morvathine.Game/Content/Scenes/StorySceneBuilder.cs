@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content.Scenes;
@@ -23,6 +24,16 @@ public static class StorySceneBuilder
         var root = new GameObject("Story");
         root.SetActive(false);
         root.AddComponent<FreeCursor>();
+
+        // A slow heartbeat under the text; the scene has its own listener, the manager scene has none.
+        var sound = new GameObject("Heartbeat", root.Transform);
+        sound.AddComponent<AudioListener>();
+        var beat = sound.AddComponent<AudioSource>();
+        beat.Clip = GameSounds.Heartbeat;
+        beat.Loop = true;
+        beat.Volume = 0.45f;
+        beat.Pitch = 0.8f;
+        beat.PlayOnAwake = true;
 
         var canvas = UiKit.Canvas("Story Canvas", 0);
         canvas.SetParent(root, false);
