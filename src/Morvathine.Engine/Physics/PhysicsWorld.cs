@@ -52,6 +52,7 @@ public sealed class PhysicsWorld : IDisposable
     private JQuaternion _sweepOrientation;
     private float _sweepBestLambda;
     private JVector _sweepBestFacing;
+    private JVector _sweepBestPoint;
     private readonly List<RaycastHit> _hitBuffer = new();
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -496,15 +497,64 @@ public sealed class PhysicsWorld : IDisposable
             float allowed = Math.Clamp(hitDistance - MoveSkin, 0f, dist);
             pos += dir * allowed;
             remaining = dir * (dist - allowed);
+            if (rb.StepOffset > 0f && MathF.Abs(dir.Y) < 0.1f && normal.Y < 0.7f && rb.Body!.Velocity.Y < 0.5f
+                && TryStepUp(rb, pos, remaining, out var stepped))
+            {
+                pos = stepped;
+                // Set down on the step: what it fell so far is spent, so it does not slide off the edge.
+                var v = rb.Body.Velocity;
+                rb.Body.Velocity = new JVector(0f, MathF.Max(v.Y, 0f), 0f);
+                break;
+            }
             remaining -= normal * Vector3.Dot(remaining, normal);
         }
         return pos;
     }
 
-    private bool SweepBody(Rigidbody rb, Vector3 position, Vector3 dir, float maxDistance, out float hitDistance, out Vector3 normal)
+    /// <summary>
+    /// Lift the body by up to its step offset, carry on forward, and set it down again on what is
+    /// there. It counts only when it lands on ground, or on an edge no higher than the step offset
+    /// above the body's lowest point, so a low step is climbed and a wall or a high ledge is not.
+    /// </summary>
+    private bool TryStepUp(Rigidbody rb, Vector3 pos, Vector3 move, out Vector3 result)
+    {
+        result = pos;
+        float dist = move.Length();
+        if (dist < 1e-5f) return false;
+        var dir = move / dist;
+        float lift = rb.StepOffset;
+        if (SweepBody(rb, pos, Vector3.UnitY, lift + MoveSkin, out float up, out _)) lift = MathF.Max(0f, up - MoveSkin);
+        if (lift < 1e-3f) return false;
+        var raised = pos + Vector3.UnitY * lift;
+        float forward = dist;
+        if (SweepBody(rb, raised, dir, dist + MoveSkin, out float ahead, out _)) forward = MathF.Max(0f, ahead - MoveSkin);
+        if (forward < 1e-4f) return false;
+        var over = raised + dir * forward;
+        if (!SweepBody(rb, over, -Vector3.UnitY, lift + 2f * MoveSkin, out float down, out var ground, out var contact)) return false;
+        if (ground.Y < 0.7f && contact.Y - LowestPoint(rb, pos) > rb.StepOffset + 0.01f) return false;
+        result = over - Vector3.UnitY * MathF.Max(0f, down - MoveSkin);
+        return true;
+    }
+
+    /// <summary>The bottom of the body's solid shapes when its body sits at <paramref name="pos"/>.</summary>
+    private static float LowestPoint(Rigidbody rb, Vector3 pos)
+    {
+        float lowest = float.MaxValue;
+        float shift = pos.Y - rb.Body!.Position.Y;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            if (!rb.Colliders[i].IsTrigger && rb.Colliders[i].Shape is { } shape)
+                lowest = MathF.Min(lowest, shape.WorldBoundingBox.Min.Y + shift);
+        return lowest == float.MaxValue ? pos.Y : lowest;
+    }
+
+    private bool SweepBody(Rigidbody rb, Vector3 position, Vector3 dir, float maxDistance, out float hitDistance, out Vector3 normal) =>
+        SweepBody(rb, position, dir, maxDistance, out hitDistance, out normal, out _);
+
+    private bool SweepBody(Rigidbody rb, Vector3 position, Vector3 dir, float maxDistance, out float hitDistance, out Vector3 normal, out Vector3 point)
     {
         hitDistance = float.MaxValue;
         normal = Vector3.Zero;
+        point = Vector3.Zero;
         bool any = false;
         var body = rb.Body!;
         _sweepSelf = body;
@@ -524,6 +574,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 hitDistance = lambda;
                 normal = FromJ(_sweepBestFacing);
+                point = FromJ(_sweepBestPoint);
                 any = true;
             }
         }
@@ -566,6 +617,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             _sweepBestLambda = result.Lambda;
             _sweepBestFacing = facing;
+            _sweepBestPoint = result.PointB;
         }
         return true;
     }

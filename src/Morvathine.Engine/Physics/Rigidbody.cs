@@ -29,6 +29,13 @@ public sealed class Rigidbody : Component, IStateFields
     public float Drag { get; set; }
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>
+    /// Highest step a level position move climbs (0: none). A move blocked by a steep face lifts the
+    /// body by up to this much, goes on, and sets it down on the ground beyond, so stairs built of
+    /// low boxes can be walked.
+    /// </summary>
+    public float StepOffset { get; set; }
+
     public Vector3 Velocity
     {
         get => Body is { } b ? (Vector3)b.Velocity : _velocity;
@@ -125,6 +132,7 @@ public sealed class Rigidbody : Component, IStateFields
         w.WriteString(nameof(Constraints), Constraints.ToString());
         w.WritePropertyName(nameof(Drag)); StateWriter.WriteValue(w, Drag, 0);
         w.WritePropertyName(nameof(AngularDrag)); StateWriter.WriteValue(w, AngularDrag, 0);
+        w.WritePropertyName(nameof(StepOffset)); StateWriter.WriteValue(w, StepOffset, 0);
         w.WritePropertyName(nameof(Velocity)); StateWriter.WriteValue(w, Velocity, 0);
         w.WritePropertyName(nameof(AngularVelocity)); StateWriter.WriteValue(w, AngularVelocity, 0);
     }

@@ -95,6 +95,35 @@ public class BodyTests
         Assert.InRange(player.Position.Y, rise + PhysicsScene.PlayerHalfHeight - 0.05f, rise + PhysicsScene.PlayerHalfHeight + 0.05f);
     }
 
+    [Theory]
+    [InlineData(0f, 2f, false)]
+    [InlineData(0.3f, 2f, true)]
+    [InlineData(0.3f, 20f, true)]
+    [InlineData(0.1f, 2f, false)] // steps higher than the offset stop the walk
+    public void Stairs_of_low_steps_are_climbed_only_with_a_step_offset(float stepOffset, float speed, bool climbs)
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor();
+        // Ten steps of 0.18 m, 0.3 m deep, from x = 2; a 20 m landing at 1.8 m beyond them.
+        for (int i = 0; i < 10; i++)
+        {
+            float top = 0.18f * (i + 1);
+            PhysicsScene.Box("Step" + i, new Vector3(2f + 0.3f * i + 0.15f, top / 2f, 0f), new Vector3(0.3f, top, 3f));
+        }
+        PhysicsScene.Box("Landing", new Vector3(5f + 10f, 1.8f - 0.5f, 0f), new Vector3(20f, 1f, 3f));
+        var player = PhysicsScene.Player(new Vector3(0f, PhysicsScene.PlayerHalfHeight, 0f));
+        player.StepOffset = stepOffset;
+        player.GameObject.AddComponent<Mover>().Velocity = new Vector3(speed, 0f, 0f);
+        s.Seconds(7f / speed + 0.5f);
+
+        if (climbs)
+        {
+            Assert.True(player.Position.X > 5.5f, $"stopped at {player.Position}");
+            Assert.True(MathF.Abs(player.Position.Y - (1.8f + PhysicsScene.PlayerHalfHeight)) < 0.05f, $"ended at {player.Position}");
+        }
+        else Assert.InRange(player.Position.X, 0f, 2f - PhysicsScene.PlayerRadius + 0.005f);
+    }
+
     [Fact]
     public void A_move_into_a_wall_at_an_angle_slides_along_it()
     {

@@ -100,4 +100,26 @@ public class TapTests
         s.Steps(1);
         Assert.Equal(1, target.Taps);
     }
+
+    [Fact]
+    public void A_press_on_a_hud_control_does_not_reach_the_world()
+    {
+        var (s, target, _) = Setup();
+        using var __ = s;
+        var hud = UiBuilder.Canvas("HUD");
+        // A 200 × 200 button around the centre of the 1920 × 1080 reference canvas.
+        var button = UiBuilder.Button(hud.GameObject, "Use", "Use", Vector2.Zero, new Vector2(860f, 440f), new Vector2(200f, 200f));
+        var input = (Pointer)s.World.InputSource!;
+        input.Position = Centre(s.World);
+        input.Button = true;
+        s.Steps(1);
+        Assert.Equal(0, target.Taps);
+
+        button.GameObject.SetActive(false);
+        input.Button = false;
+        s.Steps(1);
+        input.Button = true;
+        s.Steps(1);
+        Assert.Equal(1, target.Taps);
+    }
 }
