@@ -12,7 +12,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private sealed class Slot
     {
         public Sound Alias;
-        public int Loops;
         public int Seen;
     }
 
@@ -31,7 +30,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             if (!_slots.TryGetValue(v.Id, out var slot))
             {
                 if (SoundFor(v.Clip) is not { } sound) continue;
-                slot = new Slot { Alias = Raylib.LoadSoundAlias(sound), Loops = v.Loops };
+                slot = new Slot { Alias = Raylib.LoadSoundAlias(sound) };
                 _slots[v.Id] = slot;
                 Apply(slot.Alias, v);
                 Raylib.PlaySound(slot.Alias);
@@ -39,11 +38,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             else
             {
                 Apply(slot.Alias, v);
-                if (v.Loop && (slot.Loops != v.Loops || !Raylib.IsSoundPlaying(slot.Alias)))
-                {
-                    slot.Loops = v.Loops;
-                    Raylib.PlaySound(slot.Alias); // start over in step with the loop
-                }
+                // raylib sounds do not loop by themselves: start a looping voice over when it ends.
+                if (v.Loop && !Raylib.IsSoundPlaying(slot.Alias)) Raylib.PlaySound(slot.Alias);
             }
             slot.Seen = _frame;
         }

@@ -35,9 +35,37 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
         _owned = owned;
         Source = source;
         for (int c = 0; c < CachedChars; c++) _advance[c] = Measure(c);
+        WhiteSpot = FindWhiteSpot(font.Texture);
+    }
+
+    private static Rectangle? FindWhiteSpot(Raylib_cs.Texture2D atlas)
+    {
+        if (atlas.Width < 3 || atlas.Height < 3) return null;
+        var img = Raylib.LoadImageFromTexture(atlas);
+        try
+        {
+            for (int y = atlas.Height - 3; y < atlas.Height; y++)
+                for (int x = atlas.Width - 3; x < atlas.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(img, x, y);
+                    if (c.R < 250 || c.G < 250 || c.B < 250 || c.A < 250) return null;
+                }
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+        // The middle pixel of the 3×3 spot: bilinear sampling at its edges still only sees white.
+        return new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1);
     }
 
     public Font Font { get; }
+
+    /// <summary>
+    /// A solid white spot of the font's own atlas (raylib leaves one in the bottom-right corner), so
+    /// plain rectangles and text share a texture and the HUD draws in few batches; null if absent.
+    /// </summary>
+    public Rectangle? WhiteSpot { get; private set; }
     /// <summary>Where the font came from (a file, or "raylib").</summary>
     public string Source { get; }
 
@@ -50,8 +78,7 @@ internal sealed class UiFont : IGlyphMetrics, IDisposable
             var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, CachedChars - 0xA0)).ToArray();
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return new UiFont(font, owned: true, path);
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false, "raylib");

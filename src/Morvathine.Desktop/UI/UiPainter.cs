@@ -32,6 +32,9 @@ internal static class UiPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling(); // fans and flipped rectangles draw whichever way they wind
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
+        if (_font.WhiteSpot is { } spot) Raylib.SetShapesTexture(_font.Font.Texture, spot);
 
         var nodes = ui.Nodes;
         for (int i = 0; i < nodes.Count; i++)
@@ -55,6 +58,7 @@ internal static class UiPainter
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Raylib.SetShapesTexture(shapesTexture, shapesRect);
     }
 
     /// <summary>Free the font and the HUD's pictures (before the window closes).</summary>
@@ -125,21 +129,31 @@ internal static class UiPainter
         Rlgl.CheckRenderBatchLimit((n - 2) * 3);
         Rlgl.Begin((int)DrawMode.Triangles);
         // After Begin: a change of draw mode resets the batch's texture to the default one.
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Vector2? solid = null;
+        if (tex is { } t) Rlgl.SetTexture(t.Id);
+        else
+        {
+            // A plain fill samples one white spot of the shapes texture (shared with text).
+            var shapes = Raylib.GetShapesTexture();
+            var r = Raylib.GetShapesTextureRectangle();
+            Rlgl.SetTexture(shapes.Id);
+            solid = new Vector2((r.X + r.Width * 0.5f) / shapes.Width, (r.Y + r.Height * 0.5f) / shapes.Height);
+        }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < n - 1; i++)
         {
-            Vertex(fan[0], rect);
-            Vertex(fan[i], rect);
-            Vertex(fan[i + 1], rect);
+            Vertex(fan[0], rect, solid);
+            Vertex(fan[i], rect, solid);
+            Vertex(fan[i + 1], rect, solid);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 p, Morvathine.Engine.Rect rect)
+    private static void Vertex(Vector2 p, Morvathine.Engine.Rect rect, Vector2? solid)
     {
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        if (solid is { } uv) Rlgl.TexCoord2f(uv.X, uv.Y);
+        else Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -154,14 +168,22 @@ internal static class UiPainter
         TextLayout.BreakLines(label.Text, size, rect.Width, label.Wrap, font, Lines);
         float lineHeight = size * label.LineSpacing;
         float inset = (lineHeight - size) * 0.5f;
+        float bold = MathF.Max(1f, size / 28f);
+        var shadow = ToRaylib(label.ShadowColor, node.Alpha);
         for (int i = 0; i < Lines.Count; i++)
         {
             var line = Lines[i];
             if (line.Length == 0) continue;
             var origin = TextLayout.LineOrigin(rect, label.Alignment, line, i, Lines.Count, lineHeight);
             origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y + inset));
+            if (shadow.A > 0)
+            {
+                var off = new Vector2(MathF.Max(1f, MathF.Round(size / 18f)));
+                font.DrawLine(label.Text, line.Start, line.Length, origin + off, size, shadow);
+                if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + off + new Vector2(bold, 0f), size, shadow);
+            }
             font.DrawLine(label.Text, line.Start, line.Length, origin, size, color);
-            if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + new Vector2(MathF.Max(1f, size / 28f), 0f), size, color);
+            if (label.Bold) font.DrawLine(label.Text, line.Start, line.Length, origin + new Vector2(bold, 0f), size, color);
         }
     }
 }

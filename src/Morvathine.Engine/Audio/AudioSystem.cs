@@ -14,6 +14,7 @@ public sealed class AudioSystem
     private readonly World _world;
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioListener> _listeners = new();
+    private readonly List<AudioListener> _known = new();
     private long _nextVoiceId = 1;
     private float _master = 1f;
 
@@ -40,6 +41,21 @@ public sealed class AudioSystem
     }
 
     internal void Unregister(AudioListener l) => _listeners.Remove(l);
+
+    internal void Track(AudioListener l)
+    {
+        if (!_known.Contains(l)) _known.Add(l);
+    }
+
+    internal void Untrack(AudioListener l) => _known.Remove(l);
+
+    /// <summary>What hears: the enabled listener; with no listener anywhere, the main camera; else nothing.</summary>
+    private Transform? Ear()
+    {
+        if (Listener is { IsDestroyed: false } l) return l.Transform;
+        if (_known.Count > 0 || _voices.Count == 0) return null;
+        return _world.Rendering.MainCamera?.Transform;
+    }
 
     // ---- starting and stopping ----------------------------------------------------------------
 
@@ -89,8 +105,7 @@ public sealed class AudioSystem
     internal void Update()
     {
         float dt = _world.Time.UnscaledDeltaTime;
-        var listener = Listener;
-        var ear = listener is { IsDestroyed: false } ? listener.Transform : null;
+        var ear = Ear();
         var earPos = ear?.Position ?? Vector3.Zero;
         var earRight = ear?.Right ?? Vector3.UnitX;
 

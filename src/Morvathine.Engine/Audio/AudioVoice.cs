@@ -34,7 +34,7 @@ public sealed class AudioVoice
     public float Gain { get; internal set; }
     /// <summary>−1 fully left … 0 centre … 1 fully right, as heard from the listener.</summary>
     public float Pan { get; internal set; }
-    /// <summary>Bumped when a looping voice starts over, so a device can restart it in step.</summary>
+    /// <summary>How many times a looping voice has started over.</summary>
     public int Loops { get; internal set; }
 
     internal bool Fresh = true;

@@ -5,7 +5,9 @@ public sealed class Button : Behaviour, IPointerHandler
 {
     private int _presses;
 
-    public UiEvent OnClick { get; } = new();
+    private UiEvent _onClick = new();
+
+    public UiEvent OnClick => _onClick;
     public bool Interactable { get; set; } = true;
     /// <summary>A pointer is holding the button down.</summary>
     public bool IsPressed => _presses > 0;
@@ -23,5 +25,13 @@ public sealed class Button : Behaviour, IPointerHandler
     {
         _presses = 0;
         base.OnDisableInternal();
+    }
+
+    /// <summary>A copy of a template gets events of its own: a listener added to one copy never fires for another.</summary>
+    internal override Component CloneShallow()
+    {
+        var c = (Button)base.CloneShallow();
+        c._onClick = _onClick.Copy();
+        return c;
     }
 }

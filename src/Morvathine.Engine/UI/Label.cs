@@ -12,6 +12,8 @@ public sealed class Label : Graphic
     public bool Bold { get; set; }
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
+    /// <summary>A drop shadow under the text (clear for none) that keeps it readable over a lit wall.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
 
     public Label() => RaycastTarget = false;
 }

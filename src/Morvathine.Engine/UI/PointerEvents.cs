@@ -5,9 +5,13 @@ public sealed class PointerEvents : Behaviour, IPointerHandler
 {
     private int _presses;
 
-    public UiEvent OnPointerDown { get; } = new();
+    private UiEvent _onPointerDown = new();
+
+    public UiEvent OnPointerDown => _onPointerDown;
     /// <summary>Fires when the pointer that went down here goes up, wherever it is then.</summary>
-    public UiEvent OnPointerUp { get; } = new();
+    private UiEvent _onPointerUp = new();
+
+    public UiEvent OnPointerUp => _onPointerUp;
     public bool IsPressed => _presses > 0;
 
     void IPointerHandler.PointerDown(UiPointer pointer)
@@ -28,5 +32,14 @@ public sealed class PointerEvents : Behaviour, IPointerHandler
     {
         _presses = 0;
         base.OnDisableInternal();
+    }
+
+    /// <summary>A copy of a template gets events of its own: a listener added to one copy never fires for another.</summary>
+    internal override Component CloneShallow()
+    {
+        var c = (PointerEvents)base.CloneShallow();
+        c._onPointerDown = _onPointerDown.Copy();
+        c._onPointerUp = _onPointerUp.Copy();
+        return c;
     }
 }

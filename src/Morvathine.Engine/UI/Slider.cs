@@ -12,7 +12,9 @@ public sealed class Slider : Behaviour, IPointerHandler
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
-    public UiEvent<float> OnValueChanged { get; } = new();
+    private UiEvent<float> _onValueChanged = new();
+
+    public UiEvent<float> OnValueChanged => _onValueChanged;
     /// <summary>Stretched from the left edge to the value (optional).</summary>
     public RectTransform? FillRect { get; set; }
     /// <summary>Anchored at the value's place (optional).</summary>
@@ -75,4 +77,12 @@ public sealed class Slider : Behaviour, IPointerHandler
     void IPointerHandler.PointerDown(UiPointer pointer) => SetFromPointer(pointer);
     void IPointerHandler.PointerDrag(UiPointer pointer) => SetFromPointer(pointer);
     void IPointerHandler.PointerUp(UiPointer pointer, bool inside, bool cancelled) { }
+
+    /// <summary>A copy of a template gets events of its own: a listener added to one copy never fires for another.</summary>
+    internal override Component CloneShallow()
+    {
+        var c = (Slider)base.CloneShallow();
+        c._onValueChanged = _onValueChanged.Copy();
+        return c;
+    }
 }

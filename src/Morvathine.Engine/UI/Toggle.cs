@@ -7,7 +7,9 @@ public sealed class Toggle : Behaviour, IPointerHandler
     private Graphic? _checkmark;
 
     public bool Interactable { get; set; } = true;
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    private UiEvent<bool> _onValueChanged = new();
+
+    public UiEvent<bool> OnValueChanged => _onValueChanged;
 
     /// <summary>The graphic shown while the toggle is on (optional).</summary>
     public Graphic? Checkmark
@@ -46,5 +48,13 @@ public sealed class Toggle : Behaviour, IPointerHandler
     void IPointerHandler.PointerUp(UiPointer pointer, bool inside, bool cancelled)
     {
         if (inside && !cancelled && Interactable && IsActiveAndEnabled) IsOn = !IsOn;
+    }
+
+    /// <summary>A copy of a template gets events of its own: a listener added to one copy never fires for another.</summary>
+    internal override Component CloneShallow()
+    {
+        var c = (Toggle)base.CloneShallow();
+        c._onValueChanged = _onValueChanged.Copy();
+        return c;
     }
 }

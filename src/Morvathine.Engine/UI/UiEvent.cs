@@ -10,6 +10,14 @@ public sealed class UiEvent
     public void RemoveAllListeners() => _listeners.Clear();
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>A separate event with the same listeners (for a copy of a control).</summary>
+    public UiEvent Copy()
+    {
+        var e = new UiEvent();
+        e._listeners.AddRange(_listeners);
+        return e;
+    }
+
     public void Invoke()
     {
         foreach (var l in _listeners.ToArray()) l();

@@ -10,6 +10,14 @@ public sealed class UiEvent<T>
     public void RemoveAllListeners() => _listeners.Clear();
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>A separate event with the same listeners (for a copy of a control).</summary>
+    public UiEvent<T> Copy()
+    {
+        var e = new UiEvent<T>();
+        e._listeners.AddRange(_listeners);
+        return e;
+    }
+
     public void Invoke(T value)
     {
         foreach (var l in _listeners.ToArray()) l(value);

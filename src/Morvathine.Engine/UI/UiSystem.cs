@@ -205,8 +205,17 @@ public sealed class UiSystem
         CancelLostPresses();
 
         var mouse = Find(UiPointer.MouseId, automated: false);
-        var mousePos = input.PointerPosition;
-        if (input.GetMouseButtonDown(0))
+        // A locked cursor stays at the middle of the window, whatever the raw position says.
+        var mousePos = input.CursorLocked
+            ? new Vector2(_world.Rendering.ScreenWidth * 0.5f, _world.Rendering.ScreenHeight * 0.5f)
+            : input.PointerPosition;
+        if (input.TouchCount > 0)
+        {
+            // While fingers are down the mouse is no pointer of its own: a desktop that plays a finger
+            // with the mouse reports both, and one press must not count twice.
+            if (mouse is not null) Release(mouse, mousePos);
+        }
+        else if (input.GetMouseButtonDown(0))
         {
             if (mouse is not null) Release(mouse, mousePos); // a missed release
             took |= Press(UiPointer.MouseId, mousePos);

@@ -140,6 +140,24 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_scene_without_any_listener_hears_from_its_main_camera_but_one_switched_off_silences_it()
+    {
+        using var t = new TestWorld();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -3);
+        var src = new GameObject("Radio").AddComponent<AudioSource>();
+        src.Clip = Clip("static", 5f);
+        src.SpatialBlend = 1f;
+        src.Play();
+        t.Frames(1);
+        Assert.Equal(1f / 3f, t.World.Audio.Voices[0].Gain, 4);
+        var off = new GameObject("Camera & Recoil").AddComponent<AudioListener>();
+        off.Enabled = false;
+        t.Frames(1);
+        Assert.Equal(0f, t.World.Audio.Voices[0].Gain);
+    }
+
+    [Fact]
     public void A_play_at_a_point_outlives_its_caller_and_its_temporary_emitter_goes_when_it_ends()
     {
         using var f = new Fixture();

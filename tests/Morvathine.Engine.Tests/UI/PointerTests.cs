@@ -185,4 +185,54 @@ public class PointerTests
         Assert.False(pe.IsPressed);
         Assert.False(f.World.Ui.IsHeld(run.GameObject));
     }
+
+    [Fact]
+    public void With_the_cursor_locked_the_mouse_presses_at_the_middle_of_the_window()
+    {
+        using var f = new UiFixture();
+        // Canvas (810, 465)–(1110, 615) is window (540, 310)–(740, 410), around the middle (640, 360).
+        var middle = f.Button("Crosshair", 810, 465, 300, 150);
+        int fired = 0;
+        middle.OnClick.AddListener(() => fired++);
+        f.World.Input.CursorLocked = true;
+        f.Click(new Vector2(5000, -3000)); // where a locked raw pointer may wander
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void A_mouse_that_plays_a_finger_presses_once_not_twice()
+    {
+        using var f = new UiFixture();
+        var jump = f.Button("Jump", 300, 300, 300, 150);
+        int fired = 0;
+        jump.OnClick.AddListener(() => fired++);
+        var at = new Vector2(250, 250);
+        f.Mouse = at; f.MouseDown = true; f.TouchDown(0, at);
+        Assert.True(f.World.Input.PointerOverUi);
+        f.MouseDown = false; f.TouchUp(0);
+        f.Frame();
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void Copies_of_a_button_template_have_click_handlers_of_their_own()
+    {
+        using var f = new UiFixture();
+        var template = GameObject.CreateTemplate("DocumentButton");
+        template.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 150));
+        template.AddComponent<Image>();
+        template.AddComponent<Button>();
+        var clicked = new List<string>();
+        var first = GameObject.Instantiate(template, f.Root.Transform);
+        var second = GameObject.Instantiate(template, f.Root.Transform);
+        second.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(600, 0);
+        first.GetComponent<Button>()!.OnClick.AddListener(() => clicked.Add("first"));
+        second.GetComponent<Button>()!.OnClick.AddListener(() => clicked.Add("second"));
+
+        f.Click(new Vector2(100, 50));   // the first copy: window (0, 0)–(200, 100)
+        f.Click(new Vector2(500, 50));   // the second: window (400, 0)–(600, 100)
+
+        Assert.Equal(new[] { "first", "second" }, clicked);
+        Assert.Equal(0, template.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
 }

@@ -95,21 +95,24 @@ public static class GameSounds
     private static AudioClip MakeHeartbeat()
     {
         var s = SoundSynth.Buffer(0.85f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            s[i] = Beat(t, 0f, 1f) + Beat(t, 0.26f, 0.7f);
-        }
-        SoundSynth.LowPass(s, 600f);
+        Beat(s, 0f, 1f);
+        Beat(s, 0.26f, 0.7f);
+        SoundSynth.LowPass(s, 900f);
         return new AudioClip("heartbeat", SoundSynth.Normalize(s, 0.9f), Rate);
     }
 
-    private static float Beat(float t, float at, float loud)
+    private static void Beat(float[] s, float at, float loud)
     {
-        float u = t - at;
-        if (u < 0f) return 0f;
-        // The pitch drops as the beat fades, which is what makes it sound like a body and not a drum.
-        float f = 38f + 30f * MathF.Exp(-u / 0.05f);
-        return loud * MathF.Sin(2f * MathF.PI * f * u) * SoundSynth.Envelope(u, 0.006f, 0.07f);
+        double phase = 0;
+        for (int i = (int)(at * Rate); i < s.Length; i++)
+        {
+            float u = i / (float)Rate - at;
+            // The pitch drops as the beat fades, which is what makes it sound like a body and not a drum;
+            // the overtone keeps it audible on small speakers that cannot play the low thump.
+            float f = 48f + 42f * MathF.Exp(-u / 0.04f);
+            phase += 2.0 * Math.PI * f / Rate;
+            float env = SoundSynth.Envelope(u, 0.006f, 0.07f);
+            s[i] += loud * env * (float)(Math.Sin(phase) + 0.35 * Math.Sin(2.0 * phase));
+        }
     }
 }
