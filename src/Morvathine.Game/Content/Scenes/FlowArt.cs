@@ -29,6 +29,23 @@ public static class FlowArt
         return new AudioClip(name, samples, Rate);
     }
 
+    /// <summary>A soft round glow, white, fading to nothing at its edge; tint it with the image's colour.</summary>
+    public static Texture2D SoftGlow()
+    {
+        const int size = 128;
+        var tex = new Texture2D(size, size, "soft glow") { Repeat = false };
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float d = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                tex.SetPixel(x, y, new Color(1f, 1f, 1f, d * d * (3f - 2f * d)));
+            }
+        tex.Apply();
+        return tex;
+    }
+
     /// <summary>A cog wheel, the options button's picture while the options are closed.</summary>
     public static Texture2D Gear()
     {

@@ -30,8 +30,8 @@ public static class MainMenuSceneBuilder
         var canvas = UiKit.Canvas("Menu Canvas", 0);
         canvas.SetParent(root, false);
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
-        var vignette = UiKit.Box("Glow", canvas, Centre, new Vector2(0f, -60f), new Vector2(1500f, 700f));
-        UiKit.Shade(vignette, new Color(0.35f, 0.04f, 0.03f, 0.12f));
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
+        glow.Picture = FlowArt.SoftGlow();
         UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
         UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(1200f, 60f));
 
@@ -78,7 +78,7 @@ public static class MainMenuSceneBuilder
 
     private static void BuildOptions(GameObject canvas, PlaySoundButton sounds)
     {
-        var options = UiKit.Box("Options Panel", canvas, new Vector2(1f, 0f), new Vector2(-360f, 330f), new Vector2(600f, 420f));
+        var options = UiKit.Box("Options Panel", canvas, new Vector2(1f, 1f), new Vector2(-340f, -300f), new Vector2(600f, 420f));
         UiKit.Shade(options, UiKit.PanelShade, takesPresses: true);
         UiKit.Text(options, "Heading", "OPTIONS", 44f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(560f, 60f)).Bold = true;
         var toggle = UiKit.Toggle(options, "Sound", new Vector2(0.5f, 0f), new Vector2(0f, 150f), isOn: true);

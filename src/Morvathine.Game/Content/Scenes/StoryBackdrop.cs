@@ -19,7 +19,7 @@ public sealed class StoryBackdrop : Behaviour
         float wave = 0.5f - 0.5f * MathF.Cos(_time / period * 2f * MathF.PI);
         backdrop.Color = Color.Lerp(from, to, wave);
         float breath = 0.5f - 0.5f * MathF.Cos(_time / 6f * 2f * MathF.PI);
-        glow.Color = glow.Color.WithAlpha(0.05f + 0.12f * breath);
+        glow.Color = glow.Color.WithAlpha(0.12f + 0.25f * breath);
         var r = glow.GetComponent<RectTransform>();
         if (r is not null) r.AnchoredPosition = new System.Numerics.Vector2(MathF.Sin(_time * 0.15f) * 240f, MathF.Sin(_time * 0.11f) * 60f);
     }

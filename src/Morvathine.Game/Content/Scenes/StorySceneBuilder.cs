@@ -38,7 +38,8 @@ public static class StorySceneBuilder
         var canvas = UiKit.Canvas("Story Canvas", 0);
         canvas.SetParent(root, false);
         var backdrop = UiKit.Shade(UiKit.Fill("Backdrop", canvas), Color.Black);
-        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 900f)), new Color(0.45f, 0.08f, 0.05f, 0.1f));
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1800f, 1200f)), new Color(0.5f, 0.08f, 0.05f, 0.1f));
+        glow.Picture = FlowArt.SoftGlow();
         var drift = root.AddComponent<StoryBackdrop>();
         drift.backdrop = backdrop;
         drift.glow = glow;
