@@ -31,8 +31,10 @@ public static class CreditsSceneBuilder
         canvas.SetParent(root, false);
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.01f, 0.01f, 0.01f));
 
-        // The column starts just below the screen and rises.
-        var column = UiKit.Box("Column", canvas, new Vector2(0.5f, 1f), new Vector2(0f, 120f), new Vector2(1400f, 200f * Entries.Length));
+        // The column starts just below the screen and rises until its last line rests a little
+        // below the middle when the score scene is asked for.
+        float height = 200f * Entries.Length;
+        var column = UiKit.Box("Column", canvas, new Vector2(0.5f, 1f), new Vector2(0f, 40f + height / 2f), new Vector2(1400f, height));
         for (int i = 0; i < Entries.Length; i++)
         {
             var (heading, names) = Entries[i];
@@ -43,7 +45,7 @@ public static class CreditsSceneBuilder
         }
         var scroll = root.AddComponent<CreditsScroll>();
         scroll.column = column.GetComponent<RectTransform>()!;
-        scroll.speed = (1080f + 200f * Entries.Length) / Seconds;
+        scroll.speed = (1080f + 40f - 620f + height) / Seconds;
 
         root.SetActive(true);
     }
