@@ -36,7 +36,8 @@ public static class LevelFlowBuilder
             if (gameplay.gameIsPaused) pause.TogglePause();
             playerManager.RestartLevel();
         });
-        UiKit.Button(canvas, "Pause", new Vector2(1f, 0f), new Vector2(-80f, 80f), new Vector2(96f, 72f), () =>
+        // Beside the HUD's notify icon in the top-right corner.
+        UiKit.Button(canvas, "Pause", new Vector2(1f, 0f), new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
         {
             sounds.PlayLittleSound();
             pause.TogglePause();
