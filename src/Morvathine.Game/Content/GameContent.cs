@@ -26,8 +26,9 @@ public sealed class GameContent : IGameContent
     }
 
     /// <summary>
-    /// From the title card; or, with <c>--scene N</c>, the manager scene at once with scene N beside it
-    /// (N of 0 or 1 starts as usual).
+    /// From the title card; or, with <c>--scene N</c>, the manager scene with scene N built beside it
+    /// before the first frame, so a run (or a test) that starts in a scene has it from frame one.
+    /// N of 0 starts with the title card, 1 with the manager and its main menu.
     /// </summary>
     public void Launch(World world, HostOptions options)
     {
@@ -37,12 +38,20 @@ public sealed class GameContent : IGameContent
             world.Scenes.LoadNow(LaunchScene);
             return;
         }
-        if (first != GameManager.ManagerSceneIndex)
+        if (first != GameManager.ManagerSceneIndex && !world.Scenes.IsRegistered(first))
         {
-            if (world.Scenes.IsRegistered(first)) _managerFirstScene = first;
-            else world.Log.Warning($"Scene {first} is not in the game; starting at the main menu.");
+            world.Log.Warning($"Scene {first} is not in the game; starting at the main menu.");
+            first = GameManager.ManagerSceneIndex;
         }
+        if (first == GameManager.ManagerSceneIndex)
+        {
+            world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
+            return;
+        }
+        // The manager loads nothing itself this time: the scene asked for is built right after it.
+        _managerFirstScene = GameManager.ManagerSceneIndex;
         world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
+        world.Scenes.LoadNow(first);
     }
 
     private void BuildManagerScene(Scene scene)

@@ -25,7 +25,7 @@ public sealed class GameManager : Behaviour
     // The load of the first scene beside the manager; it is not one of the transitions' operations.
     private AsyncOperation? _firstLoad;
 
-    /// <summary>The scene loaded beside the manager when it comes up: the main menu, or the one the command line names.</summary>
+    /// <summary>The scene the manager loads beside itself when it comes up: the main menu; its own index for none.</summary>
     public int FirstScene { get; set; } = (int)SceneIndexes.MAIN_MENU;
 
     /// <summary>True from a transition's request until all of its unloads and loads are done.</summary>

@@ -123,8 +123,10 @@ public sealed class SceneFlowTests
     public void The_command_line_scene_starts_the_manager_with_that_scene_beside_it(int? scene, int[] loaded)
     {
         using var w = new FlowWorld(scene);
+        if (scene is > 1 and not 42) Assert.Equal(loaded, w.Loaded); // built before the first frame
         w.Run(0.5);
         Assert.Equal(loaded, w.Loaded);
+        Assert.Equal(loaded[0], w.World.Scenes.ActiveScene!.BuildIndex);
         Assert.Equal(scene == 42, w.World.Log.Contains("Scene 42 is not in the game; starting at the main menu.", LogLevel.Warning));
     }
 
