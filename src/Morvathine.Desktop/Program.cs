@@ -25,11 +25,7 @@ public static class Program
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            errors.WriteLine("Morvathine: the window is not available in this build yet; use --headless.");
-            return 2;
-        }
+        if (!options.Headless) return DesktopHost.Run(options, output, errors);
         if (options.ScreenshotFile is not null)
         {
             errors.WriteLine("Morvathine: option '--screenshot' needs the window (it cannot be used with --headless).");

@@ -121,7 +121,9 @@ public sealed class Transform
     internal void Touch()
     {
         Version++;
-        foreach (var c in GameObject.Children) c.Transform.Touch();
+        // By index: a foreach over the read-only list would box its enumerator on every move.
+        var children = GameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.Touch();
     }
 
 }

@@ -156,6 +156,20 @@ public static class StateWriter
             case GameObject go: if (go.IsDestroyed) w.WriteNullValue(); else w.WriteStringValue(go.Path); break;
             case Transform t: if (t.GameObject.IsDestroyed) w.WriteNullValue(); else w.WriteStringValue(t.GameObject.Path); break;
             case Component c: if (c.IsDestroyed) w.WriteNullValue(); else w.WriteStringValue(c.GameObject.Path); break;
+            case Ray ray:
+                w.WriteStartObject();
+                w.WritePropertyName("origin"); WriteValue(w, ray.Origin, depth + 1);
+                w.WritePropertyName("direction"); WriteValue(w, ray.Direction, depth + 1);
+                w.WriteEndObject();
+                break;
+            case RaycastHit hit:
+                // A hit never filled has no collider; its own ToString would fail on that.
+                w.WriteStartObject();
+                w.WritePropertyName("collider"); WriteValue(w, hit.Collider, depth + 1);
+                w.WritePropertyName("point"); WriteValue(w, hit.Point, depth + 1);
+                w.WritePropertyName("distance"); WriteFloat(w, hit.Distance);
+                w.WriteEndObject();
+                break;
             case IDictionary: w.WriteStringValue(v.GetType().Name); break;
             case IEnumerable list when depth < 3:
                 w.WriteStartArray();

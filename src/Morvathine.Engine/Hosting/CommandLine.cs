@@ -18,6 +18,7 @@ public static class CommandLine
           --seed N            random seed
           --touch             play the level with the touch controls
           --stats             print frame-time and memory figures on exit
+          --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
           --help              this text
         """;
 
@@ -40,6 +41,11 @@ public static class CommandLine
                 case "--state": o.StateFile = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--render-scale":
+                    var scale = Number(a, Value(args, ref i));
+                    if (scale < 0.25 || scale > 1) throw new CommandLineError($"option '{a}': '{args[i]}' is not a number from 0.25 to 1");
+                    o.RenderScale = (float)scale;
+                    break;
                 case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }

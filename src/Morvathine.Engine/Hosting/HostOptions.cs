@@ -14,5 +14,7 @@ public sealed class HostOptions
     public int Seed { get; set; }
     public bool Touch { get; set; }
     public bool Stats { get; set; }
+    /// <summary>Fraction of the window's size the 3-D view is drawn at (window only).</summary>
+    public float? RenderScale { get; set; }
     public bool Help { get; set; }
 }

@@ -21,6 +21,16 @@ public sealed class Camera : Behaviour
 
     public float Aspect => World.Rendering.ScreenHeight <= 0 ? 16f / 9f : World.Rendering.ScreenWidth / (float)World.Rendering.ScreenHeight;
 
+    /// <summary>Where the view is drawn from this frame: the placement of the virtual camera driving it (with its noise), else the own transform.</summary>
+    public Vector3 ViewPosition => Driver is { } d ? d.ViewPosition : Transform.Position;
+    public Quaternion ViewRotation => Driver is { } d ? d.ViewRotation : Transform.Rotation;
+
+    /// <summary>The virtual camera that drives this camera this frame (set by the rendering system).</summary>
+    internal VirtualCamera? Driver;
+
+    /// <summary>The view volume from <see cref="ViewPosition"/>.</summary>
+    public Frustum ViewFrustum => Frustum.FromView(ViewPosition, ViewRotation, FieldOfView, Aspect, NearClip, FarClip);
+
     /// <summary>The ray from the camera through a screen point.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
@@ -44,5 +54,18 @@ public sealed class Camera : Behaviour
         float nx = local.X / (local.Z * tan * Aspect);
         float ny = local.Y / (local.Z * tan);
         return new Vector3((nx + 1f) * 0.5f * r.ScreenWidth, (1f - ny) * 0.5f * r.ScreenHeight, local.Z);
+    }
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Rendering.Cameras.Add(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Rendering.Cameras.Remove(this);
+        Driver = null;
+        base.OnDisableInternal();
     }
 }

@@ -12,4 +12,16 @@ public sealed class Light : Behaviour
     public float SpotAngle { get; set; } = 30f;
     /// <summary>Full angle of the fully lit core in degrees; between it and <see cref="SpotAngle"/> the edge softens.</summary>
     public float InnerSpotAngle { get; set; } = 20f;
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Rendering.Lights.Add(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Rendering.Lights.Remove(this);
+        base.OnDisableInternal();
+    }
 }

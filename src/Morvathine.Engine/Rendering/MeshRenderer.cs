@@ -9,6 +9,12 @@ public sealed class MeshRenderer : Behaviour
     public Material? SharedMaterial { get; set; }
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// The renderer never moves and keeps its mesh and material: the desktop merges such renderers
+    /// into a few large draws. Switching one off or on, or swapping its material, rebuilds its merge.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>This renderer's own material: copied from the shared one on first use.</summary>
     public Material Material
     {
@@ -30,10 +36,31 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>True while the bounds meet an enabled camera's view (kept by the rendering system).</summary>
     public bool IsVisible { get; internal set; }
 
+    /// <summary>Index in the rendering system's list while registered, else −1.</summary>
+    internal int RegistryIndex = -1;
+
+    /// <summary>Whether this renderer's object has behaviours that want visibility notices (looked up once).</summary>
+    internal bool? WantsVisibility;
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Rendering.Register(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Rendering.Unregister(this);
+        base.OnDisableInternal();
+    }
+
     internal override Component CloneShallow()
     {
         var c = (MeshRenderer)base.CloneShallow();
         c._own = null;
+        c.RegistryIndex = -1;
+        c.IsVisible = false;
+        c.WantsVisibility = null;
         return c;
     }
 }

@@ -6,4 +6,16 @@ public sealed class PostProcessVolume : Behaviour
 {
     public PostProcessProfile? Profile { get; set; }
     public float Weight { get; set; } = 1f;
+
+    internal override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        World.Rendering.Volumes.Add(this);
+    }
+
+    internal override void OnDisableInternal()
+    {
+        World.Rendering.Volumes.Remove(this);
+        base.OnDisableInternal();
+    }
 }

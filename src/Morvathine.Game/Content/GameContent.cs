@@ -10,6 +10,9 @@ public sealed class GameContent : IGameContent
     /// <summary>Build index of the scene the game opens with.</summary>
     public const int LaunchScene = (int)SceneIndexes.INTRO;
 
+    /// <summary>The greybox room the window opened on before the title card existed; a render check scene.</summary>
+    public const int LaunchRoomScene = 92;
+
     // The scene the manager loads beside itself the next time it is built; the command line can name another.
     private int _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
 
@@ -23,6 +26,9 @@ public sealed class GameContent : IGameContent
         scenes.Register((int)SceneIndexes.NORMAL_LEVEL, "NORMAL_LEVEL", LevelScene.Build);
         scenes.Register((int)SceneIndexes.CREDITS, "CREDITS", CreditsSceneBuilder.Build);
         scenes.Register((int)SceneIndexes.SCORE_SCENE, "SCORE_SCENE", ScoreSceneBuilder.Build);
+        scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
+        scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
+        scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", LaunchPlaceholderScene.Build);
     }
 
     /// <summary>

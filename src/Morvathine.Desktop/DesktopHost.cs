@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Morvathine.Desktop.Audio;
+using Morvathine.Desktop.Rendering;
+using Morvathine.Desktop.UI;
+using Morvathine.Engine;
+using Morvathine.Game.Content;
+using Rl = Raylib_cs;
+
+namespace Morvathine.Desktop;
+
+/// <summary>
+/// The game in a raylib window: open it, run the world frame by frame on real time at the target
+/// frame rate, draw the 3-D view, its screen effects and the HUD, and close cleanly. Only this class
+/// and the renderer touch raylib, so a headless run never loads it.
+/// </summary>
+internal static unsafe class DesktopHost
+{
+    public const string Title = "Morvathine";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const string NoWindow = "Morvathine: no window could be opened (is there a display?); use --headless to run without one.";
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        // Check the input script before a window appears, so a bad line fails as fast as headless.
+        if (options.InputFile is not null)
+        {
+            try { InputScript.Load(options.InputFile); }
+            catch (CommandLineError e) { errors.WriteLine($"Morvathine: {e.Message}"); return 2; }
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // Without a display raylib's window library gives up and the process would crash after it.
+            errors.WriteLine(NoWindow);
+            return 1;
+        }
+
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            errors.WriteLine(NoWindow);
+            return 1;
+        }
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
+        Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
+
+        var input = new DesktopInput(options.Touch);
+        GameRunner runner;
+        try
+        {
+            runner = GameRunner.Create(options, new GameContent(), new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, input);
+        }
+        catch (CommandLineError e)
+        {
+            Rl.Raylib.CloseWindow();
+            errors.WriteLine($"Morvathine: {e.Message}");
+            return 2;
+        }
+        var world = runner.World;
+        if (options.RenderScale is { } scale) world.Rendering.RenderScale = scale;
+        DesktopAudio.TryOpen(world);
+
+        int code = 0;
+        var renderer = new SceneRenderer();
+        bool captured = false;
+        string? shotError = null;
+        world.Draw = w =>
+        {
+            Rl.Raylib.BeginDrawing();
+            DrawView(w, renderer);
+            if (options.ScreenshotFile is { } shot && runner.ShouldStop)
+            {
+                shotError = Capture(shot);
+                captured = true;
+            }
+            Rl.Raylib.EndDrawing();
+        };
+
+        var clock = Stopwatch.StartNew();
+        double lastStart = -1;
+        while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
+            world.Rendering.ScreenHeight = Math.Max(1, Rl.Raylib.GetScreenHeight());
+            int target = world.Application.TargetFrameRate;
+            double start = clock.Elapsed.TotalSeconds;
+            float dt = lastStart < 0 ? 1f / Math.Max(1, target) : (float)(start - lastStart);
+            lastStart = start;
+            runner.RunFrame(dt);
+            input.ApplyPointer(world.Input);
+            if (target > 0) WaitUntil(clock, start + 1.0 / target);
+        }
+
+        if (options.ScreenshotFile is { } file && !captured)
+        {
+            // The run ended outside a frame (closed window, quit): draw the final state once more.
+            Rl.Raylib.BeginDrawing();
+            DrawView(world, renderer);
+            shotError = Capture(file);
+            Rl.Raylib.EndDrawing();
+        }
+        if (shotError is not null)
+        {
+            errors.WriteLine($"Morvathine: {shotError}");
+            code = 1;
+        }
+
+        runner.Finish(output);
+        if (options.Stats)
+            output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
+                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}");
+        world.Draw = null;
+        renderer.Dispose();
+        UiPainter.Unload();
+        DesktopAudio.Close(world);
+        world.Dispose();
+        Rl.Raylib.CloseWindow();
+        return code;
+    }
+
+    private static void DrawView(World world, SceneRenderer renderer)
+    {
+        renderer.Render(world, Rl.Raylib.GetScreenWidth(), Rl.Raylib.GetScreenHeight());
+        UiPainter.Draw(world);
+    }
+
+    /// <summary>F11 and Alt+Enter switch between the window and borderless full screen.</summary>
+    private static void HandleWindowKeys()
+    {
+        bool alt = Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt);
+        if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11) || (alt && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter)))
+            Rl.Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Save what is on the back buffer as PNG at exactly <paramref name="path"/>; an error text, or null.</summary>
+    private static string? Capture(string path)
+    {
+        var image = Rl.Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* ext = ".png\0"u8) png = Rl.Raylib.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (png is null || size <= 0) return $"the screenshot could not be encoded as PNG";
+            try
+            {
+                var full = Path.GetFullPath(path);
+                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size).ToArray());
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"the screenshot could not be written to '{path}': {e.Message}";
+            }
+            finally
+            {
+                Rl.Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Rl.Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void WaitUntil(Stopwatch clock, double due)
+    {
+        while (true)
+        {
+            double left = due - clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.002) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
+    }
+}

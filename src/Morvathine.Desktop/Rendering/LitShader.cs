@@ -1,0 +1,104 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Rl = Raylib_cs;
+
+namespace Morvathine.Desktop.Rendering;
+
+/// <summary>The lit surface program and its uniforms; light data is uploaded only when the set of lights changes between draws.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const int N = RenderingSystem.MaxLightsPerDraw;
+    private readonly int _baseColor, _emission, _unlit, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
+    private readonly int _lightCount, _lightPosRange, _lightColorType, _lightDirCone, _lightInner;
+    private readonly Vector4[] _posRange = new Vector4[N];
+    private readonly Vector4[] _colorType = new Vector4[N];
+    private readonly Vector4[] _dirCone = new Vector4[N];
+    private readonly float[] _inner = new float[N];
+    private readonly Light?[] _uploaded = new Light?[N];
+    private int _uploadedCount = -1;
+
+    public LitShader(bool instanced)
+    {
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment);
+        if (instanced)
+            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _baseColor = Loc("baseColor");
+        _emission = Loc("emission");
+        _unlit = Loc("unlit");
+        _uvTransform = Loc("uvTransform");
+        _ambient = Loc("ambient");
+        _viewPos = Loc("viewPos");
+        _fogColor = Loc("fogColor");
+        _fogRange = Loc("fogRange");
+        _lightCount = Loc("lightCount");
+        _lightPosRange = Loc("lightPosRange");
+        _lightColorType = Loc("lightColorType");
+        _lightDirCone = Loc("lightDirCone");
+        _lightInner = Loc("lightInner");
+    }
+
+    public Rl.Shader Shader;
+
+    private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
+
+    /// <summary>Per-camera values: ambient light, eye, fog. Light sets are uploaded afresh each frame (intensities change).</summary>
+    public void BeginFrame(RenderingSystem rs, Vector3 glEye)
+    {
+        Set(_ambient, new Vector3(rs.AmbientLight.R, rs.AmbientLight.G, rs.AmbientLight.B), Rl.ShaderUniformDataType.Vec3);
+        Set(_viewPos, glEye, Rl.ShaderUniformDataType.Vec3);
+        Set(_fogColor, new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B), Rl.ShaderUniformDataType.Vec3);
+        float span = rs.FogEnd - rs.FogStart;
+        Set(_fogRange, new Vector2(rs.FogStart, span > 1e-3f ? 1f / span : 0f), Rl.ShaderUniformDataType.Vec2);
+        _uploadedCount = -1;
+    }
+
+    public void SetMaterial(Engine.Material m)
+    {
+        Set(_baseColor, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rl.ShaderUniformDataType.Vec4);
+        Set(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), Rl.ShaderUniformDataType.Vec3);
+        Set(_unlit, m.Unlit ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+        Set(_uvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
+    }
+
+    public void SetLights(Light[] lights, int count)
+    {
+        if (count == _uploadedCount)
+        {
+            bool same = true;
+            for (int i = 0; i < count && same; i++) same = ReferenceEquals(_uploaded[i], lights[i]);
+            if (same) return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var l = lights[i];
+            _uploaded[i] = l;
+            var t = l.Transform;
+            var pos = GlSpace.Point(t.Position);
+            var dir = GlSpace.Direction(t.Forward);
+            float type = l.Type switch { LightType.Spot => 1f, LightType.Directional => 2f, _ => 0f };
+            _posRange[i] = new Vector4(pos, Math.Max(0.01f, l.Range));
+            _colorType[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type);
+            float outer = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
+            float inner = Math.Clamp(l.InnerSpotAngle, 0f, l.SpotAngle) * 0.5f * Rotations.Deg2Rad;
+            float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
+            if (cosInner - cosOuter < 1e-3f) cosInner = cosOuter + 1e-3f; // smoothstep needs distinct edges
+            _dirCone[i] = new Vector4(dir, cosOuter);
+            _inner[i] = cosInner;
+        }
+        for (int i = count; i < N; i++) _uploaded[i] = null;
+        _uploadedCount = count;
+        Set(_lightCount, count, Rl.ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Rl.Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(Shader, _lightColorType, _colorType, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, Rl.ShaderUniformDataType.Vec4, count);
+        Rl.Raylib.SetShaderValueV(Shader, _lightInner, _inner, Rl.ShaderUniformDataType.Float, count);
+    }
+
+    private void Set<T>(int loc, T value, Rl.ShaderUniformDataType type) where T : unmanaged
+    {
+        if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, value, type);
+    }
+
+    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+}

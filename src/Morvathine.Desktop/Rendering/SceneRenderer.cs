@@ -1,0 +1,267 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Rl = Raylib_cs;
+
+namespace Morvathine.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's rendering model with raylib: the enabled cameras by depth, static geometry merged,
+/// many copies of one mesh instanced, transparent surfaces last, each draw shaded by the nearest few
+/// lights; then the active post-processing profile. Must be used on the window's thread.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int InstancingThreshold = 8;
+    private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
+
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private Rl.Material _material;
+    private readonly Rl.Texture2D _white;
+    private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly StaticBatches _static = new();
+    private readonly PostProcessor _post = new();
+    private readonly Light[] _pick = new Light[RenderingSystem.MaxLightsPerDraw];
+    private readonly List<Camera> _cameras = new();
+    private readonly List<StaticBatch> _visibleBatches = new();
+    private readonly List<StaticBatch> _transparentBatches = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly Dictionary<(Mesh, Material, int, int, int), InstanceGroup> _groups = new();
+    private readonly List<InstanceGroup> _activeGroups = new();
+    private Matrix4x4[] _instanceMatrices = new Matrix4x4[256];
+    private int _frame;
+    private bool _offscreenFailed;
+    private Vector3 _eye;
+
+    public SceneRenderer()
+    {
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        _material = Rl.Raylib.LoadMaterialDefault();
+        _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Statistics of the last frame, for the benchmark scene's figures.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draw the 3-D view and its screen effects over the whole window; call between BeginDrawing and EndDrawing.</summary>
+    public void Render(World world, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var rs = world.Rendering;
+        _cameras.Clear();
+        foreach (var c in rs.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (_cameras.Count == 0)
+        {
+            Rl.Raylib.ClearBackground(Rl.Color.Black);
+            return;
+        }
+
+        _static.Refresh(rs);
+        var profile = rs.ActiveProfile;
+        float scale = rs.RenderScale;
+        int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
+        bool offscreen = !_offscreenFailed && (profile is not null || sw != width || sh != height);
+
+        if (offscreen)
+        {
+            try
+            {
+                _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Without an off-screen frame the view is still drawn, only plain and at full size.
+                world.Log.Warning($"Screen effects are off: {e.Message}.");
+                _offscreenFailed = true;
+                offscreen = false;
+                sw = width;
+                sh = height;
+            }
+        }
+        if (offscreen) Rl.Raylib.BeginTextureMode(_post.Scene);
+        Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
+        foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
+
+        var main = _cameras[^1];
+        if (offscreen)
+        {
+            Rl.Raylib.EndTextureMode();
+            _post.Present(profile, width, height, main.NearClip, main.FarClip, _frame);
+        }
+        else
+        {
+            Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+            Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        }
+        if ((_frame & 255) == 0) Evict();
+    }
+
+    private void DrawCamera(World world, Camera cam, int w, int h)
+    {
+        var rs = world.Rendering;
+        Rl.Rlgl.DrawRenderBatchActive();
+        var rot = cam.ViewRotation;
+        _eye = cam.ViewPosition;
+        var eye = GlSpace.Point(_eye);
+        var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
+        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
+        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip));
+        Rl.Rlgl.SetMatrixModelView(Rl.Raymath.MatrixLookAt(eye, eye + forward, up));
+        Rl.Rlgl.EnableDepthTest();
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.EnableBackfaceCulling();
+
+        var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
+        _lit.BeginFrame(rs, eye);
+        _litInstanced.BeginFrame(rs, eye);
+
+        // Static cells, nearest first so the depth test rejects hidden pixels early.
+        _visibleBatches.Clear();
+        _transparentBatches.Clear();
+        foreach (var b in _static.Batches)
+        {
+            if (!frustum.Intersects(b.Bounds)) continue;
+            // By centre: a floor under the camera goes after the cells standing on it, whose pixels it then skips.
+            b.SortKey = Vector3.Distance(_eye, b.Bounds.Center);
+            (b.Material is { Transparent: true } ? _transparentBatches : _visibleBatches).Add(b);
+        }
+        _visibleBatches.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+        foreach (var b in _visibleBatches)
+            DrawMesh(_lit, b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
+
+        // Moving renderers: alone, or instanced when many share a mesh and material.
+        _transparent.Clear();
+        _activeGroups.Clear();
+        var renderers = rs.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            var bounds = r.Bounds;
+            if (!frustum.Intersects(bounds)) continue;
+            var mat = r.SharedMaterial ?? DefaultMaterial;
+            if (mat.Transparent) { _transparent.Add(r); continue; }
+            // Copies group by mesh, material and world cell, so each group takes the lights near it.
+            var cell = bounds.Center / StaticBatches.CellSize;
+            var key = (r.Mesh, mat, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new InstanceGroup(r.Mesh, mat);
+            if (g.Items.Count == 0) { _activeGroups.Add(g); g.Bounds = bounds; }
+            else g.Bounds.Encapsulate(bounds);
+            g.Items.Add(r);
+        }
+        foreach (var g in _activeGroups)
+        {
+            if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
+            else
+                foreach (var r in g.Items)
+                    DrawMesh(_lit, Gpu(r.Mesh!), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+            g.Items.Clear();
+        }
+
+        // Transparent surfaces far to near, without writing depth.
+        if (_transparent.Count > 0 || _transparentBatches.Count > 0)
+        {
+            _transparent.Sort((a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center)));
+            Rl.Rlgl.DisableDepthMask();
+            _transparentBatches.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
+            foreach (var b in _transparentBatches)
+                DrawMesh(_lit, b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
+            foreach (var r in _transparent)
+                DrawMesh(_lit, Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+            Rl.Rlgl.EnableDepthMask();
+        }
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableDepthTest();
+        Rl.Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawMesh(LitShader shader, GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
+    {
+        PrepareMaterial(shader, mat, bounds, rs);
+        foreach (var part in mesh.Parts)
+        {
+            Rl.Raylib.DrawMesh(part, _material, model);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawInstanced(InstanceGroup g, RenderingSystem rs)
+    {
+        if (_instanceMatrices.Length < g.Items.Count) Array.Resize(ref _instanceMatrices, g.Items.Count * 2);
+        for (int i = 0; i < g.Items.Count; i++) _instanceMatrices[i] = GlSpace.Model(g.Items[i].Transform.LocalToWorld);
+        PrepareMaterial(_litInstanced, g.Material, g.Bounds, rs);
+        var mesh = Gpu(g.Mesh);
+        fixed (Matrix4x4* m = _instanceMatrices)
+            foreach (var part in mesh.Parts)
+            {
+                Rl.Raylib.DrawMeshInstanced(part, _material, m, g.Items.Count);
+                DrawCalls++;
+            }
+    }
+
+    private void PrepareMaterial(LitShader shader, Material mat, in Bounds bounds, RenderingSystem rs)
+    {
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
+        int count = rs.SelectLights(bounds, _pick);
+        shader.SetLights(_pick, count);
+        shader.SetMaterial(mat);
+    }
+
+    private GpuMesh Gpu(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var gpu))
+            _meshes[mesh] = gpu = GpuMesh.Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    private Rl.Texture2D Gpu(Engine.Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu)) _textures[texture] = gpu = new GpuTexture(texture);
+        gpu.Refresh(texture);
+        gpu.LastUsedFrame = _frame;
+        return gpu.Texture;
+    }
+
+    /// <summary>Free GPU copies of meshes and pictures nothing drew for a while (scenes that were unloaded).</summary>
+    private void Evict()
+    {
+        const int idleFrames = 600;
+        List<Mesh>? goneMeshes = null;
+        foreach (var (m, g) in _meshes) if (_frame - g.LastUsedFrame > idleFrames) (goneMeshes ??= new()).Add(m);
+        if (goneMeshes is not null) foreach (var m in goneMeshes) { _meshes[m].Dispose(); _meshes.Remove(m); }
+        List<Engine.Texture2D>? goneTextures = null;
+        foreach (var (t, g) in _textures) if (_frame - g.LastUsedFrame > idleFrames) (goneTextures ??= new()).Add(t);
+        if (goneTextures is not null) foreach (var t in goneTextures) { _textures[t].Dispose(); _textures.Remove(t); }
+    }
+
+    internal static Rl.Color ToRl(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _static.Dispose();
+        foreach (var m in _meshes.Values) m.Dispose();
+        _meshes.Clear();
+        foreach (var t in _textures.Values) t.Dispose();
+        _textures.Clear();
+        _post.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+    }
+
+    private sealed class InstanceGroup(Mesh mesh, Material material)
+    {
+        public readonly Mesh Mesh = mesh;
+        public readonly Material Material = material;
+        public readonly List<MeshRenderer> Items = new();
+        public Bounds Bounds;
+    }
+}

@@ -1,0 +1,649 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Content.Building;
+
+/// <summary>Turns a <see cref="BuildingPlan"/> into scene objects; one instance per build.</summary>
+internal sealed class BuildingAssembler
+{
+    private const float SlabThickness = BuildingPlan.StoreyHeight - BuildingPlan.CeilingHeight;
+    private const float RailHeight = 1.0f;
+    private const float VolumeHeight = 2.5f;
+
+    private readonly BuildingPlan _plan;
+    private readonly BuildingMaterials _mats = new();
+    private readonly DoorAtlas _atlas;
+    private readonly BuiltLevel _level = new();
+    private readonly Dictionary<PlanRoom, RoomVisual> _visuals = new();
+    private readonly Dictionary<int, GameObject> _floorGroups = new();
+    private readonly Dictionary<int, GameObject> _structure = new();
+    private GameObject _root = null!, _stairHall = null!, _volumes = null!, _markers = null!;
+
+    public BuildingAssembler(BuildingPlan plan)
+    {
+        _plan = plan;
+        _atlas = new DoorAtlas(plan.Doors.Where(d => d.Kind == DoorKind.Leaf && d.Sign.Length > 0).Select(d => d.Sign));
+        _mats.Doors.Texture = _atlas.Texture;
+    }
+
+    public BuiltLevel Run(Scene scene)
+    {
+        _level.Plan = _plan;
+        _root = new GameObject("Building");
+        foreach (int f in BuildingPlan.FloorNumbers)
+        {
+            _floorGroups[f] = new GameObject($"Floor {f}", _root.Transform);
+            _structure[f] = new GameObject($"Floor {f} Structure", _root.Transform);
+        }
+        _stairHall = new GameObject("Stair Hall", _root.Transform);
+        _volumes = new GameObject("Volumes", _root.Transform);
+        _markers = new GameObject("Markers", _root.Transform);
+        _level.Floors = BuildingPlan.FloorNumbers.Select(f => _floorGroups[f]).ToArray();
+        _level.StairHall = _stairHall;
+
+        foreach (var floor in _plan.Floors)
+        {
+            foreach (var room in floor.Rooms)
+            {
+                var parent = room.StairHall ? _stairHall : _floorGroups[floor.Floor];
+                _visuals[room] = new RoomVisual(room, new GameObject(room.Name, parent.Transform));
+                AddRoomComponent(room);
+            }
+            BuildSurfaces(floor);
+            BuildStairs(floor);
+            BuildFurniture(floor);
+            BuildLights(floor);
+            BuildColliders(floor);
+            BuildDoors(floor);
+            BuildMarks(floor);
+            BuildVolumes(floor);
+        }
+        foreach (var v in _visuals.Values) Materialise(v);
+
+        _level.Graph = WalkableGraph.Build(_plan);
+        _level.FloorMaps = _plan.Floors.Select(FloorMapPainter.Paint).ToArray();
+        BuildSpawnCamera();
+
+        var rendering = scene.World.Rendering;
+        rendering.AmbientLight = new Color(0.03f, 0.03f, 0.04f);
+        rendering.FogColor = new Color(0.005f, 0.005f, 0.01f);
+        rendering.FogStart = 6f;
+        rendering.FogEnd = 32f;
+
+        // Only the ground floor is shown at the start; the stair volumes switch the others in.
+        foreach (var (f, group) in _floorGroups) group.SetActive(f == 0);
+        return _level;
+    }
+
+    // ---- rooms ---------------------------------------------------------------------------------
+
+    private void AddRoomComponent(PlanRoom room)
+    {
+        var box = BuildingPlan.RectBounds(room.Floor, room.Bounds, 0f, room.Height);
+        var o = new GameObject(room.Name, _structure[room.Floor].Transform);
+        o.Transform.Position = box.Center;
+        var c = o.AddComponent<Room>();
+        c.roomName = room.Name;
+        c.floor = room.Floor;
+        c.onFloorMap = room.OnMap;
+        c.crawlOnly = room.Crawl;
+        c.center = box.Center;
+        c.size = box.Size;
+        _level.Rooms.Add(c);
+    }
+
+    private static float OpeningHeight(PlanDoor door) => door.Kind switch
+    {
+        DoorKind.Vent => BuildingPlan.VentHeight,
+        DoorKind.Open => Math.Min(door.RoomA?.Height ?? BuildingPlan.CeilingHeight, door.RoomB?.Height ?? BuildingPlan.CeilingHeight),
+        _ => BuildingPlan.DoorHeight,
+    };
+
+    private static PlanRoom HomeOf(PlanDoor door) => (door.RoomA ?? door.RoomB)!;
+
+    /// <summary>A point on the edge between a cell and its neighbour in direction d, at height y.</summary>
+    private static Vector3 EdgePoint(int floor, int c, int r, Compass d, float y)
+    {
+        var centre = BuildingPlan.CellCenter(floor, c, r);
+        return centre + d.ToVector() * (BuildingPlan.CellSize * 0.5f) + new Vector3(0, y, 0);
+    }
+
+    /// <summary>A vertical face on a cell's edge toward d, facing back into the cell, from y0 to y1 above the floor's level.</summary>
+    private static void EdgeFace(MeshGatherer b, int floor, int c, int r, Compass d, float y0, float y1, float inset = 0f)
+    {
+        if (y1 <= y0) return;
+        var p = EdgePoint(floor, c, r, d, (y0 + y1) * 0.5f) - d.ToVector() * inset;
+        b.AddQuad(p, -d.ToVector(), Vector3.UnitY, BuildingPlan.CellSize, y1 - y0);
+    }
+
+    private static void FlatFace(MeshGatherer b, int floor, CellRect rect, float y, bool up)
+    {
+        var box = BuildingPlan.RectBounds(floor, rect, y, y);
+        b.AddQuad(box.Center, up ? Vector3.UnitY : -Vector3.UnitY, Vector3.UnitZ, box.Size.X, box.Size.Z);
+    }
+
+    private void BuildSurfaces(FloorPlan fp)
+    {
+        int f = fp.Floor;
+        var above = _plan.FloorOrNull(f + 1);
+        var floorMask = new Dictionary<PlanRoom, bool[,]>();
+        var ceilMask = new Dictionary<PlanRoom, bool[,]>();
+        bool[,] Mask(Dictionary<PlanRoom, bool[,]> m, PlanRoom room) => m.TryGetValue(room, out var x) ? x : m[room] = new bool[fp.Width, fp.Height];
+        bool OpenAbove(int c, int r) => above?.KindAt(c, r) == CellKind.Opening;
+
+        for (int r = 0; r < fp.Height; r++)
+            for (int c = 0; c < fp.Width; c++)
+            {
+                var kind = fp.Kinds[c, r];
+                if (kind == CellKind.Door)
+                {
+                    var door = fp.DoorAt(c, r)!;
+                    var home = HomeOf(door);
+                    var v = _visuals[home];
+                    float openH = OpeningHeight(door);
+                    Mask(floorMask, home)[c, r] = true;
+                    if (door.Kind == DoorKind.Open && !OpenAbove(c, r)) Mask(ceilMask, home)[c, r] = true;
+                    else FlatFace(v.Walls, f, CellRect.Of(c, r), openH, up: false);
+                    foreach (var d in door.Vertical ? (Compass[])[Compass.North, Compass.South] : [Compass.East, Compass.West])
+                        if (fp.IsSolid(c + d.Dc(), r + d.Dr())) EdgeFace(v.Walls, f, c, r, d, 0f, openH);
+                    continue;
+                }
+                if (kind is not (CellKind.Floor or CellKind.Water or CellKind.Stair or CellKind.Opening)) continue;
+                var room = fp.RoomAt(c, r)!;
+                var rv = _visuals[room];
+                if (kind is CellKind.Floor or CellKind.Water) Mask(floorMask, room)[c, r] = true;
+                if (!OpenAbove(c, r)) Mask(ceilMask, room)[c, r] = true;
+                float wallTop = room.Height < BuildingPlan.CeilingHeight ? room.Height : BuildingPlan.StoreyHeight;
+                foreach (var d in (Compass[])[Compass.North, Compass.East, Compass.South, Compass.West])
+                {
+                    int nc = c + d.Dc(), nr = r + d.Dr();
+                    var nk = fp.KindAt(nc, nr);
+                    if (nk is CellKind.Wall or CellKind.Window)
+                    {
+                        EdgeFace(rv.Walls, f, c, r, d, 0f, wallTop);
+                        if (nk == CellKind.Window) EdgeFace(rv.Glass, f, c, r, d, 1.0f, 2.2f, 0.01f);
+                    }
+                    else if (nk == CellKind.Door)
+                    {
+                        var door = fp.DoorAt(nc, nr)!;
+                        bool across = door.Vertical ? d is Compass.East or Compass.West : d is Compass.North or Compass.South;
+                        if (across) EdgeFace(rv.Walls, f, c, r, d, OpeningHeight(door), wallTop);
+                    }
+                    else if (nk == CellKind.Opening && kind != CellKind.Opening)
+                    {
+                        rv.Walls.AddQuad(EdgePoint(f, c, r, d, -SlabThickness * 0.5f), d.ToVector(), Vector3.UnitY, BuildingPlan.CellSize, SlabThickness);
+                        if (!StairArrivesAcross(fp, nc, nr, d.Opposite())) AddRail(rv, f, c, r, d);
+                    }
+                }
+            }
+
+        foreach (var (room, mask) in floorMask)
+        {
+            var rv = _visuals[room];
+            foreach (var rect in RectMerge.Cover(mask)) FlatFace(rv.Floor, f, rect, 0f, up: true);
+            // Water: one surface over the flooded stretch, a hand's breadth above the floor.
+            CellRect? wet = null;
+            foreach (var (c, r) in room.Cells)
+                if (fp.Kinds[c, r] == CellKind.Water) wet = wet?.Include(c, r) ?? CellRect.Of(c, r);
+            if (wet is { } w) FlatFace(rv.Water, f, w, 0.08f, up: true);
+        }
+        foreach (var (room, mask) in ceilMask)
+            foreach (var rect in RectMerge.Cover(mask)) FlatFace(_visuals[room].Ceiling, f, rect, room.Height, up: false);
+    }
+
+    /// <summary>True when, below this opening cell, a stair's top edge arrives across toward <paramref name="toward"/>'s opposite neighbour.</summary>
+    private bool StairArrivesAcross(FloorPlan fp, int c, int r, Compass toward)
+    {
+        var below = _plan.FloorOrNull(fp.Floor - 1);
+        if (below is null) return false;
+        foreach (var s in below.Stairs)
+        {
+            if (!s.Cells.Contains(c, r) || s.Up != toward) continue;
+            int nc = c + toward.Dc(), nr = r + toward.Dr();
+            if (!s.Cells.Contains(nc, nr)) return true;
+        }
+        return false;
+    }
+
+    private void AddRail(RoomVisual rv, int f, int c, int r, Compass d)
+    {
+        var edge = EdgePoint(f, c, r, d, 0f) - d.ToVector() * 0.04f;
+        bool alongX = d is Compass.North or Compass.South;
+        var len = BuildingPlan.CellSize;
+        var m = Matrix4x4.Identity;
+        Vector3 Size(float along, float h, float thick) => alongX ? new Vector3(along, h, thick) : new Vector3(thick, h, along);
+        rv.Rails.AddBox(edge + new Vector3(0, RailHeight - 0.03f, 0), Size(len, 0.06f, 0.06f), m);
+        rv.Rails.AddBox(edge + new Vector3(0, 0.45f, 0), Size(len, 0.03f, 0.03f), m);
+        rv.Rails.AddBox(edge + new Vector3(0, RailHeight * 0.5f, 0), Size(0.03f, RailHeight, 0.03f), m);
+        Collider(_structure[f], "Rail", Bounds.FromMinMax(edge - Size(len, 0, 0.08f) * 0.5f, edge + Size(len, 0, 0.08f) * 0.5f + new Vector3(0, RailHeight, 0)));
+    }
+
+    // ---- stairs ----------------------------------------------------------------------------------
+
+    private void BuildStairs(FloorPlan fp)
+    {
+        int f = fp.Floor;
+        foreach (var s in fp.Stairs)
+        {
+            var rv = _visuals[s.LowerRoom!];
+            int n = s.Length;
+            float rise = BuildingPlan.StoreyHeight;
+            for (int i = 0; i < n; i++)
+            {
+                var strip = StairStrip(s, i);
+                float top = (i + 0.5f) * rise / n;
+                rv.Stairs.AddBox(BuildingPlan.RectBounds(f, strip, 0f, top).Center, BuildingPlan.RectBounds(f, strip, 0f, top).Size, Matrix4x4.Identity, bottom: false);
+            }
+
+            // The walkable surface: one tilted box whose top runs from the foot's floor to the next floor.
+            float run = n * BuildingPlan.CellSize, breadth = s.Breadth * BuildingPlan.CellSize;
+            float slope = MathF.Atan2(rise, run);
+            float length = MathF.Sqrt(run * run + rise * rise);
+            const float thick = 0.2f;
+            var foot = StairFootEdge(s, f);
+            var up = s.Up.ToVector();
+            var surfaceMid = foot + up * (run * 0.5f) + new Vector3(0, rise * 0.5f, 0);
+            var rot = Rotations.Euler(-slope * Rotations.Rad2Deg, s.Up.Yaw(), 0f);
+            var normal = Vector3.Transform(Vector3.UnitY, rot);
+            var ramp = new GameObject("Stair Ramp", _structure[f].Transform);
+            ramp.Transform.Position = surfaceMid - normal * (thick * 0.5f);
+            ramp.Transform.Rotation = rot;
+            ramp.AddComponent<BoxCollider>().Size = new Vector3(breadth, thick, length);
+            _level.StairRamps.Add(ramp);
+
+            // Solid blocks under the ramp so nobody walks beneath it.
+            for (int i = 0; i + 1 < n; i += 2)
+            {
+                var strip = Union(StairStrip(s, i), StairStrip(s, i + 1));
+                float h = i * rise / n - 0.05f;
+                if (h > 0.05f) Collider(_structure[f], "Stair Block", BuildingPlan.RectBounds(f, strip, 0f, h));
+            }
+            BuildStairSwitches(s);
+        }
+    }
+
+    private static CellRect Union(CellRect a, CellRect b) => new(Math.Min(a.C0, b.C0), Math.Min(a.R0, b.R0), Math.Max(a.C1, b.C1), Math.Max(a.R1, b.R1));
+
+    /// <summary>The i-th row of stair cells counted from the foot.</summary>
+    private static CellRect StairStrip(PlanStair s, int i)
+    {
+        var c = s.Cells;
+        return s.Up switch
+        {
+            Compass.North => new CellRect(c.C0, c.R1 - i, c.C1, c.R1 - i),
+            Compass.South => new CellRect(c.C0, c.R0 + i, c.C1, c.R0 + i),
+            Compass.East => new CellRect(c.C0 + i, c.R0, c.C0 + i, c.R1),
+            _ => new CellRect(c.C1 - i, c.R0, c.C1 - i, c.R1),
+        };
+    }
+
+    /// <summary>The middle of the stair's foot edge at the lower floor's level.</summary>
+    private static Vector3 StairFootEdge(PlanStair s, int f)
+    {
+        var b = BuildingPlan.RectBounds(f, s.Cells, 0f, 0f);
+        return s.Up switch
+        {
+            Compass.North => new Vector3(b.Center.X, b.Min.Y, b.Min.Z),
+            Compass.South => new Vector3(b.Center.X, b.Min.Y, b.Max.Z),
+            Compass.East => new Vector3(b.Min.X, b.Min.Y, b.Center.Z),
+            _ => new Vector3(b.Max.X, b.Min.Y, b.Center.Z),
+        };
+    }
+
+    /// <summary>Volumes two cells deep at both ends: the foot shows the lower floor, the top the upper one.</summary>
+    private void BuildStairSwitches(PlanStair s)
+    {
+        int lower = s.Floor, upper = s.Floor + 1;
+        var c = s.Cells;
+        CellRect footRect = s.Up switch
+        {
+            Compass.North => new CellRect(c.C0, c.R1 + 1, c.C1, c.R1 + 2),
+            Compass.South => new CellRect(c.C0, c.R0 - 2, c.C1, c.R0 - 1),
+            Compass.East => new CellRect(c.C0 - 2, c.R0, c.C0 - 1, c.R1),
+            _ => new CellRect(c.C1 + 1, c.R0, c.C1 + 2, c.R1),
+        };
+        CellRect topRect = s.Up switch
+        {
+            Compass.North => new CellRect(c.C0, c.R0 - 2, c.C1, c.R0 - 1),
+            Compass.South => new CellRect(c.C0, c.R1 + 1, c.C1, c.R1 + 2),
+            Compass.East => new CellRect(c.C1 + 1, c.R0, c.C1 + 2, c.R1),
+            _ => new CellRect(c.C0 - 2, c.R0, c.C0 - 1, c.R1),
+        };
+        AddSwitch($"floorSwitch {lower} (foot of the stair to {upper})", lower, footRect, _floorGroups[lower], _floorGroups[upper]);
+        AddSwitch($"floorSwitch {upper} (top of the stair from {lower})", upper, topRect, _floorGroups[upper], _floorGroups[lower]);
+    }
+
+    private void AddSwitch(string name, int floor, CellRect rect, GameObject show, GameObject hide)
+    {
+        var o = Trigger(name, BuildingPlan.RectBounds(floor, rect, 0f, VolumeHeight));
+        var sw = o.AddComponent<StairFloorSwitch>();
+        sw.floorToActivate = show;
+        sw.floorToDeactivate = hide;
+        _level.Markers[name] = o;
+    }
+
+    // ---- furniture and lights --------------------------------------------------------------------
+
+    private void BuildFurniture(FloorPlan fp)
+    {
+        foreach (var piece in fp.Furniture)
+        {
+            var rv = _visuals[piece.Room];
+            rv.FurnitureObject ??= new GameObject($"{piece.Room.Name} Furniture", rv.Object.Transform);
+            var m = FurnitureShapes.Placement(piece, fp.Floor);
+            var local = FurnitureShapes.Add(piece, m, rv.Furniture);
+            var o = new GameObject(piece.Kind.ToString(), rv.FurnitureObject.Transform);
+            o.Transform.Position = m.Translation;
+            o.Transform.Rotation = Rotations.Euler(0f, piece.Facing.Yaw(), 0f);
+            var col = o.AddComponent<BoxCollider>();
+            col.Center = local.Center;
+            col.Size = local.Size;
+            if (piece.Room.Props) _level.Markers["propsToDisable"] = rv.FurnitureObject;
+        }
+    }
+
+    private void BuildLights(FloorPlan fp)
+    {
+        foreach (var l in fp.Lights)
+        {
+            var rv = _visuals[l.Room];
+            var p = BuildingPlan.CellCenter(fp.Floor, l.C, l.R) + new Vector3(0, l.Room.Height, 0);
+            if (l.Flicker) rv.Tubes.AddBox(p - new Vector3(0, 0.04f, 0), new Vector3(1.2f, 0.05f, 0.12f), Matrix4x4.Identity);
+            else rv.Lamps.AddBox(p - new Vector3(0, 0.03f, 0), new Vector3(0.45f, 0.04f, 0.45f), Matrix4x4.Identity);
+            var o = new GameObject(l.Flicker ? "Tube Light" : "Ceiling Light", rv.Object.Transform);
+            o.Transform.Position = p - new Vector3(0, 0.25f, 0);
+            var light = o.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Range = l.Flicker ? 8f : 7f;
+            light.Intensity = l.Flicker ? 0.9f : 1.1f;
+            light.Color = l.Flicker ? new Color(0.78f, 0.88f, 1f) : new Color(1f, 0.84f, 0.62f);
+            _level.Lights.Add(light);
+            if (l.Flicker) _level.FlickerLights.Add(light);
+        }
+    }
+
+    // ---- colliders -------------------------------------------------------------------------------
+
+    private GameObject Collider(GameObject parent, string name, Bounds box)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.Transform.Position = box.Center;
+        o.AddComponent<BoxCollider>().Size = box.Size;
+        return o;
+    }
+
+    private void BuildColliders(FloorPlan fp)
+    {
+        int f = fp.Floor;
+        var parent = _structure[f];
+        var walls = new bool[fp.Width, fp.Height];
+        var slab = new bool[fp.Width, fp.Height];
+        for (int r = 0; r < fp.Height; r++)
+            for (int c = 0; c < fp.Width; c++)
+            {
+                walls[c, r] = fp.IsSolid(c, r);
+                slab[c, r] = fp.Kinds[c, r] is CellKind.Floor or CellKind.Water or CellKind.Stair or CellKind.Door;
+            }
+        foreach (var rect in RectMerge.Cover(walls)) Collider(parent, "Wall", BuildingPlan.RectBounds(f, rect, 0f, BuildingPlan.StoreyHeight));
+        foreach (var rect in RectMerge.Cover(slab)) Collider(parent, "Slab", BuildingPlan.RectBounds(f, rect, -SlabThickness, 0f));
+        foreach (var door in fp.Doors)
+        {
+            float h = OpeningHeight(door);
+            if (h < BuildingPlan.StoreyHeight) Collider(parent, "Lintel", BuildingPlan.RectBounds(f, door.Cells, h, BuildingPlan.StoreyHeight));
+        }
+        foreach (var room in fp.Rooms.Where(r => r.Height < BuildingPlan.CeilingHeight))
+        {
+            var mask = new bool[fp.Width, fp.Height];
+            foreach (var (c, r) in room.Cells) mask[c, r] = true;
+            // Solid up to the next floor, so a check cast upward from anywhere above the low ceiling still meets it.
+            foreach (var rect in RectMerge.Cover(mask)) Collider(parent, "Low Ceiling", BuildingPlan.RectBounds(f, rect, room.Height, BuildingPlan.StoreyHeight));
+        }
+    }
+
+    // ---- doors -----------------------------------------------------------------------------------
+
+    private void BuildDoors(FloorPlan fp)
+    {
+        int f = fp.Floor;
+        foreach (var door in fp.Doors)
+        {
+            if (door.Kind is DoorKind.Open or DoorKind.Vent) continue;
+            bool stairHall = (door.RoomA?.StairHall ?? false) || (door.RoomB?.StairHall ?? false);
+            var parent = stairHall ? _stairHall : _floorGroups[f];
+            float width = door.Cells.Area * BuildingPlan.CellSize;
+            var box = BuildingPlan.RectBounds(f, door.Cells, 0f, 0f);
+            // Hinge at the west end (doorways across north–south) or the north end (doorways in a north–south wall).
+            var hinge = door.Vertical ? new Vector3(box.Center.X, box.Min.Y, box.Max.Z) : new Vector3(box.Min.X, box.Min.Y, box.Center.Z);
+            float yaw = door.Vertical ? 90f : 0f;
+            string name = door.Kind == DoorKind.Hidden ? $"Hidden Door ({door.RoomB?.Name ?? door.RoomA?.Name})" : $"Door {door.Sign}";
+            var o = new GameObject(name, parent.Transform);
+            o.Transform.Position = hinge;
+            o.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+
+            float leafW = width - 0.04f, leafH = BuildingPlan.DoorHeight - 0.02f;
+            float thick = door.Kind == DoorKind.Hidden ? 0.4f : 0.05f;
+            var mesh = door.Kind == DoorKind.Hidden ? HiddenLeaf(leafW, leafH, thick) : LeafMesh(door.Sign, leafW, leafH, thick);
+            var mr = o.AddComponent<MeshRenderer>();
+            mr.Mesh = mesh;
+            mr.SharedMaterial = door.Kind == DoorKind.Hidden ? _mats.HiddenDoor : _mats.Doors;
+            var col = o.AddComponent<BoxCollider>();
+            col.Center = new Vector3(0.02f + leafW / 2, leafH / 2, 0);
+            col.Size = new Vector3(leafW, leafH, thick);
+
+            var info = o.AddComponent<BuildingDoor>();
+            info.signText = door.Sign;
+            info.keyName = door.Key;
+            info.lockedBy = door.Lock;
+            info.floor = f;
+            info.roomA = door.RoomA?.Name ?? "";
+            info.roomB = door.RoomB?.Name ?? "";
+            info.hidden = door.Kind == DoorKind.Hidden;
+            // Swing toward the room the sign names (else the second room): a positive turn moves the leaf toward its local −Z.
+            var into = door.RoomB?.Name == door.Sign ? door.RoomB : door.RoomA?.Name == door.Sign ? door.RoomA : door.RoomB ?? door.RoomA;
+            var intoCentre = BuildingPlan.RectBounds(f, into!.Bounds, 0f, 0f).Center;
+            var side = intoCentre - box.Center;
+            var swing = Vector3.Transform(-Vector3.UnitZ, o.Transform.Rotation);
+            info.openAngle = Vector3.Dot(side, swing) >= 0 ? 95f : -95f;
+            _level.Doors.Add(info);
+        }
+    }
+
+    /// <summary>A wooden leaf from the hinge (local origin) along +X, with a handle and a sign on both faces.</summary>
+    private Mesh LeafMesh(string sign, float w, float h, float t)
+    {
+        var b = new MeshGatherer();
+        AtlasBox(b, new Vector3(0.02f, 0, -t / 2), new Vector3(0.02f + w, h, t / 2), _atlas.Wood);
+        float hx = 0.02f + w - 0.1f;
+        AtlasBox(b, new Vector3(hx - 0.06f, 1.0f, t / 2), new Vector3(hx + 0.02f, 1.03f, t / 2 + 0.05f), _atlas.Handle);
+        AtlasBox(b, new Vector3(hx - 0.06f, 1.0f, -t / 2 - 0.05f), new Vector3(hx + 0.02f, 1.03f, -t / 2), _atlas.Handle);
+        if (sign.Length > 0)
+        {
+            var uv = _atlas.Sign(sign);
+            float pw = Math.Min(0.7f, w - 0.2f), ph = pw / 4f, cx = 0.02f + w / 2, y0 = 1.5f;
+            // Front (+Z) and back (−Z), each read the right way round from its own side.
+            b.AddQuad(new Vector3(cx + pw / 2, y0, t / 2 + 0.004f), new Vector3(cx + pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0, t / 2 + 0.004f),
+                Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
+            b.AddQuad(new Vector3(cx - pw / 2, y0, -t / 2 - 0.004f), new Vector3(cx - pw / 2, y0 + ph, -t / 2 - 0.004f), new Vector3(cx + pw / 2, y0 + ph, -t / 2 - 0.004f), new Vector3(cx + pw / 2, y0, -t / 2 - 0.004f),
+                -Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
+        }
+        return b.Build("Door Leaf " + sign)[0];
+    }
+
+    private static Mesh HiddenLeaf(float w, float h, float t)
+    {
+        var b = new MeshGatherer(2f);
+        b.AddBox(new Vector3(0.02f + w / 2, h / 2, 0), new Vector3(w, h, t), Matrix4x4.Identity);
+        return b.Build("Hidden Door Leaf")[0];
+    }
+
+    /// <summary>An axis-aligned box whose every face shows one atlas region.</summary>
+    private static void AtlasBox(MeshGatherer b, Vector3 min, Vector3 max, UvRect uv)
+    {
+        var c = (min + max) * 0.5f;
+        var e = (max - min) * 0.5f;
+        foreach (var (n, up) in (ReadOnlySpan<(Vector3, Vector3)>)[(Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ), (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY)])
+        {
+            var right = Vector3.Cross(up, -n);
+            float depth = MathF.Abs(Vector3.Dot(e, n)), hw = MathF.Abs(Vector3.Dot(e, right)), hh = MathF.Abs(Vector3.Dot(e, up));
+            var fc = c + n * depth;
+            var u = right * hw;
+            var v = up * hh;
+            b.AddQuad(fc - u - v, fc - u + v, fc + u + v, fc + u - v, n, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
+        }
+    }
+
+    // ---- markers and volumes ---------------------------------------------------------------------
+
+    private void BuildMarks(FloorPlan fp)
+    {
+        int f = fp.Floor;
+        foreach (var mark in fp.Marks)
+        {
+            var centre = BuildingPlan.CellCenter(f, mark.C, mark.R);
+            Vector3 pos = centre + new Vector3(0, mark.Lift, 0);
+            Compass? facing = mark.Facing;
+            if (mark.Placement == MarkPlacement.Wall)
+            {
+                var w = FloorPlanReader.WallBeside(fp, mark.C, mark.R)!.Value;
+                pos = centre + w.ToVector() * (BuildingPlan.CellSize * 0.5f - (mark.Fan ? 0.12f : 0.03f)) + new Vector3(0, mark.Fan ? 2.2f : 1.5f, 0);
+                if (mark.Fan && mark.Room!.Height < 2.5f) pos.Y = BuildingPlan.BaseHeight(f) + mark.Room.Height * 0.5f;
+                facing ??= w.Opposite();
+            }
+            else if (mark.Piece is { } piece)
+            {
+                var m = FurnitureShapes.Placement(piece, f);
+                Matrix4x4.Invert(m, out var inv);
+                var spot = FurnitureShapes.Spot(piece, mark.Placement, Vector3.Transform(centre, inv));
+                pos = Vector3.Transform(spot, m);
+                facing ??= piece.Facing;
+            }
+            var o = mark.Fan ? BuildFan(_visuals[mark.Room!], pos) : new GameObject(mark.Name, _markers.Transform);
+            if (mark.Fan) o.Name = mark.Name;
+            if (mark.Pipe) BuildPipe(fp, mark);
+            o.Transform.Position = pos;
+            if (facing is { } fc) o.Transform.Rotation = Rotations.Euler(0f, fc.Yaw(), 0f);
+            if (_level.Markers.ContainsKey(mark.Name)) throw new PlanFormatException($"floor {f}: two markers are named '{mark.Name}'.");
+            _level.Markers[mark.Name] = o;
+            if (mark.Name == "spawn") _level.SpawnPoint = o.Transform;
+        }
+    }
+
+    /// <summary>A pipe along the wall beside the mark, across the room, with a broken drop ending over the floor at the mark.</summary>
+    private void BuildPipe(FloorPlan fp, PlanMark mark)
+    {
+        var rv = _visuals[mark.Room!];
+        var wall = FloorPlanReader.WallBeside(fp, mark.C, mark.R)!.Value;
+        var b = mark.Room!.Bounds;
+        var centre = BuildingPlan.CellCenter(fp.Floor, mark.C, mark.R) + wall.ToVector() * 0.15f;
+        float y = mark.Room.Height - 0.35f;
+        bool alongX = wall is Compass.North or Compass.South;
+        var run = BuildingPlan.RectBounds(fp.Floor, b, 0f, 0f);
+        var size = alongX ? new Vector3(run.Size.X, 0.12f, 0.12f) : new Vector3(0.12f, 0.12f, run.Size.Z);
+        var mid = alongX ? new Vector3(run.Center.X, centre.Y + y, centre.Z) : new Vector3(centre.X, centre.Y + y, run.Center.Z);
+        rv.Rails.AddBox(mid, size, Matrix4x4.Identity);
+        rv.Rails.AddBox(centre + new Vector3(0, (y + 0.5f) / 2f, 0), new Vector3(0.1f, y - 0.5f, 0.1f), Matrix4x4.Identity);
+    }
+
+    /// <summary>A wall fan: a cage on the wall, and the blades as their own object turning about world Z.</summary>
+    private GameObject BuildFan(RoomVisual rv, Vector3 wallPoint)
+    {
+        var cage = new MeshGatherer(0.5f);
+        var o = new GameObject("Fan", rv.Object.Transform);
+        o.Transform.Position = wallPoint;
+        var blades = new MeshGatherer(0.5f);
+        blades.AddBox(Vector3.Zero, new Vector3(0.1f, 0.1f, 0.08f), Matrix4x4.Identity);
+        for (int i = 0; i < 4; i++)
+            blades.AddBox(new Vector3(0.16f, 0, 0), new Vector3(0.24f, 0.07f, 0.01f), Matrix4x4.CreateRotationZ(i * MathF.PI / 2 + 0.2f));
+        var mr = o.AddComponent<MeshRenderer>();
+        mr.Mesh = blades.Build("Fan Blades")[0];
+        mr.SharedMaterial = _mats.Metal;
+        _level.Fans.Add(o);
+        return o;
+    }
+
+    private GameObject Trigger(string name, Bounds box)
+    {
+        var o = new GameObject(name, _volumes.Transform);
+        o.Transform.Position = box.Center;
+        var col = o.AddComponent<BoxCollider>();
+        col.Size = box.Size;
+        col.IsTrigger = true;
+        return o;
+    }
+
+    private void BuildVolumes(FloorPlan fp)
+    {
+        foreach (var v in fp.Volumes)
+        {
+            bool stair = PlanLegend.StairRise(v.Label) is not null;
+            var o = Trigger(v.Name, BuildingPlan.RectBounds(fp.Floor, v.Cells, 0f, stair ? BuildingPlan.StoreyHeight + VolumeHeight : VolumeHeight));
+            o.Tag = v.Tag;
+            if (v.Inactive) o.SetActive(false);
+            if (_level.Markers.ContainsKey(v.Name)) throw new PlanFormatException($"floor {fp.Floor}: two markers or volumes are named '{v.Name}'.");
+            _level.Markers[v.Name] = o;
+        }
+    }
+
+    // ---- drawing ---------------------------------------------------------------------------------
+
+    private void Materialise(RoomVisual v)
+    {
+        bool under = v.Room.Floor < 0, duct = v.Room.Crawl;
+        Part(v.Object, v.Room.Name + " Floor", v.Floor, duct ? _mats.Duct : under ? _mats.FloorUnderground : _mats.Floor);
+        Part(v.Object, v.Room.Name + " Walls", v.Walls, duct ? _mats.Duct : under ? _mats.WallUnderground : _mats.Wall);
+        Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, duct ? _mats.Duct : _mats.Ceiling);
+        Part(v.Object, v.Room.Name + " Stairs", v.Stairs, _mats.Stairs);
+        Part(v.Object, v.Room.Name + " Rails", v.Rails, _mats.Metal);
+        Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
+        Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube);
+        Part(v.Object, v.Room.Name + " Windows", v.Glass, _mats.Glass);
+        if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
+        var fo = v.FurnitureObject;
+        if (fo is null) return;
+        Part(fo, v.Room.Name + " Wood", v.Furniture.Wood, _mats.Wood);
+        Part(fo, v.Room.Name + " Metal", v.Furniture.Metal, _mats.Metal);
+        Part(fo, v.Room.Name + " Ceramic", v.Furniture.Ceramic, _mats.Ceramic);
+        Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric);
+    }
+
+    private static GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat)
+    {
+        if (b.IsEmpty) return null;
+        GameObject? first = null;
+        foreach (var mesh in b.Build(name))
+        {
+            var o = new GameObject(mesh.Name, parent.Transform);
+            var mr = o.AddComponent<MeshRenderer>();
+            mr.Mesh = mesh;
+            mr.SharedMaterial = mat;
+            mr.CastShadows = false;
+            first ??= o;
+        }
+        return first;
+    }
+
+    // ---- the first view --------------------------------------------------------------------------
+
+    private void BuildSpawnCamera()
+    {
+        if (!_level.Markers.TryGetValue("spawn", out var spawnObject)) throw new PlanFormatException("the plans have no 'spawn' marker.");
+        var spawn = spawnObject.Transform;
+        var o = new GameObject("Level Camera");
+        o.Transform.Position = spawn.Position + new Vector3(0, 1.65f, 0);
+        o.Transform.Rotation = spawn.Rotation * Rotations.Euler(6f, 0f, 0f);
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 65f;
+        cam.FarClip = 60f;
+        var lamp = new GameObject("Level Camera Light", o.Transform);
+        lamp.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0f);
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.Range = 18f;
+        light.Intensity = 1.3f;
+        light.SpotAngle = 55f;
+        light.InnerSpotAngle = 30f;
+        light.Color = new Color(1f, 0.95f, 0.85f);
+        _level.SpawnCamera = cam;
+    }
+}

@@ -1,0 +1,22 @@
+using Morvathine.Engine;
+
+namespace Morvathine.Game.Content.Building;
+
+/// <summary>A room's drawn parts while the building is being put together: one gatherer per material.</summary>
+internal sealed class RoomVisual(PlanRoom room, GameObject obj)
+{
+    public PlanRoom Room { get; } = room;
+    public GameObject Object { get; } = obj;
+    public MeshGatherer Floor { get; } = new(1f);
+    public MeshGatherer Walls { get; } = new(2f);
+    public MeshGatherer Ceiling { get; } = new(1f);
+    public MeshGatherer Stairs { get; } = new(1f);
+    public MeshGatherer Rails { get; } = new(0.5f);
+    public MeshGatherer Lamps { get; } = new(1f);
+    public MeshGatherer Tubes { get; } = new(1f);
+    public MeshGatherer Glass { get; } = new(1f);
+    public MeshGatherer Water { get; } = new(2f);
+    public FurnitureMeshes Furniture { get; } = new();
+    public GameObject? FurnitureObject { get; set; }
+    public GameObject? WaterObject { get; set; }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Player;
+
+namespace Morvathine.Game.Content.Player;
+
+/// <summary>
+/// The arm model's animation: bends the upper arm and forearm so the hand reaches the controller's
+/// left-hand goal, and turns the hand to the goal's rotation, each by its weight. With both weights 0
+/// the arm rests in the pose it was built in.
+/// </summary>
+internal sealed class ArmModelPose : IAnimationClip
+{
+    private readonly Transform _model;
+    private readonly Transform _upperArm;
+    private readonly Transform _forearm;
+    private readonly Transform _hand;
+    private readonly Vector3 _bendHint;
+    private Quaternion _restUpper, _restFore, _restHand;
+    private Vector3 _restHandPoint;
+
+    /// <param name="model">The model's root; the rest pose and the bend hint are kept in its frame.</param>
+    /// <param name="upperArm">The shoulder joint; the forearm is its child along its +Z.</param>
+    /// <param name="forearm">The elbow joint; the hand is its child along its +Z.</param>
+    /// <param name="hand">The wrist joint.</param>
+    /// <param name="bendHint">Which way the elbow points, in the model's frame.</param>
+    public ArmModelPose(Transform model, Transform upperArm, Transform forearm, Transform hand, Vector3 bendHint)
+    {
+        _model = model;
+        _upperArm = upperArm;
+        _forearm = forearm;
+        _hand = hand;
+        _bendHint = bendHint;
+        KeepAsRest();
+    }
+
+    /// <summary>Take the arm's present pose as the one it rests in while no goal pulls it.</summary>
+    public void KeepAsRest()
+    {
+        _restUpper = _upperArm.LocalRotation;
+        _restFore = _forearm.LocalRotation;
+        _restHand = _hand.LocalRotation;
+        _restHandPoint = _model.InverseTransformPoint(_hand.Position);
+    }
+
+    public float UpperLength => _forearm.LocalPosition.Length();
+    public float LowerLength => _hand.LocalPosition.Length();
+
+    public void Apply(Animator animator, float deltaTime)
+    {
+        float positionWeight = animator.GetIKPositionWeight(AvatarIKGoal.LeftHand);
+        float rotationWeight = animator.GetIKRotationWeight(AvatarIKGoal.LeftHand);
+
+        _upperArm.LocalRotation = _restUpper;
+        _forearm.LocalRotation = _restFore;
+        _hand.LocalRotation = _restHand;
+        if (positionWeight <= 0f && rotationWeight <= 0f) return;
+
+        if (positionWeight > 0f)
+        {
+            var rest = _model.TransformPoint(_restHandPoint);
+            Reach(Vector3.Lerp(rest, animator.GetIKPosition(AvatarIKGoal.LeftHand), positionWeight));
+        }
+        // Without a rotation goal the hand keeps its rest angle to the forearm.
+        if (rotationWeight > 0f)
+            _hand.Rotation = Quaternion.Slerp(_hand.Rotation, animator.GetIKRotation(AvatarIKGoal.LeftHand), rotationWeight);
+    }
+
+    /// <summary>Turn the two bones so the wrist lands on <paramref name="target"/> (or as near as the arm reaches).</summary>
+    public void Reach(Vector3 target)
+    {
+        var root = _upperArm.Position;
+        var bend = _model.TransformDirection(_bendHint);
+        var (elbow, wrist) = TwoBoneIK.Solve(root, UpperLength, LowerLength, target, bend);
+        var up = _model.Up;
+        _upperArm.Rotation = Rotations.LookRotation(elbow - root, up);
+        _forearm.Rotation = Rotations.LookRotation(wrist - _forearm.Position, up);
+    }
+}

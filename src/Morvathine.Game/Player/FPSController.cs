@@ -1,0 +1,405 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Player;
+
+/// <summary>
+/// The first-person player: walks, runs on stamina, crouches, jumps and climbs through its physics
+/// body in the direction the camera holder faces; plays footsteps by the ground volume it is in;
+/// carries the look, the flashlight flicker and the camera-noise switch the rest of the level uses.
+/// </summary>
+public class FPSController : Behaviour
+{
+    /// <summary>Capsule height while standing, in the collider's own units.</summary>
+    public const float StandingHeight = 4f;
+
+    /// <summary>How far above the pivot the crouch step looks for a ceiling.</summary>
+    public const float HeadroomRay = 0.15f;
+
+    [Header("Flashlight Settings")]
+    public float MinTime = 0f;
+    public float MaxTime = 0.005f;
+    public float MinIntensity = 0f;
+    public float MaxIntensity = 4f;
+    public bool BlinkOn = true;
+    public float pauseTime;
+    public Light? flashlight;
+    public VirtualCamera? playerCamera;
+    internal Status? _status;
+
+    [Header("Interaction Settings")]
+    public int layerMask = 4096;
+    public bool canTakeKey;
+    public bool canTakeCollectable;
+    public bool canInteract;
+    public bool canOpenDoor;
+    public InteractionButton? interactionButton;
+    public List<GameObject> InteractedObjectList = new();
+    public GameObject? icon;
+    public Texture2D? keyIcon;
+    public Texture2D? interactIcon;
+    public Image? staminaBar;
+    internal AudioSource? _audioSource;
+    public AudioClip? footstepSound;
+    public AudioClip? footstepSoundMetal;
+    public AudioClip? footstepSoundWater;
+    public AudioClip? activeFootspetSound;
+    internal Animator? _animator;
+    public bool isWalking;
+
+    [Header("Movement Settings")]
+    public float moveSpeed = 1f;
+    public float crouchSpeed = 0.4f;
+    public float runSpeedMultiplier = 2f;
+    public float jumpForce = 4f;
+    public float stamina = 5f;
+    internal float _actualStamina;
+    public float crouchHeight = 0.3f;
+    public bool crouch;
+    public bool run;
+
+    [Header("MouseLook Settings")]
+    public Vector2 clampInDegrees = new(360f, 180f);
+    public bool lockCursor;
+    public Vector2 sensitivity = Vector2.Zero;
+    public Vector2 smoothing = new(3f, 3f);
+    public Vector2 targetDirection;
+    public Rigidbody? controllerBody;
+    public CapsuleCollider? controllerCollider;
+    public GameObject? camHolder;
+    public float moveSpeedLocal;
+    internal Vector2 _mouseAbsolute;
+    internal Vector2 _smoothMouse;
+    public float distanceToGround;
+    public bool isClimbing;
+    public float inAirTime;
+    public bool mouseLookEnabled = true;
+    public Vector3 previousPos;
+    public Vector3 dirVector;
+    public InputManager? inputManager;
+
+    // ---- start-up and the frame -------------------------------------------------------------
+
+    protected override void Start()
+    {
+        activeFootspetSound = footstepSound;
+        _status = GetComponentInParent<Status>();
+        _actualStamina = stamina;
+        InvokeRepeating(nameof(RaycastCheck), 0.05f, 0.05f);
+        _audioSource = GetComponent<AudioSource>();
+        _animator = GetComponent<Animator>();
+        controllerBody = GetComponent<Rigidbody>();
+        controllerCollider = GetComponent<CapsuleCollider>();
+        distanceToGround = controllerCollider!.Bounds.Extents.Y;
+        var forward = camHolder!.Transform.Forward;
+        targetDirection = new Vector2(forward.X, forward.Y);
+        inputManager = FindObjectOfType<InputManager>();
+    }
+
+    protected override void Update()
+    {
+        FlashlightFlicker();
+        if (mouseLookEnabled) MouseLook();
+        if (InputManager.useMobileInput) MobileMovement();
+        else StandaloneMovement();
+
+        bool lockPointer = lockCursor && !InputManager.useMobileInput;
+        Input.CursorLocked = lockPointer;
+        Input.CursorVisible = !lockPointer;
+
+        Crouch();
+        if (isGrounded()) inAirTime = 0f;
+        else inAirTime += Time.DeltaTime;
+
+        if (Input.GetKeyDown(KeyCode.LeftShift)) Run(true);
+        else if (Input.GetKeyUp(KeyCode.LeftShift)) Run(false);
+
+        StaminaStep();
+    }
+
+    protected override void FixedUpdate() => CharacterMovement();
+
+    // ---- flashlight and look ----------------------------------------------------------------
+
+    private void FlashlightFlicker()
+    {
+        if (flashlight is null) return;
+        if (BlinkOn)
+        {
+            pauseTime -= Time.DeltaTime;
+            if (pauseTime <= 0f)
+            {
+                pauseTime = World.Random.Range(MinTime, MaxTime);
+                flashlight.Intensity = World.Random.Range(MinIntensity, MaxIntensity);
+            }
+        }
+        else flashlight.Intensity = 1.3f;
+    }
+
+    private void MouseLook()
+    {
+        var holder = camHolder!.Transform;
+        var baseOrientation = Rotations.Euler(targetDirection.X, targetDirection.Y, 0f);
+
+        Vector2 delta = InputManager.useMobileInput
+            ? InputManager.touchPanelLook * Time.DeltaTime
+            : new Vector2(Input.GetAxisRaw("Mouse X"), Input.GetAxisRaw("Mouse Y"));
+
+        delta = new Vector2(delta.X * sensitivity.X * smoothing.X, delta.Y * sensitivity.Y * smoothing.Y);
+        _smoothMouse.X = Lerp(_smoothMouse.X, delta.X, 1f / smoothing.X);
+        _smoothMouse.Y = Lerp(_smoothMouse.Y, delta.Y, 1f / smoothing.Y);
+        _mouseAbsolute += _smoothMouse;
+
+        if (clampInDegrees.X < 360f)
+            _mouseAbsolute.X = Math.Clamp(_mouseAbsolute.X, -clampInDegrees.X * 0.5f, clampInDegrees.X * 0.5f);
+
+        // The pitch uses this frame's unlimited value; the limit below holds from the next frame on.
+        var pitchAxis = Vector3.Transform(Vector3.UnitX, baseOrientation);
+        holder.LocalRotation = AngleAxis(-_mouseAbsolute.Y, pitchAxis);
+
+        if (clampInDegrees.Y < 360f)
+            _mouseAbsolute.Y = Math.Clamp(_mouseAbsolute.Y, -clampInDegrees.Y * 0.5f, clampInDegrees.Y * 0.5f);
+
+        var upInHolder = holder.InverseTransformDirection(Vector3.UnitY);
+        holder.LocalRotation = holder.LocalRotation * AngleAxis(_mouseAbsolute.X, upInHolder);
+        holder.Rotation = holder.Rotation * baseOrientation;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    private static Quaternion AngleAxis(float degrees, Vector3 axis) =>
+        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
+
+    /// <summary>The targeting check, every 0.05 s.</summary>
+    private void RaycastCheck()
+    {
+    }
+
+    // ---- movement input ---------------------------------------------------------------------
+
+    private bool isGrounded() =>
+        World.Physics.Raycast(Transform.Position, -Vector3.UnitY, out _, distanceToGround + 0.1f, Layers.DefaultRaycast, GameObject);
+
+    private bool CheckMovement()
+    {
+        if (InputManager.useMobileInput)
+        {
+            var j = InputManager.joystickInputVector;
+            return j.X != 0f || j.Y != 0f;
+        }
+        return Input.GetAxis("Vertical") != 0f || Input.GetAxis("Horizontal") != 0f || Input.GetKey(inputManager!.Run);
+    }
+
+    private void StandaloneMovement()
+    {
+        if (isGrounded())
+        {
+            if (CheckMovement())
+            {
+                moveSpeedLocal = moveSpeed;
+                _animator!.SetBool("isWalking", true);
+                isWalking = true;
+            }
+            else
+            {
+                _animator!.SetBool("isWalking", false);
+                isWalking = false;
+            }
+            if (run && !isClimbing && !crouch) moveSpeedLocal = runSpeedMultiplier * moveSpeed;
+        }
+        CommonMovementKeys();
+    }
+
+    /// <summary>The movement variant of the touch controls.</summary>
+    public void MobileMovement()
+    {
+        if (isGrounded())
+        {
+            if (CheckMovement())
+            {
+                moveSpeedLocal = moveSpeed;
+                _animator!.SetBool("isWalking", true);
+                if (run && !crouch) moveSpeedLocal = runSpeedMultiplier * moveSpeed;
+            }
+            else
+            {
+                // Standing still ends a run on the touch controls.
+                _animator!.SetBool("isWalking", false);
+                _animator.SetBool("isRunning", false);
+                run = false;
+            }
+        }
+        CommonMovementKeys();
+    }
+
+    private void CommonMovementKeys()
+    {
+        if (crouch) moveSpeedLocal = crouchSpeed;
+        if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
+        if (Input.GetKeyDown(inputManager.Jump))
+        {
+            Jump();
+            crouch = false;
+        }
+    }
+
+    // ---- crouch, jump, run, stamina ---------------------------------------------------------
+
+    private void Crouch()
+    {
+        if (crouch)
+        {
+            controllerCollider!.Height = crouchHeight;
+            _animator!.SetBool("Crouch", true);
+            return;
+        }
+        _animator!.SetBool("Crouch", false);
+        if (World.Physics.Raycast(Transform.Position, Transform.Up, out _, HeadroomRay, Layers.DefaultRaycast, GameObject))
+            crouch = true;
+        else
+        {
+            controllerCollider!.Height = StandingHeight;
+            crouch = false;
+        }
+    }
+
+    /// <summary>Jump from the ground: an instant upward velocity change of <see cref="jumpForce"/>.</summary>
+    public void Jump()
+    {
+        if (isGrounded()) controllerBody!.AddForce(Transform.Up * jumpForce, ForceMode.VelocityChange);
+    }
+
+    /// <summary>The touch HUD's crouch button.</summary>
+    public void CrouchMobile() => crouch = !crouch;
+
+    /// <summary>Start (true) or stop (false) running; ignored while crouched.</summary>
+    public void Run(bool stopRunning)
+    {
+        if (crouch) return;
+        run = stopRunning;
+        _animator!.SetBool("isRunning", stopRunning);
+    }
+
+    private void StaminaStep()
+    {
+        float dt = Time.DeltaTime;
+        if (run && CheckMovement())
+        {
+            _actualStamina -= 0.5f * dt;
+            SetStaminaFill(_actualStamina / stamina);
+            if (_actualStamina <= 0f) Run(false);
+        }
+        else if (_actualStamina < stamina)
+        {
+            _actualStamina += dt;
+            SetStaminaFill(_actualStamina / stamina);
+        }
+        else
+        {
+            _actualStamina = stamina;
+            SetStaminaFill(1f);
+        }
+    }
+
+    private void SetStaminaFill(float fill)
+    {
+        if (staminaBar is not null) staminaBar.FillAmount = fill;
+    }
+
+    // ---- the physics step -------------------------------------------------------------------
+
+    private void CharacterMovement()
+    {
+        var holder = camHolder!.Transform;
+        var flatForward = Flat(holder.Forward);
+        var flatRight = Flat(holder.Right);
+
+        if (InputManager.useMobileInput)
+        {
+            var j = InputManager.joystickInputVector;
+            dirVector = new Vector3(j.X, 0f, j.Y);
+        }
+        else
+        {
+            var keys = new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"));
+            dirVector = keys.LengthSquared() > 0f ? Vector3.Normalize(keys) : Vector3.Zero;
+        }
+
+        Vector3 forwardAxis;
+        if (isClimbing)
+        {
+            crouch = false;
+            forwardAxis = Transform.Up;
+        }
+        else forwardAxis = flatForward;
+
+        var motion = forwardAxis * dirVector.Z + flatRight * dirVector.X;
+        var body = controllerBody!;
+        body.MovePosition(body.Position + motion * moveSpeedLocal * Time.FixedDeltaTime);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;
+    }
+
+    // ---- footsteps --------------------------------------------------------------------------
+
+    /// <summary>One footstep at a random pitch, over any step still sounding.</summary>
+    public void PlayFootstepSound()
+    {
+        _audioSource!.Pitch = World.Random.Range(0.4f, 0.8f);
+        _audioSource.PlayOneShot(activeFootspetSound);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Water")) activeFootspetSound = footstepSoundWater;
+        else if (other.CompareTag("Conduct")) activeFootspetSound = footstepSoundMetal;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag("Water") || other.CompareTag("Conduct")) activeFootspetSound = footstepSound;
+    }
+
+    // ---- for the rest of the level ----------------------------------------------------------
+
+    /// <summary>Shake the player's view by the camera's noise (amplitude, frequency); false stills it.</summary>
+    public void CameraShake(bool enable, float amplitude, float frequency)
+    {
+        var noise = playerCamera!.Noise;
+        if (enable)
+        {
+            noise.AmplitudeGain = amplitude;
+            noise.FrequencyGain = frequency;
+        }
+        else
+        {
+            noise.AmplitudeGain = 0f;
+            noise.FrequencyGain = 0f;
+        }
+    }
+
+    /// <summary>Speed since the last call, in units per second (0 in a frame that took no time).</summary>
+    public float GetVelocityMagnitude()
+    {
+        var position = Transform.Position;
+        float dt = Time.DeltaTime;
+        float speed = dt > 0f ? Vector3.Distance(position, previousPos) / dt : 0f;
+        previousPos = position;
+        return speed;
+    }
+
+    /// <summary>Release the current target: hide the icon and the interaction button, empty the list.</summary>
+    public void CleanObjectList()
+    {
+        icon?.SetActive(false);
+        InteractedObjectList.RemoveAll(static o => o.IsDestroyed);
+        // Clearing the released object's take flag belongs with the targeting check.
+        InteractedObjectList.Clear();
+        interactionButton?.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Morvathine.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the real executable (built next to the tests) in its own process: on the display this
+/// process has, else under xvfb-run's virtual display. Says why when neither is there.
+/// </summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+
+    /// <summary>Null when a window can be shown here, else the reason it cannot.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!File.Exists(GameDll)) return $"the game executable is not built next to the tests ({GameDll})";
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (XvfbRun.Value is not null) return null;
+        return "no display and no xvfb-run: window tests need a display or Xvfb (Debian packages xvfb, libgl1-mesa-dri)";
+    }
+
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Morvathine.dll");
+
+    /// <summary>Run the game with <paramref name="args"/>; <paramref name="withoutDisplay"/> takes the display away on purpose.</summary>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool wrap = !withoutDisplay && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (wrap)
+        {
+            psi.FileName = XvfbRun.Value!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) psi.ArgumentList.Add(a);
+        }
+        else psi.FileName = dotnet;
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s");
+        }
+        return new Result(p.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level;
+using Morvathine.Game.Player;
+
+namespace Morvathine.Game.Tests.Level;
+
+/// <summary>
+/// The level's real hub, player and HUD on a stub floor (one box), in a world stepped with fixed
+/// frame times and fed by a test input source. Authored values can be changed before the first frame.
+/// </summary>
+internal sealed class LevelRig : IDisposable
+{
+    public const float Frame = 1f / 90f;
+
+    public LevelRig(bool touch = false, int seed = 3)
+    {
+        World = new World(seed).MakeCurrent();
+        World.Application.TouchControls = touch;
+        World.InputSource = Input;
+        Scene = World.CreateScene("Level", 5);
+
+        Floor = new GameObject("Floor");
+        Floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        Floor.AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+
+        var spawn = new GameObject("Spawn");
+        var level = new BuiltLevel
+        {
+            SpawnPoint = spawn.Transform,
+            Floors = [new GameObject("Floor -1"), new GameObject("Floor 0"), new GameObject("Floor 1")],
+        };
+        var marker = new GameObject("pentagrammSpawnpoint");
+        marker.Transform.Position = new Vector3(5f, 0f, 5f);
+        level.Markers["pentagrammSpawnpoint"] = marker;
+        Rig = PlayerRigBuilder.Build(Scene, level);
+    }
+
+    public World World { get; }
+    public Scene Scene { get; }
+    public GameObject Floor { get; }
+    public PlayerRig Rig { get; }
+    public TestInput Input { get; } = new();
+
+    public Status Status => Rig.Status;
+    public FPSController Controller => Rig.Controller;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Frame(Frame);
+    }
+
+    /// <summary>Game time since the level's first frame, when the hub and the player started.</summary>
+    public double SinceStart => World.Time.TimeD - Frame;
+
+    /// <summary>Run frames until at least <paramref name="seconds"/> have passed since the level's first frame.</summary>
+    public void RunUntil(double seconds)
+    {
+        if (World.Time.FrameCount == 0) World.Frame(Frame);
+        while (SinceStart + 1e-6 < seconds) World.Frame(Frame);
+    }
+
+    public void RunFor(double seconds) => RunUntil(SinceStart + seconds);
+
+    /// <summary>Let the player drop from its spawn height and come to rest on the floor.</summary>
+    public void Settle() => RunUntil(1.0);
+
+    /// <summary>A solid box (a wall, a ceiling) from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public GameObject Box(string name, Vector3 min, Vector3 max)
+    {
+        var o = new GameObject(name);
+        o.Transform.Position = (min + max) * 0.5f;
+        o.AddComponent(new BoxCollider { Size = max - min });
+        return o;
+    }
+
+    /// <summary>Press a key for one frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.Hold(key);
+        Frames(1);
+        Input.Release(key);
+    }
+
+    public void Dispose() => World.Dispose();
+}
+
+/// <summary>Keys held until released, a mouse motion for the next frame, fingers down.</summary>
+internal sealed class TestInput : IInputSource
+{
+    private readonly HashSet<KeyCode> _held = new();
+    private readonly Dictionary<int, Vector2> _touches = new();
+    private Vector2 _mouse;
+
+    public void Hold(params KeyCode[] keys) { foreach (var k in keys) _held.Add(k); }
+    public void Release(params KeyCode[] keys) { foreach (var k in keys) _held.Remove(k); }
+    public void Mouse(float dx, float dy) => _mouse = new Vector2(dx, dy);
+    public void Touch(int id, Vector2 at) => _touches[id] = at;
+    public void Lift(int id) => _touches.Remove(id);
+
+    public void Fill(InputFrame frame, World world)
+    {
+        for (var k = KeyCode.None + 1; k < KeyCode.Count; k++) frame.SetKey(k, _held.Contains(k));
+        frame.MouseDelta = _mouse;
+        _mouse = Vector2.Zero;
+        for (int id = 0; id < 10; id++)
+        {
+            if (_touches.TryGetValue(id, out var p)) frame.SetTouch(id, p);
+            else frame.RemoveTouch(id);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Morvathine.Engine;
+using Morvathine.Game.Content;
+using Morvathine.Game.Level;
+using Morvathine.Game.Player;
+
+namespace Morvathine.Game.Tests.Level;
+
+/// <summary>
+/// The real game headless, started straight at the level (build index 5) as the command line's
+/// <c>--scene 5</c> does, optionally with the touch controls and an input script. Times are measured
+/// from the level's start-up: the frame in which the hub set up its clock.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    public const float Frame = 1f / 90f;
+
+    public LevelRun(string script = "", bool touch = false)
+    {
+        var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5 };
+        Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
+        while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
+        {
+            if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");
+            Runner.RunFrame(Frame);
+        }
+        LevelStart = World.Time.TimeD;
+    }
+
+    public GameRunner Runner { get; }
+    public World World => Runner.World;
+    public double LevelStart { get; }
+    public double SinceStart => World.Time.TimeD - LevelStart;
+
+    public Status? Status => World.FindObjectOfType<Status>();
+    public FPSController Controller => World.Scenes.LoadedScenes.SelectMany(s => s.RootObjects)
+        .SelectMany(o => o.GetComponentsInChildren<FPSController>(true)).First();
+
+    /// <summary>Run until at least <paramref name="seconds"/> have passed since the level's start-up.</summary>
+    public void RunUntil(double seconds)
+    {
+        while (SinceStart + 1e-6 < seconds) Runner.RunFrame(Frame);
+    }
+
+    public void RunFor(double seconds) => RunUntil(SinceStart + seconds);
+
+    public void Dispose() => World.Dispose();
+}
