@@ -78,4 +78,15 @@ public sealed class PauseTests
             Assert.Equal(expected, world.Time.TimeScale);
         }
     }
+
+    [Fact]
+    public void The_pause_slider_sets_the_look_sensitivity_in_tenths()
+    {
+        using var w = InLevel();
+        var controller = w.Find<Morvathine.Game.Player.FPSController>();
+        Assert.Equal(new System.Numerics.Vector2(3f, 3f), controller.sensitivity);
+        w.Press(KeyCode.Escape);
+        w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value = 0.55f;
+        Assert.Equal(new System.Numerics.Vector2(5f, 5f), controller.sensitivity);
+    }
 }

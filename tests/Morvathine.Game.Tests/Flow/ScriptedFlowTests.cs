@@ -1,6 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Tests.Flow;
 
@@ -66,25 +67,21 @@ public sealed class ScriptedFlowTests
             10 key-down Escape
             10.1 key-up Escape
             """, scene: (int)SceneIndexes.NORMAL_LEVEL);
-        w.Run(6.9);
-        var heart = HeartTimer(w);
-        w.Run(0.3);
+        w.Run(7.2);
         Assert.Equal(0f, w.World.Time.TimeScale);
         Assert.True(w.Find<PausePanel>().panel.ActiveInHierarchy);
         var stopped = HeartTimer(w);
+        var heartFill = w.Find<Status>().heartImage!.FillAmount;
         w.Run(2.5);
         Assert.Equal(stopped, HeartTimer(w));
+        Assert.Equal(heartFill, w.Find<Status>().heartImage!.FillAmount);
         w.Run(0.5);
         Assert.Equal(1f, w.World.Time.TimeScale);
         Assert.False(w.Find<PausePanel>().panel.ActiveSelf);
         w.Run(2.0);
-        if (heart is not null) Assert.NotEqual(stopped, HeartTimer(w));
+        Assert.NotEqual(stopped, HeartTimer(w));
     }
 
-    /// <summary>The heart's seconds as the HUD shows them, once the level's hub is in the game.</summary>
-    private static string? HeartTimer(FlowWorld w)
-    {
-        var status = w.World.FindObjectsOfType<Behaviour>().FirstOrDefault(b => b.GetType().Name == "Status");
-        return (status?.GetType().GetField("textTime")?.GetValue(status) as Label)?.Text;
-    }
+    /// <summary>The heart's seconds as the HUD shows them.</summary>
+    private static string HeartTimer(FlowWorld w) => w.Find<Status>().textTime!.Text;
 }

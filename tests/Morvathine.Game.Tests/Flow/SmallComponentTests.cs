@@ -191,7 +191,7 @@ public sealed class SmallComponentTests
     }
 
     [Fact]
-    public void A_sensitivity_chosen_in_the_menu_is_where_the_pause_slider_starts()
+    public void A_sensitivity_chosen_in_the_menu_reaches_the_player_and_the_pause_slider()
     {
         using var w = new FlowWorld(scene: (int)SceneIndexes.MAIN_MENU);
         w.RunUntil(() => w.World.Scenes.IsLoaded(3));
@@ -203,6 +203,8 @@ public sealed class SmallComponentTests
         w.Manager.LoadGameNormal();
         w.RunUntil(() => !w.Manager.TransitionUnderWay);
         w.Step();
+        Assert.Equal(new System.Numerics.Vector2(8f, 8f), w.Find<Morvathine.Game.Player.FPSController>().sensitivity);
+        Assert.Null(w.World.Find("Pause Panel"));
         w.Press(KeyCode.Escape);
         Assert.Equal(0.8f, w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value);
     }

@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Flow;
 
@@ -26,7 +27,8 @@ public static class LevelFlowBuilder
         var canvas = UiKit.Canvas("Pause Canvas", 50);
         canvas.SetParent(root, false);
         var panel = BuildPanel(canvas, sounds, out var resume, out var mainMenu);
-        var pause = root.AddComponent<PausePanel>();
+        // After the canvas, so the panel's parts have their first frame before the switch hides them.
+        var pause = new GameObject("Pause Switch", root.Transform).AddComponent<PausePanel>();
         pause.gameplayManager = gameplay;
         pause.panel = panel;
         resume.OnClick.AddListener(pause.TogglePause);
@@ -59,9 +61,11 @@ public static class LevelFlowBuilder
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
         toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
         var slider = UiKit.Slider(box, "Look sensitivity", new Vector2(0.5f, 0f), new Vector2(0f, 410f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
         slider.GameObject.AddComponent<LookSensitivityOption>();
         mainMenu = UiKit.Button(box, "Main menu", new Vector2(0.5f, 0f), new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
-        panel.SetActive(false);
+        // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
+        // player at once); the pause panel hides it on its own first frame.
         return panel;
     }
 
