@@ -84,10 +84,13 @@ internal sealed class FlowWorld : IDisposable
     public sealed class HeldKeys : IInputSource
     {
         public HashSet<KeyCode> Held { get; } = new();
+        /// <summary>Raw mouse motion given on every frame while set.</summary>
+        public System.Numerics.Vector2 Mouse { get; set; }
 
         public void Fill(InputFrame frame, World world)
         {
             for (var k = KeyCode.None + 1; k < KeyCode.Count; k++) frame.SetKey(k, Held.Contains(k));
+            frame.MouseDelta = Mouse;
         }
     }
 }

@@ -89,4 +89,30 @@ public sealed class PauseTests
         w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value = 0.55f;
         Assert.Equal(new System.Numerics.Vector2(5f, 5f), controller.sensitivity);
     }
+
+    [Fact]
+    public void While_paused_the_view_stays_put_and_the_pointer_is_free_then_both_come_back()
+    {
+        using var w = InLevel();
+        var player = w.Find<Morvathine.Game.Player.FPSController>();
+        player.lockCursor = true;
+        w.Step();
+        Assert.True(w.World.Input.CursorLocked);
+
+        w.Press(KeyCode.Escape);
+        var view = player.camHolder!.Transform.Rotation;
+        w.Keys.Mouse = new System.Numerics.Vector2(4f, 1f);
+        w.Step(30);
+        Assert.Equal(view, player.camHolder.Transform.Rotation);
+        Assert.False(w.World.Input.CursorLocked);
+        Assert.True(w.World.Input.CursorVisible);
+
+        w.Keys.Mouse = default;
+        w.Press(KeyCode.Escape);
+        Assert.True(w.World.Input.CursorLocked);
+        Assert.True(player.mouseLookEnabled);
+        w.Keys.Mouse = new System.Numerics.Vector2(4f, 0f);
+        w.Step(10);
+        Assert.NotEqual(view, player.camHolder.Transform.Rotation);
+    }
 }
