@@ -7,7 +7,8 @@ namespace Morvathine.Game.Content.Scenes;
 /// <summary>INTRO (0): the title card the game opens with; after a few seconds (or "Skip") it opens the manager scene.</summary>
 public static class IntroSceneBuilder
 {
-    public const float CardSeconds = 4f;
+    /// <summary>Short enough that the main menu is up within two seconds of launch.</summary>
+    public const float CardSeconds = 1.8f;
 
     public static void Build(Scene scene)
     {
@@ -31,7 +32,7 @@ public static class IntroSceneBuilder
         UiKit.Text(card, "Subtitle", "a night in the old clinic", 44f, UiKit.DimInk, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1200f, 70f));
         UiKit.Text(card, "Headphones", "best played with headphones, in the dark", 30f, UiKit.DimInk, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1200f, 50f));
         var animator = card.AddComponent<Animator>();
-        animator.AddClip(new FadeClip(group, [(0f, 0f), (1.2f, 1f), (CardSeconds - 0.9f, 1f), (CardSeconds - 0.1f, 0f)]));
+        animator.AddClip(new FadeClip(group, [(0f, 0f), (0.5f, 1f), (CardSeconds - 0.45f, 1f), (CardSeconds - 0.05f, 0f)]));
 
         UiKit.Button(canvas, "Skip", new Vector2(1f, 1f), new Vector2(-150f, -80f), new Vector2(200f, 72f),
             () => menu.StartGame(ManagerSceneBuilder.SceneName), 34f);
