@@ -12,6 +12,9 @@ public sealed class StoryBackdrop : Behaviour
     public float period = 20f;
 
     private float _time;
+    private RectTransform? _glowRect;
+
+    protected override void Start() => _glowRect = glow.GetComponent<RectTransform>();
 
     protected override void Update()
     {
@@ -20,7 +23,6 @@ public sealed class StoryBackdrop : Behaviour
         backdrop.Color = Color.Lerp(from, to, wave);
         float breath = 0.5f - 0.5f * MathF.Cos(_time / 6f * 2f * MathF.PI);
         glow.Color = glow.Color.WithAlpha(0.12f + 0.25f * breath);
-        var r = glow.GetComponent<RectTransform>();
-        if (r is not null) r.AnchoredPosition = new System.Numerics.Vector2(MathF.Sin(_time * 0.15f) * 240f, MathF.Sin(_time * 0.11f) * 60f);
+        if (_glowRect is { } r) r.AnchoredPosition = new System.Numerics.Vector2(MathF.Sin(_time * 0.15f) * 240f, MathF.Sin(_time * 0.11f) * 60f);
     }
 }
