@@ -115,4 +115,17 @@ public sealed class PauseTests
         w.Step(10);
         Assert.NotEqual(view, player.camHolder.Transform.Rotation);
     }
+
+    [Fact]
+    public void The_pause_panel_sound_switch_silences_the_players_listener()
+    {
+        using var w = InLevel();
+        var listener = w.World.Find(SoundsToggle.ListenerObjectName)!.GetComponent<AudioListener>()!;
+        w.Press(KeyCode.Escape);
+        var toggle = w.Control("Sound").GetComponent<Toggle>()!;
+        toggle.IsOn = false;
+        Assert.False(listener.Enabled);
+        toggle.IsOn = true;
+        Assert.True(listener.Enabled);
+    }
 }
