@@ -1,4 +1,6 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content;
 
@@ -6,24 +8,62 @@ namespace Morvathine.Game.Content;
 public sealed class GameContent : IGameContent
 {
     /// <summary>Build index of the scene the game opens with.</summary>
-    public const int LaunchScene = 0;
+    public const int LaunchScene = (int)SceneIndexes.INTRO;
+
+    /// <summary>The greybox room the window opened on before the title card existed; a render check scene.</summary>
+    public const int LaunchRoomScene = 92;
+
+    // The scene the manager loads beside itself the next time it is built; the command line can name another.
+    private int _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
 
     public void Register(World world, HostOptions options)
     {
-        world.Scenes.Register(LaunchScene, "Launch", LaunchPlaceholderScene.Build);
-        world.Scenes.Register(5, "NORMAL_LEVEL", LevelScene.Build);
-        world.Scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
-        world.Scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
+        var scenes = world.Scenes;
+        scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
+        scenes.Register(GameManager.ManagerSceneIndex, ManagerSceneBuilder.SceneName, BuildManagerScene);
+        scenes.Register((int)SceneIndexes.MAIN_MENU, "MAIN_MENU", MainMenuSceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.STORY_SCENE, "STORY_SCENE", StorySceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.NORMAL_LEVEL, "NORMAL_LEVEL", LevelScene.Build);
+        scenes.Register((int)SceneIndexes.CREDITS, "CREDITS", CreditsSceneBuilder.Build);
+        scenes.Register((int)SceneIndexes.SCORE_SCENE, "SCORE_SCENE", ScoreSceneBuilder.Build);
+        scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
+        scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
+        scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", LaunchPlaceholderScene.Build);
     }
 
+    /// <summary>
+    /// From the title card; or, with <c>--scene N</c>, the manager scene with scene N built beside it
+    /// before the first frame, so a run (or a test) that starts in a scene has it from frame one.
+    /// N of 0 starts with the title card, 1 with the manager and its main menu.
+    /// </summary>
     public void Launch(World world, HostOptions options)
     {
         int first = options.Scene ?? LaunchScene;
-        if (!world.Scenes.IsRegistered(first))
+        if (first is LaunchScene)
         {
-            world.Log.Warning($"Scene {first} is not built yet; starting the launch scene.");
-            first = LaunchScene;
+            world.Scenes.LoadNow(LaunchScene);
+            return;
         }
+        if (first != GameManager.ManagerSceneIndex && !world.Scenes.IsRegistered(first))
+        {
+            world.Log.Warning($"Scene {first} is not in the game; starting at the main menu.");
+            first = GameManager.ManagerSceneIndex;
+        }
+        if (first == GameManager.ManagerSceneIndex)
+        {
+            world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
+            return;
+        }
+        // The manager loads nothing itself this time: the scene asked for is built right after it.
+        _managerFirstScene = GameManager.ManagerSceneIndex;
+        world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
         world.Scenes.LoadNow(first);
+    }
+
+    private void BuildManagerScene(Scene scene)
+    {
+        int first = _managerFirstScene;
+        _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
+        ManagerSceneBuilder.Build(scene, first);
     }
 }

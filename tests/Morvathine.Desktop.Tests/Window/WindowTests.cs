@@ -24,7 +24,7 @@ public class WindowTests
     {
         var dir = TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var r = GameProcess.Run(["--seconds", "3", "--screenshot", shot, "--stats", "--data-dir", dir]);
+        var r = GameProcess.Run(["--scene", "92", "--seconds", "3", "--screenshot", shot, "--stats", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Contains("frame time median", r.Output);
         Assert.Contains("internal scale", r.Output);
@@ -52,7 +52,7 @@ public class WindowTests
     {
         var dir = TempDir();
         var shot = Path.Combine(dir, "half.png");
-        var r = GameProcess.Run(["--frames", "60", "--render-scale", "0.5", "--screenshot", shot, "--stats", "--data-dir", dir]);
+        var r = GameProcess.Run(["--scene", "92", "--frames", "60", "--render-scale", "0.5", "--screenshot", shot, "--stats", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Contains("internal scale 0.50", r.Output);
         var png = PngImage.Load(shot);

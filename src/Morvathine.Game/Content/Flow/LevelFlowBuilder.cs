@@ -1,10 +1,105 @@
+using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
+using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Flow;
 
-/// <summary>The level's part of the scene flow: pause, its panel, the opening, the sound switch.</summary>
+/// <summary>The level's part of the scene flow: the pause switch with its button and panel, the sound switch, the opening.</summary>
 public static class LevelFlowBuilder
 {
-    public static void Build(Scene scene, BuiltLevel level) { }
+    public const float OpeningSeconds = 3f;
+
+    public static void Build(Scene scene, BuiltLevel level)
+    {
+        var root = new GameObject("Level Flow");
+        root.SetActive(false);
+
+        var gameplay = root.AddComponent<GameplayManager>();
+        var playerManager = root.AddComponent<PlayerManager>();
+        root.AddComponent<AudioSource>();
+        var sounds = root.AddComponent<PlaySoundButton>();
+        sounds.bigButtonSound = FlowArt.BigClick();
+        sounds.littleButtonSound = FlowArt.LittleClick();
+
+        var canvas = UiKit.Canvas("Pause Canvas", 50);
+        canvas.SetParent(root, false);
+        var panel = BuildPanel(canvas, sounds, out var resume, out var mainMenu);
+        // After the canvas, so the panel's parts have their first frame before the switch hides them.
+        var pause = new GameObject("Pause Switch", root.Transform).AddComponent<PausePanel>();
+        pause.gameplayManager = gameplay;
+        pause.panel = panel;
+        resume.OnClick.AddListener(pause.TogglePause);
+        mainMenu.OnClick.AddListener(() =>
+        {
+            // Leave unpaused: the reload does not touch the time scale.
+            if (gameplay.gameIsPaused) pause.TogglePause();
+            playerManager.RestartLevel();
+        });
+        // Beside the HUD's notify icon in the top-right corner.
+        UiKit.Button(canvas, "Pause", new Vector2(1f, 0f), new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
+        {
+            sounds.PlayLittleSound();
+            pause.TogglePause();
+        }, 30f);
+
+        BuildOpening(root, FindPlayer(scene));
+        root.SetActive(true);
+    }
+
+    private static GameObject BuildPanel(GameObject canvas, PlaySoundButton sounds, out Button resume, out Button mainMenu)
+    {
+        var panel = UiKit.Fill("Pause Panel", canvas);
+        UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
+        var box = UiKit.Box("Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 640f));
+        UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
+        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
+        resume = UiKit.Button(box, "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
+        var toggle = UiKit.Toggle(box, "Sound", new Vector2(0.5f, 0f), new Vector2(0f, 290f), isOn: true);
+        var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
+        toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
+        var slider = UiKit.Slider(box, "Look sensitivity", new Vector2(0.5f, 0f), new Vector2(0f, 410f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
+        slider.GameObject.AddComponent<LookSensitivityOption>();
+        mainMenu = UiKit.Button(box, "Main menu", new Vector2(0.5f, 0f), new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
+        // player at once); the pause panel hides it on its own first frame.
+        return panel;
+    }
+
+    /// <summary>The opening: black, a line of text, a fade; then the player is switched on.</summary>
+    private static void BuildOpening(GameObject root, GameObject? player)
+    {
+        var opening = UiKit.Canvas("Opening", 60);
+        opening.SetParent(root, false);
+        var intro = opening.AddComponent<IntroScreen>();
+        intro.playerObject = player;
+        var group = opening.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        UiKit.Shade(UiKit.Fill("Black", opening), Color.Black);
+        UiKit.Text(opening, "Line", "...you wake up. Your heart is racing.", 48f, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 80f));
+        var animator = opening.AddComponent<Animator>();
+        animator.AddClip(new FadeClip(group, [(0f, 1f), (OpeningSeconds * 0.5f, 1f), (OpeningSeconds, 0f)], () =>
+        {
+            intro.TurnOnPlayerAfterAnimation();
+            opening.SetActive(false);
+        }));
+    }
+
+    private static GameObject? FindPlayer(Scene scene)
+    {
+        foreach (var r in scene.RootObjects)
+            if (FindTagged(r, "Player") is { } found) return found;
+        return null;
+    }
+
+    private static GameObject? FindTagged(GameObject o, string tag)
+    {
+        if (o.CompareTag(tag)) return o;
+        foreach (var c in o.Children)
+            if (FindTagged(c, tag) is { } found) return found;
+        return null;
+    }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Flow;
+
+namespace Morvathine.Game.Content.Scenes;
+
+/// <summary>MAIN_MENU (3): "Play" opens the difficulty choice, which starts the story; options for sound and look; "Quit" on desktop.</summary>
+public static class MainMenuSceneBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 ButtonSize = new(460f, 88f);
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Main Menu");
+        root.SetActive(false);
+        root.AddComponent<FreeCursor>();
+
+        // The menu's own listener, so its sound switch has something to switch.
+        var camera = new GameObject(SoundsToggle.ListenerObjectName, root.Transform);
+        camera.AddComponent<Camera>().Background = new Color(0.01f, 0.01f, 0.012f);
+        camera.AddComponent<AudioListener>();
+
+        root.AddComponent<SoundManager_new>();
+        root.AddComponent<AudioSource>();
+        var sounds = root.AddComponent<PlaySoundButton>();
+        sounds.bigButtonSound = FlowArt.BigClick();
+        sounds.littleButtonSound = FlowArt.LittleClick();
+
+        var canvas = UiKit.Canvas("Menu Canvas", 0);
+        canvas.SetParent(root, false);
+        UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
+        glow.Picture = FlowArt.SoftGlow();
+        UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
+        UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(1200f, 60f));
+
+        var menu = UiKit.Fill("Menu", canvas);
+        var animator = menu.AddComponent<Animator>();
+        var mainMenu = menu.AddComponent<MainMenu>();
+
+        var first = UiKit.Fill("First Panel", menu);
+        var firstGroup = first.AddComponent<CanvasGroup>();
+        UiKit.Button(first, "Play", Centre, new Vector2(0f, 60f), ButtonSize, () => { sounds.PlayBigSound(); mainMenu.FirstMenuAnimation(); });
+        if (!Application.IsMobilePlatform)
+            UiKit.Button(first, "Quit", Centre, new Vector2(0f, 180f), ButtonSize, () => { sounds.PlayLittleSound(); Application.Quit(); });
+
+        var difficulty = UiKit.Fill("Difficulty Panel", menu);
+        var difficultyGroup = difficulty.AddComponent<CanvasGroup>();
+        UiKit.Text(difficulty, "Question", "How long can your heart hold out?", 44f, UiKit.DimInk, Centre, new Vector2(0f, -40f), new Vector2(1200f, 70f));
+        string[] names = ["Easy", "Normal", "Hard"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            int level = i;
+            UiKit.Button(difficulty, names[i], Centre, new Vector2((i - 1) * 420f, 70f), new Vector2(380f, 88f), () =>
+            {
+                sounds.PlayBigSound();
+                mainMenu.SetDifficulty(level);
+                mainMenu.StartLevel();
+            });
+        }
+        UiKit.Button(difficulty, "Back", Centre, new Vector2(0f, 200f), new Vector2(260f, 72f), () =>
+        {
+            sounds.PlayLittleSound();
+            animator.SetBool(MainMenu.DifficultySelectionFlag, false);
+        }, 36f);
+        animator.AddClip(new MenuPanelsClip(firstGroup, difficultyGroup));
+        difficulty.SetActive(false);
+
+        BuildOptions(canvas, sounds);
+
+        var help = UiKit.Text(canvas, "Help", "F1  hide this help        T  start over", 28f, UiKit.DimInk,
+            new Vector2(0f, 1f), new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
+        root.AddComponent<GameManagerDemo>().help = help;
+
+        root.SetActive(true);
+    }
+
+    private static void BuildOptions(GameObject canvas, PlaySoundButton sounds)
+    {
+        var options = UiKit.Box("Options Panel", canvas, new Vector2(1f, 1f), new Vector2(-340f, -300f), new Vector2(600f, 420f));
+        UiKit.Shade(options, UiKit.PanelShade, takesPresses: true);
+        UiKit.Text(options, "Heading", "OPTIONS", 44f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(560f, 60f)).Bold = true;
+        var toggle = UiKit.Toggle(options, "Sound", new Vector2(0.5f, 0f), new Vector2(0f, 150f), isOn: true);
+        var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
+        toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
+        var slider = UiKit.Slider(options, "Look sensitivity", new Vector2(0.5f, 0f), new Vector2(0f, 280f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        slider.GameObject.AddComponent<LookSensitivityOption>();
+        options.SetActive(false);
+
+        var icon = UiKit.Box("Options", canvas, new Vector2(1f, 0f), new Vector2(-90f, 90f), new Vector2(88f, 88f));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.Color = Color.White;
+        var button = icon.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            sounds.PlayLittleSound();
+            options.SetActive(!options.ActiveSelf);
+        });
+        icon.AddComponent<SpriteSwapOnClick>().sprites = [FlowArt.Gear(), FlowArt.Cross()];
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Flow;
+
+namespace Morvathine.Game.Content.Scenes;
+
+/// <summary>
+/// The manager scene (1): the one <see cref="GameManager"/> and its loading screen, loaded once and
+/// kept for the whole run. It sits at 1, straight after the title card, so the start-up chain is a
+/// single step and 2 stays free.
+/// </summary>
+public static class ManagerSceneBuilder
+{
+    public const string SceneName = "MANAGER";
+
+    /// <summary>Tips that help a player, shown in turn while a scene loads.</summary>
+    public static readonly string[] Tips =
+    [
+        "Your heart will not wait. Medikits buy it more time: take every one you find.",
+        "When your heart pounds faster, it is close and it can see you. Break its line of sight.",
+        "A coloured key opens the door of the same colour.",
+        "Lost? A floor map shows the rooms of its floor once you have picked it up.",
+        "Running costs stamina. Walk now and then so you can run when you must.",
+        "Crouch to get through low gaps and under things in the way.",
+        "Water and live wires do not mix. Some rooms stay shut until the power is cut.",
+        "Read the documents you find. They say more than they seem to.",
+        "Ten pages are hidden in the building. Each one brings the end closer.",
+        "A flickering flashlight is a warning. Find somewhere else to be.",
+    ];
+
+    public static void Build(Scene scene, int firstScene)
+    {
+        // Asks for 60 frames a second; the manager, created after it, settles on 90.
+        new GameObject("Performance").AddComponent<PerformanceManager>();
+
+        var manager = new GameObject("GameManager");
+        manager.SetActive(false);
+
+        var screen = UiKit.Canvas("Loading Screen", 100);
+        UiKit.Shade(UiKit.Fill("Backdrop", screen), new Color(0.015f, 0.012f, 0.012f), takesPresses: true);
+        UiKit.Text(screen, "Title", "LOADING", 72f, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 110f)).Bold = true;
+        var bar = UiKit.Bar(screen, "Progress Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(900f, 26f), 0f);
+        UiKit.Text(screen, "Tip Heading", "TIP", 32f, UiKit.Blood, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 50f));
+        var tips = UiKit.Text(screen, "Tip", "", 40f, UiKit.DimInk, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1400f, 120f));
+        screen.SetActive(false);
+
+        var gm = manager.AddComponent<GameManager>();
+        gm.loadingScreen = screen;
+        gm.bar = bar;
+        gm.tipsText = tips;
+        gm.tipsList = (string[])Tips.Clone();
+        gm.FirstScene = firstScene;
+        manager.AddComponent<LookSettings>();
+        manager.SetActive(true);
+    }
+}

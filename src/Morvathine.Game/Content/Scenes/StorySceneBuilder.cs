@@ -1,0 +1,69 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Flow;
+
+namespace Morvathine.Game.Content.Scenes;
+
+/// <summary>STORY_SCENE (4): the story in a few lines over a slow dark backdrop for 20 s, with "Hold to skip".</summary>
+public static class StorySceneBuilder
+{
+    public const string HoldControlName = "Hold to skip";
+
+    public static readonly string[] Lines =
+    [
+        "You took the night watch at the old Morvathine clinic because nobody else would.",
+        "The papers say it closed for good in 1987. The lights in the basement say otherwise.",
+        "Somewhere inside, a telephone has been ringing for thirty years, and tonight someone will answer it.",
+        "Your heart was weak before you came. In here it beats against a clock.",
+        "Find the pages. Find the way out. And do not let it see you.",
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject("Story");
+        root.SetActive(false);
+        root.AddComponent<FreeCursor>();
+
+        // A slow heartbeat under the text; the scene has its own listener, the manager scene has none.
+        var sound = new GameObject("Heartbeat", root.Transform);
+        sound.AddComponent<AudioListener>();
+        var beat = sound.AddComponent<AudioSource>();
+        beat.Clip = GameSounds.Heartbeat;
+        beat.Loop = true;
+        beat.Volume = 0.45f;
+        beat.Pitch = 0.8f;
+        beat.PlayOnAwake = true;
+
+        var canvas = UiKit.Canvas("Story Canvas", 0);
+        canvas.SetParent(root, false);
+        var backdrop = UiKit.Shade(UiKit.Fill("Backdrop", canvas), Color.Black);
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1800f, 1200f)), new Color(0.5f, 0.08f, 0.05f, 0.1f));
+        glow.Picture = FlowArt.SoftGlow();
+        var drift = root.AddComponent<StoryBackdrop>();
+        drift.backdrop = backdrop;
+        drift.glow = glow;
+
+        var caption = UiKit.Text(canvas, "Story Text", Lines[0], 54f, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1400f, 300f));
+        var captions = root.AddComponent<StoryCaptions>();
+        captions.caption = caption;
+        captions.lines = Lines;
+        captions.secondsPerLine = 20f / Lines.Length;
+
+        var hold = UiKit.Box(HoldControlName, canvas, new Vector2(1f, 1f), new Vector2(-230f, -110f), new Vector2(340f, 84f));
+        UiKit.Shade(hold, UiKit.ButtonFace, takesPresses: true);
+        var pointer = hold.AddComponent<PointerEvents>();
+        UiKit.Text(hold, "Text", HoldControlName, 38f, UiKit.Ink);
+        var bar = UiKit.Bar(hold, "Hold Bar", new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(340f, 12f), 0f);
+        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to skip the story", 30f, UiKit.DimInk, new Vector2(1f, 1f), new Vector2(-230f, -190f), new Vector2(600f, 44f));
+        hint.GameObject.SetActive(false);
+
+        var intro = root.AddComponent<IntroScene>();
+        intro._text = hint.GameObject;
+        intro.image = bar;
+        pointer.OnPointerDown.AddListener(intro.Pressed);
+        pointer.OnPointerUp.AddListener(intro.Released);
+
+        root.SetActive(true);
+    }
+}
