@@ -13,6 +13,10 @@ public sealed class InputScript : IInputSource
 {
     private readonly List<ScriptAction> _actions;
     private readonly List<(double At, Action<InputFrame, World> Do)> _later = new();
+    // With an underlying device the device rewrites the whole frame every frame, so what the script
+    // holds (keys, the pointer, fingers) is kept here and laid over the device's input each frame.
+    private readonly InputFrame _own = new();
+    private bool _pointerMovedThisFrame;
     private int _next;
 
     private InputScript(List<ScriptAction> actions) => _actions = actions;
@@ -160,7 +164,14 @@ public sealed class InputScript : IInputSource
 
     public void Fill(InputFrame frame, World world)
     {
-        Underlying?.Fill(frame, world);
+        InputFrame target = frame;
+        if (Underlying is not null)
+        {
+            Underlying.Fill(frame, world);
+            target = _own;
+            _own.MouseDelta = Vector2.Zero;
+            _pointerMovedThisFrame = false;
+        }
         double now = world.Time.UnscaledTimeD + Scheduler.Epsilon;
 
         for (int i = 0; i < _later.Count; i++)
@@ -168,11 +179,23 @@ public sealed class InputScript : IInputSource
             {
                 var d = _later[i].Do;
                 _later.RemoveAt(i--);
-                d(frame, world);
+                d(target, world);
             }
 
         while (_next < _actions.Count && _actions[_next].Time <= now)
-            Apply(_actions[_next++], frame, world, now);
+            Apply(_actions[_next++], target, world, now);
+
+        if (Underlying is not null) LayOver(frame);
+    }
+
+    /// <summary>The script's held keys, pointer and fingers on top of the device's frame.</summary>
+    private void LayOver(InputFrame frame)
+    {
+        for (int k = 0; k < _own.Held.Length; k++)
+            if (_own.Held[k]) frame.Held[k] = true;
+        frame.MouseDelta += _own.MouseDelta;
+        if (_pointerMovedThisFrame || _own.IsHeld(KeyCode.Mouse0)) frame.PointerPosition = _own.PointerPosition;
+        for (int i = 0; i < _own.TouchCount; i++) frame.SetTouch(_own.TouchIds[i], _own.TouchPositions[i]);
     }
 
     /// <summary>True once every action has been applied and nothing is waiting to be released.</summary>
@@ -189,14 +212,17 @@ public sealed class InputScript : IInputSource
             case "mouse-move": frame.MouseDelta += new Vector2(F(0), F(1)); break;
             case "pointer-down":
                 frame.PointerPosition = new Vector2(F(0), F(1));
+                _pointerMovedThisFrame = true;
                 frame.SetKey(KeyCode.Mouse0, true);
                 break;
             case "pointer-up":
                 frame.PointerPosition = new Vector2(F(0), F(1));
+                _pointerMovedThisFrame = true;
                 frame.SetKey(KeyCode.Mouse0, false);
                 break;
             case "click":
                 frame.PointerPosition = new Vector2(F(0), F(1));
+                _pointerMovedThisFrame = true;
                 frame.SetKey(KeyCode.Mouse0, true);
                 _later.Add((now, static (f, _) => f.SetKey(KeyCode.Mouse0, false)));
                 break;

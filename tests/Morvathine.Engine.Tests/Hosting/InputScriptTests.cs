@@ -60,4 +60,46 @@ public class InputScriptTests
         t.RunFor(1.01);
         Assert.True(t.World.Input.GetKey(KeyCode.Escape));
     }
+
+    /// <summary>Like the desktop: every frame it writes every key, the pointer and finger 0 afresh.</summary>
+    private sealed class RewritingDevice : IInputSource
+    {
+        public bool SpaceHeld;
+        public void Fill(InputFrame frame, World world)
+        {
+            for (var k = KeyCode.None + 1; k < KeyCode.Count; k++) frame.SetKey(k, k == KeyCode.Space && SpaceHeld);
+            frame.PointerPosition = new Vector2(5, 5);
+            frame.RemoveTouch(0);
+        }
+    }
+
+    [Fact]
+    public void Over_a_device_that_rewrites_each_frame_the_script_still_holds_what_it_pressed()
+    {
+        using var t = new TestWorld();
+        var device = new RewritingDevice { SpaceHeld = true };
+        var script = InputScript.Parse("""
+            0 key-down W
+            0 touch-down 0 100 200
+            0.5 pointer-down 300 400
+            1 key-up W
+            1 touch-up 0
+            1 pointer-up 300 400
+            """);
+        script.Underlying = device;
+        t.World.InputSource = script;
+        t.Frames(30);
+        Assert.True(t.World.Input.GetKey(KeyCode.W));
+        Assert.True(t.World.Input.GetKey(KeyCode.Space)); // the device's own keys come through
+        Assert.Equal(1, t.World.Input.TouchCount);
+        t.RunFor(0.3);
+        Assert.True(t.World.Input.GetMouseButton(0));
+        Assert.Equal(new Vector2(300, 400), t.World.Input.PointerPosition);
+        t.RunFor(0.5);
+        Assert.False(t.World.Input.GetKey(KeyCode.W));
+        Assert.False(t.World.Input.GetMouseButton(0));
+        Assert.Equal(0, t.World.Input.TouchCount);
+        t.Frames(1);
+        Assert.Equal(new Vector2(5, 5), t.World.Input.PointerPosition); // the device has the pointer again
+    }
 }
