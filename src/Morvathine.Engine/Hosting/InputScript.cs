@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 
 namespace Morvathine.Engine;
 
@@ -74,7 +73,7 @@ public sealed class InputScript : IInputSource
 
     private static ScriptAction ParseLine(string line, int lineNumber)
     {
-        var words = Split(line);
+        var words = QuotedWords.Split(line);
         if (words.Count < 2) throw new FormatException("expected 'TIME ACTION ARGS'");
         var time = Float(words[0], "time");
         if (time < 0) throw new FormatException("time must not be negative");
@@ -117,27 +116,6 @@ public sealed class InputScript : IInputSource
             default:
                 throw new FormatException($"unknown action '{kind}'");
         }
-    }
-
-    private static List<string> Split(string line)
-    {
-        var words = new List<string>();
-        var sb = new StringBuilder();
-        bool quoted = false, any = false;
-        foreach (var ch in line)
-        {
-            if (ch == '"') { quoted = !quoted; any = true; continue; }
-            if (char.IsWhiteSpace(ch) && !quoted)
-            {
-                if (any) { words.Add(sb.ToString()); sb.Clear(); any = false; }
-                continue;
-            }
-            sb.Append(ch);
-            any = true;
-        }
-        if (quoted) throw new FormatException("unclosed quote");
-        if (any) words.Add(sb.ToString());
-        return words;
     }
 
     private static float Float(string s, string what)

@@ -6,14 +6,7 @@ namespace Morvathine.Engine;
 /// <summary>A box shape, <see cref="Size"/> in the object's local units around <see cref="Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
-    }
 
     public Vector3 Size
     {
@@ -26,7 +19,7 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreateLocalShape(Vector3 scale, out Vector3 centre, out Quaternion axisRotation)
     {
         var s = WorldSize(scale);
-        centre = _center * scale;
+        centre = Center * scale;
         axisRotation = Quaternion.Identity;
         return new BoxShape(s.X, s.Y, s.Z);
     }

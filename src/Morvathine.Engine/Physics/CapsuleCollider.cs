@@ -10,16 +10,9 @@ namespace Morvathine.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
     private int _direction = 1;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
-    }
 
     public float Radius
     {
@@ -53,7 +46,7 @@ public sealed class CapsuleCollider : Collider
     internal override RigidBodyShape CreateLocalShape(Vector3 scale, out Vector3 centre, out Quaternion axisRotation)
     {
         Dimensions(scale, out float radius, out float height);
-        centre = _center * scale;
+        centre = Center * scale;
         axisRotation = AxisRotation;
         float straight = height - 2f * radius;
         if (straight <= 1e-4f) return new SphereShape(radius);

@@ -13,6 +13,14 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private float _friction = 0.6f;
+    private Vector3 _center;
+
+    /// <summary>Centre of the shape in the object's local units.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
+    }
 
     public bool IsTrigger
     {

@@ -6,14 +6,7 @@ namespace Morvathine.Engine;
 /// <summary>A ball of <see cref="Radius"/> around <see cref="Center"/>; the largest axis of the object's scale scales it.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { if (_center != value) { _center = value; MarkShapeDirty(); } }
-    }
 
     public float Radius
     {
@@ -33,7 +26,7 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateLocalShape(Vector3 scale, out Vector3 centre, out Quaternion axisRotation)
     {
-        centre = _center * scale;
+        centre = Center * scale;
         axisRotation = Quaternion.Identity;
         return new SphereShape(WorldRadius(scale));
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using Morvathine.Engine;
 
 namespace Morvathine.Game.Content.Building;
 
@@ -456,22 +456,7 @@ public static class FloorPlanReader
     /// <summary>Words of a table line; double quotes keep spaces inside one word.</summary>
     private static List<string> Split(string line, int lineNumber)
     {
-        var words = new List<string>();
-        var sb = new StringBuilder();
-        bool quoted = false, any = false;
-        foreach (char ch in line)
-        {
-            if (ch == '"') { quoted = !quoted; any = true; continue; }
-            if (char.IsWhiteSpace(ch) && !quoted)
-            {
-                if (any) { words.Add(sb.ToString()); sb.Clear(); any = false; }
-                continue;
-            }
-            sb.Append(ch);
-            any = true;
-        }
-        if (quoted) throw new PlanFormatException($"line {lineNumber}: a quote is not closed.");
-        if (any) words.Add(sb.ToString());
-        return words;
+        try { return QuotedWords.Split(line); }
+        catch (FormatException) { throw new PlanFormatException($"line {lineNumber}: a quote is not closed."); }
     }
 }
