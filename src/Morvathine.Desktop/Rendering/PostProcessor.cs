@@ -117,7 +117,7 @@ internal sealed unsafe class PostProcessor : IDisposable
         Set(s, "vignette", new Vector4(Math.Clamp(profile.VignetteIntensity, 0f, 1f), Math.Clamp(profile.VignetteSmoothness, 0.01f, 1f), width / (float)Math.Max(1, height), 0f), Rl.ShaderUniformDataType.Vec4);
         Set(s, "vignetteColor", new Vector3(profile.VignetteColor.R, profile.VignetteColor.G, profile.VignetteColor.B), Rl.ShaderUniformDataType.Vec3);
         Set(s, "grain", new Vector3(Math.Clamp(profile.GrainIntensity, 0f, 1f), frame % 977 * 0.731f, 0f), Rl.ShaderUniformDataType.Vec3);
-        Set(s, "focus", new Vector4(dof ? 1f : 0f, profile.FocusDistance, profile.Aperture * 0.1f, 0f), Rl.ShaderUniformDataType.Vec4);
+        Set(s, "focus", new Vector4(dof ? 1f : 0f, profile.FocusDistance, profile.Aperture * 0.25f, 0f), Rl.ShaderUniformDataType.Vec4);
         Set(s, "clipPlanes", new Vector2(near, far), Rl.ShaderUniformDataType.Vec2);
         Set(s, "screenSize", new Vector2(_w, _h), Rl.ShaderUniformDataType.Vec2);
         if (dof)

@@ -137,7 +137,9 @@ internal static class Shaders
         #ifdef DEPTH_OF_FIELD
             // Software GL runs both sides of a branch, so the blur is mixed in by its amount instead.
             float z = linearDepth(texture(depthTexture, fragTexCoord).r);
-            float coc = clamp(abs(z - focus.y) / max(z, 0.05) * focus.z, 0.0, 1.0);
+            // As through a lens: the blur grows with the difference of inverse distances, so a far
+            // focus leaves the room ahead nearly sharp and only what is close to the eye soft.
+            float coc = clamp(abs(1.0 / max(z, 0.05) - 1.0 / max(focus.y, 0.05)) * focus.z, 0.0, 1.0);
             // Two bilinear taps across the half-size copy (itself a 4×4 average) widen the blur cheaply.
             vec3 b = texture(blurTexture, fragTexCoord + blurTexel * vec2(-0.75, -0.75)).rgb
                    + texture(blurTexture, fragTexCoord + blurTexel * vec2(0.75, 0.75)).rgb;
