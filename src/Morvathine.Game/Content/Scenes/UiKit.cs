@@ -19,10 +19,7 @@ public static class UiKit
     {
         var o = new GameObject(name);
         o.AddComponent<Canvas>().SortOrder = sortOrder;
-        var r = o.AddComponent<RectTransform>();
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
+        o.AddComponent<RectTransform>().Stretch();
         return o;
     }
 
@@ -30,10 +27,7 @@ public static class UiKit
     public static GameObject Fill(string name, GameObject parent)
     {
         var o = new GameObject(name, parent.Transform);
-        var r = o.AddComponent<RectTransform>();
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
+        o.AddComponent<RectTransform>().Stretch();
         return o;
     }
 
@@ -41,11 +35,7 @@ public static class UiKit
     public static GameObject Box(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new GameObject(name, parent.Transform);
-        var r = o.AddComponent<RectTransform>();
-        r.AnchorMin = anchor;
-        r.AnchorMax = anchor;
-        r.AnchoredPosition = position;
-        r.SizeDelta = size;
+        o.AddComponent<RectTransform>().Set(anchor, new Vector2(0.5f, 0.5f), position, size);
         return o;
     }
 
@@ -57,20 +47,14 @@ public static class UiKit
         return image;
     }
 
-    public static Label Text(GameObject parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var o = Fill(name, parent);
-        var label = o.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
-    }
+    public static Label Text(GameObject parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Write(Fill(name, parent), text, size, color, alignment);
 
-    public static Label Text(GameObject parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Label Text(GameObject parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Write(Box(name, parent, anchor, position, box), text, size, color, alignment);
+
+    private static Label Write(GameObject o, string text, float size, Color color, TextAnchor alignment)
     {
-        var o = Box(name, parent, anchor, position, box);
         var label = o.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
