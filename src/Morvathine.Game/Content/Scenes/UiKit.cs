@@ -4,7 +4,7 @@ using Morvathine.Engine;
 namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>
-/// Small builders for the menus' HUD pieces: canvases, panels, texts, buttons, toggles, sliders and
+/// Small builders for the HUD pieces of the menus and the level: canvases, panels, texts, buttons, toggles, sliders and
 /// bars, in canvas units of a 1920×1080 reference (y down from the top).
 /// </summary>
 public static class UiKit
