@@ -18,18 +18,6 @@ public static class SmoothNoise
         return Math.Clamp(2f * (v0 + (v1 - v0) * Fade(x)), -1f, 1f);
     }
 
-    /// <summary>Value noise at (x, y), 0..1, with lattice cells of size 1.</summary>
-    public static float Sample2D(float x, float y, int seed)
-    {
-        float fx = MathF.Floor(x), fy = MathF.Floor(y);
-        int ix = (int)fx, iy = (int)fy;
-        float tx = Fade(x - fx), ty = Fade(y - fy);
-        float a = Lattice(ix, iy, seed), b = Lattice(ix + 1, iy, seed);
-        float c = Lattice(ix, iy + 1, seed), d = Lattice(ix + 1, iy + 1, seed);
-        float top = a + (b - a) * tx, bottom = c + (d - c) * tx;
-        return top + (bottom - top) * ty;
-    }
-
     /// <summary>Value noise that wraps every <paramref name="period"/> cells, so a picture made from it tiles.</summary>
     public static float Sample2DTiled(float x, float y, int period, int seed) => Sample2DTiled(x, y, period, period, seed);
 

@@ -49,7 +49,6 @@ public sealed class DoorAtlas
     public Texture2D Texture { get; }
     public UvRect Wood { get; }
     public UvRect Handle { get; }
-    public IReadOnlyCollection<string> Signs => _signs.Keys;
 
     public UvRect Sign(string text) => _signs[text];
 

@@ -18,5 +18,4 @@ internal sealed class RoomVisual(PlanRoom room, GameObject obj)
     public MeshGatherer Water { get; } = new(2f);
     public FurnitureMeshes Furniture { get; } = new();
     public GameObject? FurnitureObject { get; set; }
-    public GameObject? WaterObject { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Morvathine.Game.Content.Player;
 
 /// <summary>
 /// What the rig builder made, by role: the places where the camera effects, the arm model, the pause
-/// panel's sensitivity slider and the story's pieces attach.
+/// panel and the story's pieces attach.
 /// </summary>
 public sealed class PlayerRig
 {
@@ -32,7 +32,4 @@ public sealed class PlayerRig
     public required GameObject MainCanvas { get; init; }
     public required GameObject InputCanvas { get; init; }
     public required CanvasGroup HudGroup { get; init; }
-
-    /// <summary>The HUD's sensitivity slider, when the level has one of its own.</summary>
-    public Slider? SensitivitySlider { get; set; }
 }
