@@ -12,7 +12,7 @@ public static class LevelScene
     public static void Build(Scene scene)
     {
         var level = BuildingBuilder.Build(scene);
-        PlayerRigBuilder.Build(scene, level);
-        LevelFlowBuilder.Build(scene, level);
+        var rig = PlayerRigBuilder.Build(scene, level);
+        LevelFlowBuilder.Build(rig);
     }
 }

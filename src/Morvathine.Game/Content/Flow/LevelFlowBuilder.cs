@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Player;
@@ -12,7 +12,7 @@ public static class LevelFlowBuilder
 {
     public const float OpeningSeconds = 3f;
 
-    public static void Build(Scene scene, BuiltLevel level)
+    public static void Build(PlayerRig rig)
     {
         var root = new GameObject("Level Flow");
         root.SetActive(false);
@@ -45,7 +45,7 @@ public static class LevelFlowBuilder
             pause.TogglePause();
         }, 30f);
 
-        BuildOpening(root, FindPlayer(scene));
+        BuildOpening(root, rig.Player);
         root.SetActive(true);
     }
 
@@ -70,7 +70,7 @@ public static class LevelFlowBuilder
     }
 
     /// <summary>The opening: black, a line of text, a fade; then the player is switched on.</summary>
-    private static void BuildOpening(GameObject root, GameObject? player)
+    private static void BuildOpening(GameObject root, GameObject player)
     {
         var opening = UiKit.Canvas("Opening", 60);
         opening.SetParent(root, false);
@@ -86,20 +86,5 @@ public static class LevelFlowBuilder
             intro.TurnOnPlayerAfterAnimation();
             opening.SetActive(false);
         }));
-    }
-
-    private static GameObject? FindPlayer(Scene scene)
-    {
-        foreach (var r in scene.RootObjects)
-            if (FindTagged(r, "Player") is { } found) return found;
-        return null;
-    }
-
-    private static GameObject? FindTagged(GameObject o, string tag)
-    {
-        if (o.CompareTag(tag)) return o;
-        foreach (var c in o.Children)
-            if (FindTagged(c, tag) is { } found) return found;
-        return null;
     }
 }
