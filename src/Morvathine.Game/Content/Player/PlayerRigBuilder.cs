@@ -322,21 +322,23 @@ public static class PlayerRigBuilder
         knob.With(new Image { Picture = HudPictures.Disc(64, name: "joystick knob"), Color = new Color(1f, 1f, 1f, 0.5f), RaycastTarget = false });
         pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = new Vector2(v.X, -v.Y) });
 
-        var jump = TouchButton(inputCanvas, "Jump", new Vector2(-170f, -170f));
+        // The three buttons share one picture.
+        var buttonPicture = HudPictures.Disc(128, name: "touch button");
+        var jump = TouchButton(inputCanvas, "Jump", new Vector2(-170f, -170f), buttonPicture);
         jump.AddComponent<Button>().OnClick.AddListener(controller.Jump);
-        var crouch = TouchButton(inputCanvas, "Crouch", new Vector2(-370f, -120f));
+        var crouch = TouchButton(inputCanvas, "Crouch", new Vector2(-370f, -120f), buttonPicture);
         crouch.AddComponent<Button>().OnClick.AddListener(controller.CrouchMobile);
         // Run is held: pressing starts the run, lifting the finger ends it.
-        var run = TouchButton(inputCanvas, "Run", new Vector2(-170f, -370f));
+        var run = TouchButton(inputCanvas, "Run", new Vector2(-170f, -370f), buttonPicture);
         var runEvents = run.AddComponent<PointerEvents>();
         runEvents.OnPointerDown.AddListener(() => controller.Run(true));
         runEvents.OnPointerUp.AddListener(() => controller.Run(false));
     }
 
-    private static GameObject TouchButton(GameObject canvas, string name, Vector2 fromBottomRight)
+    private static GameObject TouchButton(GameObject canvas, string name, Vector2 fromBottomRight, Texture2D picture)
     {
         var b = UiKit.Box(name, canvas, BottomRight, fromBottomRight, new Vector2(150f, 150f));
-        b.With(new Image { Picture = HudPictures.Disc(128, name: "touch button"), Color = new Color(1f, 1f, 1f, 0.3f) });
+        b.With(new Image { Picture = picture, Color = new Color(1f, 1f, 1f, 0.3f) });
         var label = UiKit.Fill("Label", b);
         label.With(new Label { Text = name, FontSize = 34f });
         return b;
