@@ -257,7 +257,7 @@ public static class PlayerRigBuilder
         interactLabel.With(new Label { Text = "Use", FontSize = 40f });
         interact.SetActive(false);
 
-        BuildFindsHud(status, mainCanvas, level);
+        BuildFindsHud(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
         mainCanvas.SetActive(false);
 
         // ---- the touch controls -------------------------------------------------------------
@@ -345,7 +345,7 @@ public static class PlayerRigBuilder
     }
 
     /// <summary>The HUD entries of the finds: key icons, floor maps, documents, pages and the page count.</summary>
-    private static void BuildFindsHud(Status status, GameObject canvas, BuiltLevel level)
+    private static void BuildFindsHud(Status status, GameObject canvas, BuiltLevel level, Texture2D keyPicture)
     {
         var keyColours = new[]
         {
@@ -354,8 +354,6 @@ public static class PlayerRigBuilder
             new Color(0.95f, 0.95f, 0.95f), new Color(0.25f, 0.25f, 0.25f), new Color(0.7f, 0.7f, 0.72f),
         };
         var names = new[] { "Blue Key Icon", "Red Key Icon", "Yellow Key Icon", "Green Key Icon", "Purple Key Icon", "Orange Key Icon", "White Key Icon", "Black Key Icon", "Lever Icon" };
-        var keyPicture = status.player!.GetComponent<FPSController>() is { } c ? c.keyIcon : HudPictures.Key();
-        keyPicture ??= HudPictures.Key();
         var icons = new GameObject[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
