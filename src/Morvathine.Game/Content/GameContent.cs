@@ -28,7 +28,7 @@ public sealed class GameContent : IGameContent
         scenes.Register((int)SceneIndexes.SCORE_SCENE, "SCORE_SCENE", ScoreSceneBuilder.Build);
         scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
         scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
-        scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", LaunchPlaceholderScene.Build);
+        scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", GreyboxRoomScene.Build);
     }
 
     /// <summary>

@@ -4,10 +4,10 @@ using Morvathine.Engine;
 namespace Morvathine.Game.Content;
 
 /// <summary>
-/// A small scene to open with until the intro and menus exist: a dark greybox room lit by one
+/// A small render check scene, the room the window first opened on: a dark greybox room lit by one
 /// flickering ceiling lamp, a crate, a HUD title, and a camera the arrow keys move.
 /// </summary>
-public static class LaunchPlaceholderScene
+public static class GreyboxRoomScene
 {
     public const string Title = "MORVATHINE";
     public const string Hint = "Arrow keys move the camera";
