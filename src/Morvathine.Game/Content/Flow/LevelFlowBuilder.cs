@@ -39,7 +39,7 @@ public static class LevelFlowBuilder
             playerManager.RestartLevel();
         });
         // Beside the HUD's notify icon in the top-right corner.
-        UiKit.Button(canvas, "Pause", new Vector2(1f, 0f), new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
+        UiKit.Button(canvas, "Pause", UiKit.TopRight, new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
         {
             sounds.PlayLittleSound();
             pause.TogglePause();
@@ -53,17 +53,17 @@ public static class LevelFlowBuilder
     {
         var panel = UiKit.Fill("Pause Panel", canvas);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
-        var box = UiKit.Box("Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 640f));
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 640f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
-        resume = UiKit.Button(box, "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
-        var toggle = UiKit.Toggle(box, "Sound", new Vector2(0.5f, 0f), new Vector2(0f, 290f), isOn: true);
+        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
+        resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
+        var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 290f), isOn: true);
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
         toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        var slider = UiKit.Slider(box, "Look sensitivity", new Vector2(0.5f, 0f), new Vector2(0f, 410f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        var slider = UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 410f), 0.1f, 1f, LookSettings.DefaultSliderValue);
         slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
         slider.GameObject.AddComponent<LookSensitivityOption>();
-        mainMenu = UiKit.Button(box, "Main menu", new Vector2(0.5f, 0f), new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
         // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
         // player at once); the pause panel hides it on its own first frame.
         return panel;
@@ -79,7 +79,7 @@ public static class LevelFlowBuilder
         var group = opening.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         UiKit.Shade(UiKit.Fill("Black", opening), Color.Black);
-        UiKit.Text(opening, "Line", "...you wake up. Your heart is racing.", 48f, UiKit.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 80f));
+        UiKit.Text(opening, "Line", "...you wake up. Your heart is racing.", 48f, UiKit.Ink, UiKit.Centre, Vector2.Zero, new Vector2(1400f, 80f));
         var animator = opening.AddComponent<Animator>();
         animator.AddClip(new FadeClip(group, [(0f, 1f), (OpeningSeconds * 0.5f, 1f), (OpeningSeconds, 0f)], () =>
         {

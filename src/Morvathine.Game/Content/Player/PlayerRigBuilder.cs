@@ -210,7 +210,7 @@ public static class PlayerRigBuilder
         status.mainCanvas = mainCanvas;
         status.canvasGroup = hudGroup;
 
-        var heartBack = UiKit.Box("Heart Back", mainCanvas, TopLeft, new Vector2(100f, 100f), new Vector2(120f, 110f));
+        var heartBack = UiKit.Box("Heart Back", mainCanvas, UiKit.TopLeft, new Vector2(100f, 100f), new Vector2(120f, 110f));
         var heartPicture = HudPictures.Heart();
         heartBack.With(new Image { Picture = heartPicture, Color = new Color(0.15f, 0.02f, 0.02f, 0.8f), RaycastTarget = false });
         var heart = UiKit.Fill("Heart", heartBack);
@@ -219,18 +219,18 @@ public static class PlayerRigBuilder
             Picture = heartPicture, Color = new Color(0.78f, 0.06f, 0.08f), FillMethod = FillMethod.Vertical,
             FillOrigin = 0, FillAmount = 1f, RaycastTarget = false,
         });
-        var timeText = UiKit.Box("Time Text", mainCanvas, TopLeft, new Vector2(270f, 100f), new Vector2(220f, 90f));
+        var timeText = UiKit.Box("Time Text", mainCanvas, UiKit.TopLeft, new Vector2(270f, 100f), new Vector2(220f, 90f));
         status.textTime = timeText.With(new Label
         {
             Text = ((int)HeartTime).ToString(CultureInfo.InvariantCulture), FontSize = 60f, Bold = true,
             Alignment = TextAnchor.MiddleLeft, Wrap = false, Color = new Color(0.95f, 0.9f, 0.88f),
         });
-        var timeAdd = UiKit.Box("Time Add Text", mainCanvas, TopLeft, new Vector2(440f, 100f), new Vector2(160f, 60f));
+        var timeAdd = UiKit.Box("Time Add Text", mainCanvas, UiKit.TopLeft, new Vector2(440f, 100f), new Vector2(160f, 60f));
         timeAdd.With(new Label { Text = "+30", FontSize = 40f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.5f, 1f, 0.55f) });
         timeAdd.SetActive(false);
         heartBack.With(new HeartAddTimeText { timeAddText = timeAdd });
 
-        var staminaBack = UiKit.Box("Stamina Bar Back", mainCanvas, BottomCentre, new Vector2(0f, -60f), new Vector2(420f, 14f));
+        var staminaBack = UiKit.Box("Stamina Bar Back", mainCanvas, UiKit.BottomCentre, new Vector2(0f, -60f), new Vector2(420f, 14f));
         staminaBack.With(new Image { Color = new Color(0f, 0f, 0f, 0.55f), RaycastTarget = false });
         var staminaFill = UiKit.Fill("Stamina Bar", staminaBack);
         var staminaBar = staminaFill.With(new Image
@@ -239,17 +239,17 @@ public static class PlayerRigBuilder
         });
         controller.staminaBar = staminaBar;
 
-        var notify = UiKit.Box("Notify Icon", mainCanvas, TopRight, new Vector2(-80f, 80f), new Vector2(72f, 72f));
+        var notify = UiKit.Box("Notify Icon", mainCanvas, UiKit.TopRight, new Vector2(-80f, 80f), new Vector2(72f, 72f));
         notify.With(new Image { Picture = HudPictures.Notify(), Color = new Color(1f, 0.85f, 0.3f), RaycastTarget = false });
         notify.SetActive(false);
         status.notifyIcon = notify;
 
-        var targetIcon = UiKit.Box("Target Icon", mainCanvas, Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var targetIcon = UiKit.Box("Target Icon", mainCanvas, UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f));
         targetIcon.With(new Image { Picture = controller.interactIcon, Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
         targetIcon.SetActive(false);
         controller.icon = targetIcon;
 
-        var interact = UiKit.Box("Interaction Button", mainCanvas, BottomRight, new Vector2(-200f, -330f), new Vector2(170f, 170f));
+        var interact = UiKit.Box("Interaction Button", mainCanvas, UiKit.BottomRight, new Vector2(-200f, -330f), new Vector2(170f, 170f));
         interact.With(new Image { Picture = HudPictures.Disc(128, name: "button"), Color = new Color(1f, 1f, 1f, 0.35f) });
         interact.AddComponent<Button>();
         controller.interactionButton = interact.AddComponent<InteractionButton>();
@@ -316,9 +316,9 @@ public static class PlayerRigBuilder
         // axis, so that a finger pushed or dragged upward means forward and a raised view.
         look.With(new TouchLookArea { Write = static v => InputManager.touchPanelLook = new Vector2(v.X, -v.Y) });
 
-        var pad = UiKit.Box("Joystick", inputCanvas, BottomLeft, new Vector2(250f, -250f), new Vector2(280f, 280f));
+        var pad = UiKit.Box("Joystick", inputCanvas, UiKit.BottomLeft, new Vector2(250f, -250f), new Vector2(280f, 280f));
         pad.With(new Image { Picture = HudPictures.Disc(128, ring: true, name: "joystick ring"), Color = new Color(1f, 1f, 1f, 0.35f) });
-        var knob = UiKit.Box("Handle", pad, Centre, Vector2.Zero, new Vector2(120f, 120f));
+        var knob = UiKit.Box("Handle", pad, UiKit.Centre, Vector2.Zero, new Vector2(120f, 120f));
         knob.With(new Image { Picture = HudPictures.Disc(64, name: "joystick knob"), Color = new Color(1f, 1f, 1f, 0.5f), RaycastTarget = false });
         pad.With(new Joystick { Handle = knob.GetComponent<RectTransform>(), Write = static v => InputManager.joystickInputVector = new Vector2(v.X, -v.Y) });
 
@@ -337,7 +337,7 @@ public static class PlayerRigBuilder
 
     private static GameObject TouchButton(GameObject canvas, string name, Vector2 fromBottomRight, Texture2D picture)
     {
-        var b = UiKit.Box(name, canvas, BottomRight, fromBottomRight, new Vector2(150f, 150f));
+        var b = UiKit.Box(name, canvas, UiKit.BottomRight, fromBottomRight, new Vector2(150f, 150f));
         b.With(new Image { Picture = picture, Color = new Color(1f, 1f, 1f, 0.3f) });
         var label = UiKit.Fill("Label", b);
         label.With(new Label { Text = name, FontSize = 34f });
@@ -357,7 +357,7 @@ public static class PlayerRigBuilder
         var icons = new GameObject[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var icon = UiKit.Box(names[i], canvas, TopLeft, new Vector2(70f + i * 56f, 250f), new Vector2(48f, 48f));
+            var icon = UiKit.Box(names[i], canvas, UiKit.TopLeft, new Vector2(70f + i * 56f, 250f), new Vector2(48f, 48f));
             icon.With(new Image { Picture = keyPicture, Color = keyColours[i], RaycastTarget = false });
             icon.SetActive(false);
             icons[i] = icon;
@@ -375,7 +375,7 @@ public static class PlayerRigBuilder
         var maps = new GameObject[level.FloorMaps.Length];
         for (int i = 0; i < maps.Length; i++)
         {
-            var map = UiKit.Box("Floor Map " + i, canvas, TopRight, new Vector2(-190f - i * 20f, 260f), new Vector2(320f, 320f));
+            var map = UiKit.Box("Floor Map " + i, canvas, UiKit.TopRight, new Vector2(-190f - i * 20f, 260f), new Vector2(320f, 320f));
             map.With(new Image { Picture = level.FloorMaps[i], Color = new Color(1f, 1f, 1f, 0.9f), PreserveAspect = true, RaycastTarget = false });
             map.SetActive(false);
             maps[i] = map;
@@ -384,9 +384,9 @@ public static class PlayerRigBuilder
 
         status.documents = Entries(canvas, "Document Entry ", 6, new Vector2(70f, 310f));
         status.collectibles = Entries(canvas, "Page Entry ", 10, new Vector2(70f, 360f));
-        var caption = UiKit.Box("Pages Caption", canvas, TopLeft, new Vector2(100f, 190f), new Vector2(120f, 44f));
+        var caption = UiKit.Box("Pages Caption", canvas, UiKit.TopLeft, new Vector2(100f, 190f), new Vector2(120f, 44f));
         caption.With(new Label { Text = "Pages", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
-        var count = UiKit.Box("Page Count", canvas, TopLeft, new Vector2(230f, 190f), new Vector2(140f, 44f));
+        var count = UiKit.Box("Page Count", canvas, UiKit.TopLeft, new Vector2(230f, 190f), new Vector2(140f, 44f));
         status.collectibleNumberUI = count.With(new Label { Text = "0 / 10", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
     }
 
@@ -395,7 +395,7 @@ public static class PlayerRigBuilder
         var list = new GameObject[n];
         for (int i = 0; i < n; i++)
         {
-            var e = UiKit.Box(prefix + (i + 1).ToString(CultureInfo.InvariantCulture), canvas, TopLeft, start + new Vector2(i * 56f, 0f), new Vector2(40f, 40f));
+            var e = UiKit.Box(prefix + (i + 1).ToString(CultureInfo.InvariantCulture), canvas, UiKit.TopLeft, start + new Vector2(i * 56f, 0f), new Vector2(40f, 40f));
             e.With(new Image { Color = new Color(0.9f, 0.88f, 0.8f, 0.9f), RaycastTarget = false });
             e.SetActive(false);
             list[i] = e;
@@ -405,12 +405,4 @@ public static class PlayerRigBuilder
 
     private static Transform? Marker(BuiltLevel level, string name) =>
         level.Markers.TryGetValue(name, out var o) ? o.Transform : null;
-
-    // Anchor points of the HUD, in parts of the screen measured from the top left.
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 TopRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomRight = new(1f, 1f);
 }

@@ -34,14 +34,14 @@ public static class CreditsSceneBuilder
         // The column starts just below the screen and rises until its last line rests a little
         // below the middle when the score scene is asked for.
         float height = 200f * Entries.Length;
-        var column = UiKit.Box("Column", canvas, new Vector2(0.5f, 1f), new Vector2(0f, 40f + height / 2f), new Vector2(1400f, height));
+        var column = UiKit.Box("Column", canvas, UiKit.BottomCentre, new Vector2(0f, 40f + height / 2f), new Vector2(1400f, height));
         for (int i = 0; i < Entries.Length; i++)
         {
             var (heading, names) = Entries[i];
             float y = i * 200f - 100f * Entries.Length + 60f;
             if (heading.Length > 0)
-                UiKit.Text(column, "Heading " + i, heading, 36f, UiKit.Blood, new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(1400f, 50f)).Bold = true;
-            UiKit.Text(column, "Names " + i, names, 48f, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, y + 60f), new Vector2(1400f, 70f));
+                UiKit.Text(column, "Heading " + i, heading, 36f, UiKit.Blood, UiKit.Centre, new Vector2(0f, y), new Vector2(1400f, 50f)).Bold = true;
+            UiKit.Text(column, "Names " + i, names, 48f, UiKit.Ink, UiKit.Centre, new Vector2(0f, y + 60f), new Vector2(1400f, 70f));
         }
         var scroll = root.AddComponent<CreditsScroll>();
         scroll.column = column.GetComponent<RectTransform>()!;

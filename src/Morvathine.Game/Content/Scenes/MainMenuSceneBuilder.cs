@@ -7,7 +7,6 @@ namespace Morvathine.Game.Content.Scenes;
 /// <summary>MAIN_MENU (3): "Play" opens the difficulty choice, which starts the story; options for sound and look; "Quit" on desktop.</summary>
 public static class MainMenuSceneBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(460f, 88f);
 
     public static void Build(Scene scene)
@@ -30,10 +29,10 @@ public static class MainMenuSceneBuilder
         var canvas = UiKit.Canvas("Menu Canvas", 0);
         canvas.SetParent(root, false);
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
-        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, UiKit.Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
         glow.Picture = FlowArt.SoftGlow();
-        UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
-        UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(1200f, 60f));
+        UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
+        UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 340f), new Vector2(1200f, 60f));
 
         var menu = UiKit.Fill("Menu", canvas);
         var animator = menu.AddComponent<Animator>();
@@ -41,25 +40,25 @@ public static class MainMenuSceneBuilder
 
         var first = UiKit.Fill("First Panel", menu);
         var firstGroup = first.AddComponent<CanvasGroup>();
-        UiKit.Button(first, "Play", Centre, new Vector2(0f, 60f), ButtonSize, () => { sounds.PlayBigSound(); mainMenu.FirstMenuAnimation(); });
+        UiKit.Button(first, "Play", UiKit.Centre, new Vector2(0f, 60f), ButtonSize, () => { sounds.PlayBigSound(); mainMenu.FirstMenuAnimation(); });
         if (!Application.IsMobilePlatform)
-            UiKit.Button(first, "Quit", Centre, new Vector2(0f, 180f), ButtonSize, () => { sounds.PlayLittleSound(); Application.Quit(); });
+            UiKit.Button(first, "Quit", UiKit.Centre, new Vector2(0f, 180f), ButtonSize, () => { sounds.PlayLittleSound(); Application.Quit(); });
 
         var difficulty = UiKit.Fill("Difficulty Panel", menu);
         var difficultyGroup = difficulty.AddComponent<CanvasGroup>();
-        UiKit.Text(difficulty, "Question", "How long can your heart hold out?", 44f, UiKit.DimInk, Centre, new Vector2(0f, -40f), new Vector2(1200f, 70f));
+        UiKit.Text(difficulty, "Question", "How long can your heart hold out?", 44f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1200f, 70f));
         string[] names = ["Easy", "Normal", "Hard"];
         for (int i = 0; i < names.Length; i++)
         {
             int level = i;
-            UiKit.Button(difficulty, names[i], Centre, new Vector2((i - 1) * 420f, 70f), new Vector2(380f, 88f), () =>
+            UiKit.Button(difficulty, names[i], UiKit.Centre, new Vector2((i - 1) * 420f, 70f), new Vector2(380f, 88f), () =>
             {
                 sounds.PlayBigSound();
                 mainMenu.SetDifficulty(level);
                 mainMenu.StartLevel();
             });
         }
-        UiKit.Button(difficulty, "Back", Centre, new Vector2(0f, 200f), new Vector2(260f, 72f), () =>
+        UiKit.Button(difficulty, "Back", UiKit.Centre, new Vector2(0f, 200f), new Vector2(260f, 72f), () =>
         {
             sounds.PlayLittleSound();
             animator.SetBool(MainMenu.DifficultySelectionFlag, false);
@@ -70,7 +69,7 @@ public static class MainMenuSceneBuilder
         BuildOptions(canvas, sounds);
 
         var help = UiKit.Text(canvas, "Help", "F1  hide this help        T  start over", 28f, UiKit.DimInk,
-            new Vector2(0f, 1f), new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
+            UiKit.BottomLeft, new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
         root.AddComponent<GameManagerDemo>().help = help;
 
         root.SetActive(true);
@@ -78,17 +77,17 @@ public static class MainMenuSceneBuilder
 
     private static void BuildOptions(GameObject canvas, PlaySoundButton sounds)
     {
-        var options = UiKit.Box("Options Panel", canvas, new Vector2(1f, 1f), new Vector2(-340f, -300f), new Vector2(600f, 420f));
+        var options = UiKit.Box("Options Panel", canvas, UiKit.BottomRight, new Vector2(-340f, -300f), new Vector2(600f, 420f));
         UiKit.Shade(options, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(options, "Heading", "OPTIONS", 44f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(560f, 60f)).Bold = true;
-        var toggle = UiKit.Toggle(options, "Sound", new Vector2(0.5f, 0f), new Vector2(0f, 150f), isOn: true);
+        UiKit.Text(options, "Heading", "OPTIONS", 44f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 50f), new Vector2(560f, 60f)).Bold = true;
+        var toggle = UiKit.Toggle(options, "Sound", UiKit.TopCentre, new Vector2(0f, 150f), isOn: true);
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
         toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        var slider = UiKit.Slider(options, "Look sensitivity", new Vector2(0.5f, 0f), new Vector2(0f, 280f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        var slider = UiKit.Slider(options, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 280f), 0.1f, 1f, LookSettings.DefaultSliderValue);
         slider.GameObject.AddComponent<LookSensitivityOption>();
         options.SetActive(false);
 
-        var icon = UiKit.Box("Options", canvas, new Vector2(1f, 0f), new Vector2(-90f, 90f), new Vector2(88f, 88f));
+        var icon = UiKit.Box("Options", canvas, UiKit.TopRight, new Vector2(-90f, 90f), new Vector2(88f, 88f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Color = Color.White;
         var button = icon.AddComponent<Button>();

@@ -38,10 +38,10 @@ public static class ManagerSceneBuilder
 
         var screen = UiKit.Canvas("Loading Screen", 100);
         UiKit.Shade(UiKit.Fill("Backdrop", screen), new Color(0.015f, 0.012f, 0.012f), takesPresses: true);
-        UiKit.Text(screen, "Title", "LOADING", 72f, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 110f)).Bold = true;
-        var bar = UiKit.Bar(screen, "Progress Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(900f, 26f), 0f);
-        UiKit.Text(screen, "Tip Heading", "TIP", 32f, UiKit.Blood, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(1400f, 50f));
-        var tips = UiKit.Text(screen, "Tip", "", 40f, UiKit.DimInk, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1400f, 120f));
+        UiKit.Text(screen, "Title", "LOADING", 72f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 110f)).Bold = true;
+        var bar = UiKit.Bar(screen, "Progress Bar", UiKit.Centre, new Vector2(0f, 0f), new Vector2(900f, 26f), 0f);
+        UiKit.Text(screen, "Tip Heading", "TIP", 32f, UiKit.Blood, UiKit.BottomCentre, new Vector2(0f, -250f), new Vector2(1400f, 50f));
+        var tips = UiKit.Text(screen, "Tip", "", 40f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -170f), new Vector2(1400f, 120f));
         screen.SetActive(false);
 
         var gm = manager.AddComponent<GameManager>();

@@ -16,7 +16,7 @@ public static class ScoreSceneBuilder
         var canvas = UiKit.Canvas("Score Canvas", 0);
         canvas.SetParent(root, false);
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
-        UiKit.Text(canvas, "Heading", "YOU GOT OUT", 96f, UiKit.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1400f, 130f)).Bold = true;
+        UiKit.Text(canvas, "Heading", "YOU GOT OUT", 96f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 260f), new Vector2(1400f, 130f)).Bold = true;
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Button(canvas, "Play again", centre, new Vector2(-260f, 120f), new Vector2(440f, 88f), buttons.PlayAgain);
         UiKit.Button(canvas, "Main menu", centre, new Vector2(260f, 120f), new Vector2(440f, 88f), buttons.MainMenu);

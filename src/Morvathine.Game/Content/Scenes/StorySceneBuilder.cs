@@ -38,24 +38,24 @@ public static class StorySceneBuilder
         var canvas = UiKit.Canvas("Story Canvas", 0);
         canvas.SetParent(root, false);
         var backdrop = UiKit.Shade(UiKit.Fill("Backdrop", canvas), Color.Black);
-        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1800f, 1200f)), new Color(0.5f, 0.08f, 0.05f, 0.1f));
+        var glow = UiKit.Shade(UiKit.Box("Glow", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1800f, 1200f)), new Color(0.5f, 0.08f, 0.05f, 0.1f));
         glow.Picture = FlowArt.SoftGlow();
         var drift = root.AddComponent<StoryBackdrop>();
         drift.backdrop = backdrop;
         drift.glow = glow;
 
-        var caption = UiKit.Text(canvas, "Story Text", Lines[0], 54f, UiKit.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1400f, 300f));
+        var caption = UiKit.Text(canvas, "Story Text", Lines[0], 54f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 300f));
         var captions = root.AddComponent<StoryCaptions>();
         captions.caption = caption;
         captions.lines = Lines;
         captions.secondsPerLine = 20f / Lines.Length;
 
-        var hold = UiKit.Box(HoldControlName, canvas, new Vector2(1f, 1f), new Vector2(-230f, -110f), new Vector2(340f, 84f));
+        var hold = UiKit.Box(HoldControlName, canvas, UiKit.BottomRight, new Vector2(-230f, -110f), new Vector2(340f, 84f));
         UiKit.Shade(hold, UiKit.ButtonFace, takesPresses: true);
         var pointer = hold.AddComponent<PointerEvents>();
         UiKit.Text(hold, "Text", HoldControlName, 38f, UiKit.Ink);
-        var bar = UiKit.Bar(hold, "Hold Bar", new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(340f, 12f), 0f);
-        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to skip the story", 30f, UiKit.DimInk, new Vector2(1f, 1f), new Vector2(-230f, -190f), new Vector2(600f, 44f));
+        var bar = UiKit.Bar(hold, "Hold Bar", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(340f, 12f), 0f);
+        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to skip the story", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-230f, -190f), new Vector2(600f, 44f));
         hint.GameObject.SetActive(false);
 
         var intro = root.AddComponent<IntroScene>();

@@ -15,6 +15,16 @@ public static class UiKit
     public static readonly Color ButtonFace = new(0.09f, 0.08f, 0.08f, 0.92f);
     public static readonly Color PanelShade = new(0.02f, 0.02f, 0.025f, 0.88f);
 
+    // Anchor points in parts of the parent, measured from its top left.
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
     public static GameObject Canvas(string name, int sortOrder)
     {
         var o = new GameObject(name);
@@ -35,7 +45,7 @@ public static class UiKit
     public static GameObject Box(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = new GameObject(name, parent.Transform);
-        o.AddComponent<RectTransform>().Set(anchor, new Vector2(0.5f, 0.5f), position, size);
+        o.AddComponent<RectTransform>().Set(anchor, Centre, position, size);
         return o;
     }
 
@@ -80,21 +90,21 @@ public static class UiKit
         Shade(o, ButtonFace, takesPresses: true);
         var toggle = o.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(isOn);
-        var box = Box("Box", o, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(44f, 44f));
+        var box = Box("Box", o, MiddleLeft, new Vector2(48f, 0f), new Vector2(44f, 44f));
         Shade(box, new Color(0.2f, 0.19f, 0.18f));
-        var check = Box("Checkmark", box, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
+        var check = Box("Checkmark", box, Centre, Vector2.Zero, new Vector2(28f, 28f));
         Shade(check, Blood);
         check.SetActive(isOn);
         toggle.OnValueChanged.AddListener(on => check.SetActive(on));
-        Text(o, "Text", caption, 38f, Ink, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(400f, 72f), TextAnchor.MiddleLeft);
+        Text(o, "Text", caption, 38f, Ink, Centre, new Vector2(40f, 0f), new Vector2(400f, 72f), TextAnchor.MiddleLeft);
         return toggle;
     }
 
     public static Slider Slider(GameObject parent, string caption, Vector2 anchor, Vector2 position, float min, float max, float value)
     {
         var holder = Box(caption, parent, anchor, position, new Vector2(520f, 110f));
-        Text(holder, "Text", caption, 34f, DimInk, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 44f));
-        var track = Box(caption + " slider", holder, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(480f, 24f));
+        Text(holder, "Text", caption, 34f, DimInk, TopCentre, new Vector2(0f, 22f), new Vector2(520f, 44f));
+        var track = Box(caption + " slider", holder, BottomCentre, new Vector2(0f, -30f), new Vector2(480f, 24f));
         Shade(track, new Color(0.2f, 0.19f, 0.18f), takesPresses: true);
         var slider = track.AddComponent<Slider>();
         slider.MinValue = min;
