@@ -110,10 +110,7 @@ public static class UiKit
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.SetValueWithoutNotify(value);
-        var fill = Fill("Fill", track);
-        var fillImage = Shade(fill, Blood);
-        fillImage.FillMethod = FillMethod.Horizontal;
-        fillImage.FillAmount = slider.NormalizedValue;
+        var fillImage = FillFromLeft(track, slider.NormalizedValue);
         slider.OnValueChanged.AddListener(_ => fillImage.FillAmount = slider.NormalizedValue);
         return slider;
     }
@@ -123,10 +120,14 @@ public static class UiKit
     {
         var track = Box(name, parent, anchor, position, size);
         Shade(track, new Color(0.12f, 0.11f, 0.11f, 0.9f));
-        var o = Fill("Fill", track);
-        var image = Shade(o, Blood);
+        return FillFromLeft(track, fill);
+    }
+
+    private static Image FillFromLeft(GameObject track, float amount)
+    {
+        var image = Shade(Fill("Fill", track), Blood);
         image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = fill;
+        image.FillAmount = amount;
         return image;
     }
 }
