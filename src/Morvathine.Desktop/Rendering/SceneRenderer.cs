@@ -157,6 +157,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else g.Bounds.Encapsulate(bounds);
             g.Items.Add(r);
         }
+        // Nearest first, as the cells above: the room around the eye goes before the rooms behind its
+        // walls, so the depth test skips their lit pixels instead of shading them and painting over.
+        foreach (var g in _activeGroups) g.SortKey = NearFirstKey(_eye, g.Bounds);
+        _activeGroups.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var g in _activeGroups)
         {
             if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
@@ -182,6 +186,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draw order of opaque geometry: distance from the eye to the nearest point of the box (0 inside
+    /// it), and among boxes around the eye the smaller first (a held flashlight before the room).
+    /// </summary>
+    internal static float NearFirstKey(Vector3 eye, in Bounds bounds)
+    {
+        float gap = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        if (gap > 0f) return gap;
+        var size = bounds.Size;
+        return -1f / (1f + size.X + size.Y + size.Z);
     }
 
     private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
@@ -270,5 +286,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly Material Material = material;
         public readonly List<MeshRenderer> Items = new();
         public Bounds Bounds;
+        public float SortKey;
     }
 }
