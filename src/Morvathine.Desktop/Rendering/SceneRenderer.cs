@@ -14,8 +14,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int InstancingThreshold = 8;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
-    /// <summary>Programs with 1, 2, 4 and 8 light slots, plain and instanced: each draw uses the smallest that holds its lights.</summary>
-    private static readonly int[] SlotCounts = [1, 2, 4, RenderingSystem.MaxLightsPerDraw];
+    /// <summary>
+    /// Programs with every number of light slots from 1 to the most a draw takes, plain and instanced:
+    /// each draw shades exactly its own lights, since an empty slot costs as much as a lit one.
+    /// </summary>
+    private static readonly int[] SlotCounts = Enumerable.Range(1, RenderingSystem.MaxLightsPerDraw).ToArray();
     private readonly LitShader[] _lit;
     private readonly LitShader[] _litInstanced;
     private Rl.Material _material;
