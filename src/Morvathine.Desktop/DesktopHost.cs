@@ -167,7 +167,8 @@ internal static unsafe class DesktopHost
             try
             {
                 var full = Path.GetFullPath(path);
-                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size).ToArray());
+                // Straight from raylib's buffer: a managed copy would count as the last frame's garbage in the figures.
+                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
