@@ -192,15 +192,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draw order of opaque geometry: distance from the eye to the nearest point of the box (0 inside
-    /// it), and among boxes around the eye the smaller first (a held flashlight before the room).
+    /// Draw order of opaque geometry: distance from the eye to the nearest point of the box; for a box
+    /// around the eye (a room's walls) the distance to its nearest side, so what stands between the eye
+    /// and that side (a held flashlight, a desk) goes first and hides the wall behind it.
     /// </summary>
     internal static float NearFirstKey(Vector3 eye, in Bounds bounds)
     {
-        float gap = Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+        Vector3 min = bounds.Min, max = bounds.Max;
+        float gap = Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
         if (gap > 0f) return gap;
-        var size = bounds.Size;
-        return -1f / (1f + size.X + size.Y + size.Z);
+        var inside = Vector3.Min(eye - min, max - eye);
+        return MathF.Min(inside.X, MathF.Min(inside.Y, inside.Z));
     }
 
     private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
