@@ -85,6 +85,10 @@ internal static unsafe class DesktopHost
 
         var clock = Stopwatch.StartNew();
         double lastStart = -1;
+        // Processor time of every thread after the warm-up: with software GL the drawing runs on the
+        // driver's threads, so this shows the work a frame costs even on a busy machine.
+        TimeSpan steadyCpu = default;
+        int steadyFrame = -1;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
@@ -94,6 +98,7 @@ internal static unsafe class DesktopHost
             double start = clock.Elapsed.TotalSeconds;
             float dt = lastStart < 0 ? 1f / Math.Max(1, target) : (float)(start - lastStart);
             lastStart = start;
+            if (world.Time.FrameCount == runner.Stats.WarmupFrames) (steadyCpu, steadyFrame) = (ProcessCpu(), world.Time.FrameCount);
             runner.RunFrame(dt);
             input.ApplyPointer(world.Input);
             if (target > 0) WaitUntil(clock, start + 1.0 / target);
@@ -116,7 +121,10 @@ internal static unsafe class DesktopHost
         runner.Finish(output);
         if (options.Stats)
             output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
-                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}");
+                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}" +
+                (steadyFrame >= 0 && world.Time.FrameCount > steadyFrame
+                    ? $", processor time {(ProcessCpu() - steadyCpu).TotalMilliseconds / (world.Time.FrameCount - steadyFrame):0.0} ms a frame over all threads"
+                    : ""));
         world.Draw = null;
         renderer.Dispose();
         UiPainter.Unload();
@@ -124,6 +132,12 @@ internal static unsafe class DesktopHost
         world.Dispose();
         Rl.Raylib.CloseWindow();
         return code;
+    }
+
+    private static TimeSpan ProcessCpu()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private static void DrawView(World world, SceneRenderer renderer)
@@ -153,7 +167,8 @@ internal static unsafe class DesktopHost
             try
             {
                 var full = Path.GetFullPath(path);
-                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size).ToArray());
+                // Straight from raylib's buffer: a managed copy would count as the last frame's garbage in the figures.
+                File.WriteAllBytes(full, new ReadOnlySpan<byte>(png, size));
                 return null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

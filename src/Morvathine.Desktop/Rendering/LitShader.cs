@@ -82,7 +82,7 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 // An empty slot: no colour, and so far out of its tiny range that it adds nothing.
                 _uploaded[i] = null;
-                _posRange[i] = new Vector4(_eye + new Vector3(0, 1e4f, 0), 1f);
+                _posRange[i] = new Vector4(_eye + new Vector3(0, 1e4f, 0), 1f); // the w of a slot is 1 / range²
                 _colorType[i] = Vector4.Zero;
                 _dirCone[i] = new Vector4(0, -1, 0, -2f);
                 _inner[i] = -1f;
@@ -97,12 +97,12 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 case LightType.Directional:
                     // Far behind along its direction with a vast range: parallel and without falloff.
-                    _posRange[i] = new Vector4(_eye - dir * 1e4f, 1e7f);
+                    _posRange[i] = new Vector4(_eye - dir * 1e4f, InverseSquare(1e7f));
                     _dirCone[i] = new Vector4(dir, -2f);
                     _inner[i] = -1f;
                     break;
                 case LightType.Spot:
-                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), Math.Max(0.01f, l.Range));
+                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), InverseSquare(l.Range));
                     float outer = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
                     float inner = Math.Clamp(l.InnerSpotAngle, 0f, l.SpotAngle) * 0.5f * Rotations.Deg2Rad;
                     float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
@@ -112,7 +112,7 @@ internal sealed unsafe class LitShader : IDisposable
                     break;
                 default:
                     // A point light is a spot whose cone takes in every direction.
-                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), Math.Max(0.01f, l.Range));
+                    _posRange[i] = new Vector4(GlSpace.Point(t.Position), InverseSquare(l.Range));
                     _dirCone[i] = new Vector4(dir, -2f);
                     _inner[i] = -1f;
                     break;
@@ -123,6 +123,12 @@ internal sealed unsafe class LitShader : IDisposable
         Rl.Raylib.SetShaderValueV(Shader, _lightColorType, _colorType, Rl.ShaderUniformDataType.Vec4, Slots);
         Rl.Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, Rl.ShaderUniformDataType.Vec4, Slots);
         Rl.Raylib.SetShaderValueV(Shader, _lightInner, _inner, Rl.ShaderUniformDataType.Float, Slots);
+    }
+
+    private static float InverseSquare(float range)
+    {
+        float r = Math.Max(0.01f, range);
+        return 1f / (r * r);
     }
 
     private void Set<T>(int loc, T value, Rl.ShaderUniformDataType type) where T : unmanaged

@@ -94,6 +94,11 @@ internal sealed unsafe class PostProcessor : IDisposable
             return;
         }
 
+        // The effect passes write whole opaque frames (alpha 1), so blending them over what was there
+        // would only add a read and a mix per pixel, which software GL pays for in full. Switched off
+        // before any uniform is set: a flush of raylib's batch unbinds the extra textures set below.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
         bool dof = profile.DepthOfField && _hasHalf;
         if (dof)
         {
@@ -133,6 +138,8 @@ internal sealed unsafe class PostProcessor : IDisposable
             Rl.Raylib.EndTextureMode();
             Rl.Raylib.DrawTexturePro(_graded.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
         }
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     /// <summary>Uniform locations, looked up once (the lookup marshals a string).</summary>

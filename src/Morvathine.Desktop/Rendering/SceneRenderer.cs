@@ -14,8 +14,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int InstancingThreshold = 8;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
-    /// <summary>Programs with 1, 2, 4 and 8 light slots, plain and instanced: each draw uses the smallest that holds its lights.</summary>
-    private static readonly int[] SlotCounts = [1, 2, 4, RenderingSystem.MaxLightsPerDraw];
+    /// <summary>
+    /// Programs with every number of light slots from 1 to the most a draw takes, plain and instanced:
+    /// each draw shades exactly its own lights, since an empty slot costs as much as a lit one.
+    /// </summary>
+    private static readonly int[] SlotCounts = Enumerable.Range(1, RenderingSystem.MaxLightsPerDraw).ToArray();
     private readonly LitShader[] _lit;
     private readonly LitShader[] _litInstanced;
     private Rl.Material _material;
@@ -157,6 +160,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else g.Bounds.Encapsulate(bounds);
             g.Items.Add(r);
         }
+        // Nearest first, as the cells above: the room around the eye goes before the rooms behind its
+        // walls, so the depth test skips their lit pixels instead of shading them and painting over.
+        foreach (var g in _activeGroups) g.SortKey = NearFirstKey(_eye, g.Bounds);
+        _activeGroups.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var g in _activeGroups)
         {
             if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
@@ -182,6 +189,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Draw order of opaque geometry: distance from the eye to the nearest point of the box; for a box
+    /// around the eye (a room's walls) the distance to its nearest side, so what stands between the eye
+    /// and that side (a held flashlight, a desk) goes first and hides the wall behind it.
+    /// </summary>
+    internal static float NearFirstKey(Vector3 eye, in Bounds bounds)
+    {
+        Vector3 min = bounds.Min, max = bounds.Max;
+        float gap = Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
+        if (gap > 0f) return gap;
+        var inside = Vector3.Min(eye - min, max - eye);
+        return MathF.Min(inside.X, MathF.Min(inside.Y, inside.Z));
     }
 
     private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
@@ -270,5 +291,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly Material Material = material;
         public readonly List<MeshRenderer> Items = new();
         public Bounds Bounds;
+        public float SortKey;
     }
 }

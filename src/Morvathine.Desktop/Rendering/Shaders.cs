@@ -54,7 +54,7 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec4 lightPosRange[LIGHTS];
+        uniform vec4 lightPosRange[LIGHTS];   // position, 1 / range²
         uniform vec4 lightColorType[LIGHTS];
         uniform vec4 lightDirCone[LIGHTS];
         uniform float lightInner[LIGHTS];
@@ -69,15 +69,18 @@ internal static class Shaders
             vec3 light = ambient;
             for (int i = 0; i < LIGHTS; i++)
             {
+                // Squared distances and reciprocal square roots: no square root or division per light
+                // but the falloff's one.
                 vec3 d = lightPosRange[i].xyz - fragPosition;
-                float dist = length(d);
-                vec3 l = d / max(dist, 1e-4);
-                float x = dist / lightPosRange[i].w;
-                float w = clamp(1.0 - x * x, 0.0, 1.0);
-                float att = w * w / (1.0 + 8.0 * x * x);
+                float dist2 = dot(d, d);
+                vec3 l = d * inversesqrt(max(dist2, 1e-8));
+                float x2 = dist2 * lightPosRange[i].w;
+                float w = clamp(1.0 - x2, 0.0, 1.0);
+                float att = w * w / (1.0 + 8.0 * x2);
                 att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
                 float ndl = max(dot(n, l), 0.0);
-                float s1 = max(dot(n, normalize(l + v)), 0.0);
+                vec3 h = l + v;
+                float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
                 float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
                 light += lightColorType[i].rgb * (att * ndl * (1.0 + s8 * s8 * s8 * 0.2));
             }

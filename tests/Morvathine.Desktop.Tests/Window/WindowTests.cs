@@ -74,6 +74,21 @@ public class WindowTests
         Assert.Contains("frame time median", r.Output); // the run itself went on to the end
     }
 
+    [WindowFact]
+    public void Steady_frames_in_the_level_allocate_next_to_nothing_in_the_window()
+    {
+        var dir = TempDir();
+        var r = GameProcess.Run(["--scene", "5", "--frames", "300", "--stats", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var m = System.Text.RegularExpressions.Regex.Match(r.Output, @"allocated ([0-9.]+) bytes/frame");
+        Assert.True(m.Success, r.Output);
+        double perFrame = double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // A few one-off bytes of game logic are fine; a string, array or closure per draw is not.
+        Assert.True(perFrame < 256, $"{perFrame} bytes a frame after warm-up: {r.Output}");
+        var draws = System.Text.RegularExpressions.Regex.Match(r.Output, @"draw calls ([0-9]+)");
+        Assert.True(draws.Success && int.Parse(draws.Groups[1].Value) > 20, "the level was not drawn: " + r.Output);
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_refused_with_a_clear_message()
     {
