@@ -6,7 +6,7 @@ using Morvathine.Game.Content.Player;
 namespace Morvathine.Game.Content;
 
 /// <summary>The level (build index 5): the building, then the hub, the player, the HUD and the
-/// scene flow's pause and opening placed in it.</summary>
+/// scene flow's pause and opening placed in it, then what the player meets in the building.</summary>
 public static class LevelScene
 {
     public static void Build(Scene scene)
@@ -14,5 +14,13 @@ public static class LevelScene
         var level = BuildingBuilder.Build(scene);
         var rig = PlayerRigBuilder.Build(scene, level);
         LevelFlowBuilder.Build(rig);
+        Interactables.InteractablesContent.Build(level, rig);
+        Items.ItemsContent.Build(level, rig);
+        Story.StoryContent.Build(level, rig);
+        Enemy.EnemyContent.Build(level, rig);
+        Death.DeathContent.Build(level, rig);
+        Hints.HintsContent.Build(level, rig);
+        Saves.TutorialContent.Build(level, rig);
+        Ambient.AmbientContent.Build(level, rig);
     }
 }

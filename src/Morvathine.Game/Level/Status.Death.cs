@@ -15,4 +15,14 @@ public partial class Status
     {
         yield break;
     }
+
+    /// <summary>An extra life: the player back at the pentagram with a full heart.</summary>
+    public void Respawn()
+    {
+    }
+
+    /// <summary>Re-create the enemy of a floor (1 or −1) from the template at its marker.</summary>
+    public void RespawnEnemy(int floorEnemy)
+    {
+    }
 }

@@ -1,0 +1,6 @@
+namespace Morvathine.Game.Saves;
+
+/// <summary>The record both save files hold.</summary>
+public sealed class PlayerData
+{
+}
