@@ -37,6 +37,12 @@ internal sealed class Playbook
         return (free.MinBy(p => Vector3.DistanceSquared(p, mid)), r.Floor);
     }
 
+    public bool SameRoom(int floor, (int C, int R) a, (int C, int R) b)
+    {
+        var fp = Plan.Floor(floor);
+        return fp.RoomAt(a.C, a.R) == fp.RoomAt(b.C, b.R);
+    }
+
     // ---- doors as seen ---------------------------------------------------------------------------
 
     private readonly Dictionary<PlanDoor, GameObject?> _doorObjects = new();
@@ -90,6 +96,12 @@ internal sealed class Playbook
     {
         var (p, f) = RoomCentre(room);
         return new WalkTo(this, room, p, f);
+    }
+
+    public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null)
+    {
+        var (p, f) = Place(mark);
+        return new UseThing(this, mark, p, f, done);
     }
 
     /// <summary>From the title card through the menu and the story into the level, holding to skip.</summary>

@@ -60,6 +60,13 @@ internal sealed class PlayerBot : IInputSource
         _tapped.Add(key);
     }
 
+    /// <summary>A mouse click at a point of the window: pressed this frame, let go the next.</summary>
+    public void Click(Vector2 screen)
+    {
+        Frame.PointerPosition = screen;
+        Tap(KeyCode.Mouse0);
+    }
+
     public void Hold(KeyCode key, bool held) => Frame.SetKey(key, held);
 
     // ---- what the player sees ---------------------------------------------------------------
