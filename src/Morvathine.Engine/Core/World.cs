@@ -154,7 +154,13 @@ public sealed class World : IDisposable
         {
             var b = _pendingStart[i];
             if (b.Started || b.IsDestroyed) { _pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue; // starts when first enabled
+            if (!b.IsActiveAndEnabled)
+            {
+                // Set aside until it is switched on, so a hidden floor's behaviours are not looked at every frame.
+                b.StartParked = true;
+                _pendingStart.RemoveAt(i--);
+                continue;
+            }
             b.Started = true;
             _pendingStart.RemoveAt(i--);
             Run(b, HookKind.Start);
@@ -244,9 +250,27 @@ public sealed class World : IDisposable
             if (hooks.Update) _updaters.Add(b);
             if (hooks.FixedUpdate) _fixedUpdaters.Add(b);
             if (hooks.LateUpdate) _lateUpdaters.Add(b);
+            b.AwakeOrder = _awakeCount++;
             _pendingStart.Add(b);
             Run(b, HookKind.Awake);
         }
+    }
+
+    private long _awakeCount;
+
+    /// <summary>Put a set-aside behaviour back on the start list in its waking order.</summary>
+    private void Unpark(Behaviour b)
+    {
+        if (!b.StartParked) return;
+        b.StartParked = false;
+        if (b.Started) return;
+        int lo = 0, hi = _pendingStart.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_pendingStart[mid].AwakeOrder < b.AwakeOrder) lo = mid + 1; else hi = mid;
+        }
+        _pendingStart.Insert(lo, b);
     }
 
     private void Enable(Component c)
@@ -254,6 +278,7 @@ public sealed class World : IDisposable
         if (c is Behaviour b)
         {
             if (!b.Enabled_) return;
+            Unpark(b);
             c.OnEnableInternal();
             Run(b, HookKind.OnEnable);
         }
@@ -272,6 +297,7 @@ public sealed class World : IDisposable
 
     internal void EnableBehaviour(Behaviour b)
     {
+        Unpark(b);
         b.OnEnableInternal();
         Run(b, HookKind.OnEnable);
     }
