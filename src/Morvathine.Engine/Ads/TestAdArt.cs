@@ -8,7 +8,7 @@ internal static class TestAdArt
     public const int VideoSortOrder = 1000;
     public const int BannerSortOrder = 990;
 
-    private static readonly Color Paper = new(0.93f, 0.91f, 0.84f);
+    private static readonly Color Paper = new(0.84f, 0.82f, 0.76f);
     private static readonly Color Ink = new(0.08f, 0.08f, 0.09f);
     private static readonly Color Marker = new(0.95f, 0.74f, 0.12f);
 
