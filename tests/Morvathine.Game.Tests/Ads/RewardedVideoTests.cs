@@ -138,6 +138,22 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void The_hint_screen_over_a_running_game_frees_the_pointer_until_it_is_closed()
+    {
+        using var run = new HintsLevel();
+        run.RunUntil(6.5);
+        run.World.FindObjectOfType<Game.Player.FPSController>()!.lockCursor = true;
+        run.RunFor(0.1);
+        Assert.True(run.World.Input.CursorLocked); // the player's look holds it
+        run.Hint.ShowHintScreen("HINT_LEVER");
+        run.RunFor(0.1);
+        Assert.False(run.World.Input.CursorLocked);
+        run.Click("Close");
+        Assert.False(run.HintShown);
+        Assert.True(run.World.Input.CursorLocked);
+    }
+
+    [Fact]
     public void With_no_video_ready_the_panel_says_so_and_the_hud_button_stays_away()
     {
         using var run = new HintsLevel("""{ "readySeconds": 3600 }""");

@@ -107,6 +107,7 @@ public static class HintsContent
         UiKit.Text(box, "Heading", "HINT", 56f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 80f)).Bold = true;
         hint.hintText = UiKit.Text(box, "Hint Text", NoHintYet, 44f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -10f), new Vector2(1150f, 260f));
         UiKit.Button(box, "Close", UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(300f, 80f), hint.HideHintScreen, 40f);
+        screen.AddComponent<FreePointerWhileShown>();
         screen.SetActive(false);
         hint.hintScreen = screen;
     }
