@@ -10,7 +10,7 @@ public sealed record AdSettings
 {
     public static readonly AdSettings Default = new();
 
-    /// <summary>Identifies the game to the ad service: seven decimal digits.</summary>
+    /// <summary>The seven-digit id the game starts the service with (the service takes the one given to initialisation).</summary>
     public string GameId { get; init; } = "";
 
     /// <summary>The video placements the service serves; any other name is never ready.</summary>

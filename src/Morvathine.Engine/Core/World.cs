@@ -395,7 +395,7 @@ public sealed class World : IDisposable
     /// <summary>Make an empty loaded scene right away (tests and tools).</summary>
     public Scene CreateScene(string name = "Test", int buildIndex = -1) => Scenes.CreateSceneNow(name, buildIndex);
 
-    /// <summary>The first component of type T on an active object: scenes in load order, then hierarchy order.</summary>
+    /// <summary>The first component of type T on an active object: scenes in load order (then the services' scenes), then hierarchy order.</summary>
     public T? FindObjectOfType<T>() where T : class => FindFirstIn<T>(Scenes.LoadedScenes) ?? FindFirstIn<T>(Scenes.ServiceScenes);
 
     private static T? FindFirstIn<T>(IReadOnlyList<Scene> scenes) where T : class
