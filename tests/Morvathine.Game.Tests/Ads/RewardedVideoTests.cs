@@ -87,14 +87,14 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Every_hint_of_the_table_has_one_button_on_the_panel_that_asks_for_it()
     {
-        var keys = HintsContent.Columns.SelectMany(c => c.Hints).Select(h => h.Key).ToArray();
+        var keys = HintsContent.Sections.SelectMany(c => c.Hints).Select(h => h.Key).ToArray();
         Assert.Equal(HintTable.Hints.Select(h => h.Key).Order(), keys.Order());
 
         using var run = new HintsLevel("""{ "videosFail": true, "readySeconds": 0 }""");
         run.RunUntil(1);
         run.Panel.Open();
         run.RunFor(0.1);
-        foreach (var (caption, key) in HintsContent.Columns.SelectMany(c => c.Hints))
+        foreach (var (caption, key) in HintsContent.Sections.SelectMany(c => c.Hints))
         {
             run.Click(caption);
             Assert.True(run.HintShown, caption);

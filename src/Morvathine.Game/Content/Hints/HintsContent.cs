@@ -18,20 +18,20 @@ public static class HintsContent
     public const int HintScreenSortOrder = 58;
     public const string NoHintYet = "No hint yet.";
 
-    /// <summary>The hints panel's columns: headings, and each hint's caption with its reward key.</summary>
-    public static readonly (string Heading, (string Caption, string Key)[] Hints)[] Columns =
+    /// <summary>The hints panel's sections, top to bottom in three columns: each hint's caption with its reward key.</summary>
+    public static readonly (string Heading, int Column, (string Caption, string Key)[] Hints)[] Sections =
     [
-        ("Keys", [
+        ("Keys", 0, [
             ("Blue key", "HINT_KEY_BLUE"), ("Red key", "HINT_KEY_RED"), ("Green key", "HINT_KEY_GREEN"),
             ("Yellow key", "HINT_KEY_YELLOW"), ("Purple key", "HINT_KEY_PURPLE"), ("Black key", "HINT_KEY_BLACK"),
         ]),
-        ("Maps", [("Ground floor map", "HINT_MAP_0"), ("First floor map", "HINT_MAP_1"), ("Underground map", "HINT_MAP_-1")]),
-        ("Pages", [
+        ("Maps", 0, [("Ground floor map", "HINT_MAP_0"), ("First floor map", "HINT_MAP_1"), ("Underground map", "HINT_MAP_-1")]),
+        ("Pages", 1, [
             ("Page I", "HINT_PAGE_01"), ("Page II", "HINT_PAGE_02"), ("Page III", "HINT_PAGE_03"), ("Page IV", "HINT_PAGE_04"),
             ("Page V", "HINT_PAGE_05"), ("Page VI", "HINT_PAGE_06"), ("Page VII", "HINT_PAGE_07"), ("Page VIII", "HINT_PAGE_08"),
             ("Page IX", "HINT_PAGE_09"), ("Page X", "HINT_PAGE_10"),
         ]),
-        ("The building", [
+        ("The building", 2, [
             ("The lever", "HINT_LEVER"), ("The locker's code", "HINT_CODE"), ("The ringing phone", "HINT_PHONE"),
             ("The air duct", "HINT_AIR_DUCT"), ("The water", "HINT_WATER"), ("The red book", "HINT_BOOK"),
             ("The enemy", "HINT_ENEMY"),
@@ -76,21 +76,18 @@ public static class HintsContent
         UiKit.Button(box, "Back", UiKit.TopRight, new Vector2(-150f, 60f), new Vector2(200f, 70f), hints.Close, 36f);
         status = UiKit.Text(box, "Status", HintsPanel.ReadyText, 32f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -55f), new Vector2(1400f, 50f));
 
-        // Keys and maps share the first column; pages and the rest of the building have one each.
-        float[] columnX = [-600f, -600f, 0f, 600f];
-        float y = 0f;
-        for (int c = 0; c < Columns.Length; c++)
+        float[] nextY = [160f, 160f, 160f];
+        foreach (var (heading, column, list) in Sections)
         {
-            var (heading, list) = Columns[c];
-            if (c == 0 || columnX[c] != columnX[c - 1]) y = 160f;
-            else y += 30f;
-            UiKit.Text(box, heading, heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(columnX[c], y), new Vector2(HintButton.X, 50f)).Bold = true;
-            y += Step;
+            float x = (column - 1) * 600f;
+            float y = nextY[column];
+            UiKit.Text(box, heading, heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
             foreach (var (caption, key) in list)
             {
-                UiKit.Button(box, caption, UiKit.TopCentre, new Vector2(columnX[c], y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
                 y += Step;
+                UiKit.Button(box, caption, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
             }
+            nextY[column] = y + Step + 30f;
         }
         return panel;
     }
