@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
@@ -18,6 +19,7 @@ public sealed class GameContent : IGameContent
 
     public void Register(World world, HostOptions options)
     {
+        world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
         scenes.Register(GameManager.ManagerSceneIndex, ManagerSceneBuilder.SceneName, BuildManagerScene);
