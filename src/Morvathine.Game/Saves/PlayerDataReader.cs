@@ -20,7 +20,9 @@ internal static class PlayerDataReader
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
-            return FromRecord(NrbfDecoder.Decode(stream, leaveOpen: true));
+            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            // A file is exactly one stream: bytes after its end mean it is not a file we wrote.
+            return stream.Position == stream.Length ? FromRecord(root) : null;
         }
         catch (Exception e) when (IsBadStream(e))
         {
@@ -28,10 +30,9 @@ internal static class PlayerDataReader
         }
     }
 
-    /// <summary>What the decoder and the record's getters throw on a stream that is not what they expect.</summary>
+    /// <summary>What the decoder throws on a stream it cannot read: invalid data, records it does not read, a stream that ends early, text that is not UTF-8.</summary>
     private static bool IsBadStream(Exception e) =>
-        e is SerializationException or NotSupportedException or IOException or ArgumentException
-            or InvalidOperationException or KeyNotFoundException or OverflowException or FormatException;
+        e is SerializationException or NotSupportedException or IOException or ArgumentException;
 
     private static PlayerData? FromRecord(SerializationRecord root)
     {
