@@ -38,7 +38,8 @@ public static class PersistentData
         }
         catch (Exception e) when (AtomicFile.IsFileFailure(e))
         {
-            world.Log.Once("data-folder", LogLevel.Warning, $"The data folder {path} cannot be used ({e.Message}); the game runs on without saving.");
+            var why = File.Exists(path) ? "a file stands at that path" : e.Message;
+            world.Log.Once("data-folder", LogLevel.Warning, $"The data folder {path} cannot be used ({why}); the game runs on without saving.");
             app.CanSave = false;
         }
         return app.CanSave;
