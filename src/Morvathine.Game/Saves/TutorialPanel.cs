@@ -11,15 +11,18 @@ namespace Morvathine.Game.Saves;
 /// </summary>
 public sealed class TutorialPanel : Behaviour
 {
-    public Label controlsText = null!;
-    public string keyboardControls = "";
-    public string touchControls = "";
+    /// <summary>The controls of keyboard and mouse, and those of the touch controls: the one of the input mode shows.</summary>
+    public GameObject keyboardControls = null!;
+    public GameObject touchControls = null!;
 
     private PausePanel? _pause;
     private GameplayManager? _gameplay;
 
-    protected override void OnEnable() =>
-        controlsText.Text = InputManager.useMobileInput ? touchControls : keyboardControls;
+    protected override void OnEnable()
+    {
+        touchControls.SetActive(InputManager.useMobileInput);
+        keyboardControls.SetActive(!InputManager.useMobileInput);
+    }
 
     protected override void Start()
     {

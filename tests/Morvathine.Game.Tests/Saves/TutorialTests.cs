@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Saves;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Saves;
 using Morvathine.Game.Tests.Level;
@@ -52,8 +51,9 @@ public sealed class TutorialTests
         Assert.False(run.World.FindObjectOfType<PausePanel>()!.panel.ActiveSelf);
         Assert.True(run.World.Input.CursorVisible);
         Assert.False(run.World.Input.CursorLocked);
-        var controls = run.World.FindObjectOfType<TutorialPanel>()!.controlsText.Text;
-        Assert.Equal(TutorialContent.KeyboardControls, controls);
+        var tutorial = run.World.FindObjectOfType<TutorialPanel>()!;
+        Assert.True(tutorial.keyboardControls.ActiveInHierarchy);
+        Assert.False(tutorial.touchControls.ActiveInHierarchy);
 
         while (run.World.Time.UnscaledTimeD < 6.1) Frames(run, 1);
         Assert.Equal(1f, run.World.Time.TimeScale);
@@ -102,7 +102,9 @@ public sealed class TutorialTests
         using var run = new LevelRun("6 key-down Escape\n6.05 key-up Escape", touch: true, dataDir: SaveFolder.Create(tutorialSeen: false));
         Stand(run, inVolume: true);
         Assert.True(PanelShown(run));
-        Assert.Equal(TutorialContent.TouchControls, run.World.FindObjectOfType<TutorialPanel>()!.controlsText.Text);
+        var tutorial = run.World.FindObjectOfType<TutorialPanel>()!;
+        Assert.True(tutorial.touchControls.ActiveInHierarchy);
+        Assert.False(tutorial.keyboardControls.ActiveInHierarchy);
 
         while (run.World.Time.UnscaledTimeD < 6.2) Frames(run, 1);
         Assert.Equal(1f, run.World.Time.TimeScale);

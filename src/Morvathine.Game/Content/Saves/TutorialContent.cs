@@ -17,17 +17,29 @@ public static class TutorialContent
         "Find the ten lost pages and a way out before your heart gives up. " +
         "Medikits buy you time; whatever walks these halls must never reach you.";
 
-    public const string KeyboardControls =
-        "W A S D  move          Mouse  look\n" +
-        "Left Shift  run          C  crouch          Space  jump\n" +
-        "E or left click  use what you aim at\n" +
-        "Escape  pause";
+    /// <summary>The controls as (what to press, what it does), for keyboard and mouse.</summary>
+    public static readonly (string Keys, string Action)[] KeyboardControls =
+    [
+        ("W A S D", "move"),
+        ("Mouse", "look around"),
+        ("Left Shift", "run"),
+        ("C", "crouch"),
+        ("Space", "jump"),
+        ("E or left click", "use what you aim at"),
+        ("Escape", "pause"),
+    ];
 
-    public const string TouchControls =
-        "Left stick  move          Drag on the right  look\n" +
-        "Run, crouch and jump buttons on the right\n" +
-        "The Use button, or a tap on the thing itself, uses what you aim at\n" +
-        "Pause button  top right";
+    /// <summary>The same for the touch controls.</summary>
+    public static readonly (string Keys, string Action)[] TouchControls =
+    [
+        ("Left stick", "move"),
+        ("Drag on the right", "look around"),
+        ("Run button", "run"),
+        ("Crouch button", "crouch"),
+        ("Jump button", "jump"),
+        ("Use button, or a tap on it", "use what you aim at"),
+        ("Pause button", "pause"),
+    ];
 
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
@@ -49,19 +61,31 @@ public static class TutorialContent
         panel.SetActive(false);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.72f), takesPresses: true);
 
-        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1240f, 720f));
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1240f, 860f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
         UiKit.Shade(UiKit.Box("Rule", box, UiKit.TopCentre, new Vector2(0f, 130f), new Vector2(1080f, 4f)), UiKit.Blood);
         UiKit.Text(box, "Heading", "STAY ALIVE", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 75f), new Vector2(1100f, 90f)).Bold = true;
         UiKit.Text(box, "Goal", Goal, 40f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 225f), new Vector2(1080f, 140f));
         UiKit.Text(box, "Controls Heading", "CONTROLS", 32f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 335f), new Vector2(1080f, 44f)).Bold = true;
-        var controls = UiKit.Text(box, "Controls", "", 34f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 465f), new Vector2(1080f, 200f));
 
         var tutorial = panel.AddComponent<TutorialPanel>();
-        tutorial.controlsText = controls;
-        tutorial.keyboardControls = KeyboardControls;
-        tutorial.touchControls = TouchControls;
-        UiKit.Button(box, ContinueCaption, UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(420f, 88f), tutorial.Continue);
+        tutorial.keyboardControls = ControlRows(box, "Keyboard Controls", KeyboardControls);
+        tutorial.touchControls = ControlRows(box, "Touch Controls", TouchControls);
+        UiKit.Button(box, ContinueCaption, UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(420f, 88f), tutorial.Continue);
         return panel;
+    }
+
+    /// <summary>Two columns meeting in the middle: what to press on the left, what it does on the right.</summary>
+    private static GameObject ControlRows(GameObject box, string name, (string Keys, string Action)[] rows)
+    {
+        var group = UiKit.Box(name, box, UiKit.TopCentre, new Vector2(0f, 375f + rows.Length * 19f), new Vector2(1080f, rows.Length * 38f));
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 19f + i * 38f;
+            UiKit.Text(group, "Keys " + i, rows[i].Keys, 32f, UiKit.Ink, UiKit.TopCentre, new Vector2(-260f, y), new Vector2(480f, 38f), TextAnchor.MiddleRight);
+            UiKit.Text(group, "Action " + i, rows[i].Action, 32f, UiKit.DimInk, UiKit.TopCentre, new Vector2(260f, y), new Vector2(480f, 38f), TextAnchor.MiddleLeft);
+        }
+        group.SetActive(false);
+        return group;
     }
 }
