@@ -34,9 +34,6 @@ public sealed class PlayerData
     /// <summary>The tutorial file: only whether the tutorial was shown.</summary>
     public PlayerData(TriggerTutorial trigger) : this(false, trigger.checkForTutorial, 0, 0, 0, 0) { }
 
-    /// <summary>The run's time in seconds.</summary>
-    internal long NewTotalSeconds => newMinutes * 60L + newSeconds;
-
     /// <summary>The best time in seconds.</summary>
     internal long RecordTotalSeconds => recordMinutes * 60L + recordSeconds;
 }
