@@ -118,7 +118,7 @@ internal static unsafe class DesktopHost
             code = 1;
         }
 
-        runner.Finish(output);
+        if (runner.Finish(output, errors) != 0) code = 1;
         if (options.Stats)
             output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
                 $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}" +

@@ -25,6 +25,7 @@ public sealed class GameRunner
         var world = new World(options.Seed, sink).MakeCurrent();
         world.Log.FrameSource = () => world.Time.FrameCount;
         if (options.DataDir is not null) world.Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
+        PersistentData.EnsureFolder(world);
         world.Application.HasWindow = !options.Headless;
         world.Application.TouchControls = options.Touch;
         if (script is not null) script.Underlying = deviceInput;
@@ -53,10 +54,26 @@ public sealed class GameRunner
             RunFrame(1f / Math.Max(1, World.Application.TargetFrameRate));
     }
 
-    /// <summary>Write the state file and print the figures, as the options ask.</summary>
-    public void Finish(TextWriter output)
+    /// <summary>
+    /// Write the state file and print the figures, as the options ask: 0, or 1 when the state file
+    /// could not be written (one line on <paramref name="errors"/> names it; the figures still print).
+    /// </summary>
+    public int Finish(TextWriter output, TextWriter errors)
     {
-        if (_options.StateFile is { } path) StateWriter.WriteFile(World, path, Stats);
+        int code = 0;
+        if (_options.StateFile is { } path)
+        {
+            try
+            {
+                StateWriter.WriteFile(World, path, Stats);
+            }
+            catch (Exception e) when (AtomicFile.IsFileFailure(e))
+            {
+                errors.WriteLine($"Morvathine: the state could not be written to '{path}': {e.Message}");
+                code = 1;
+            }
+        }
         if (_options.Stats) output.WriteLine(Stats.Summary());
+        return code;
     }
 }
