@@ -13,11 +13,11 @@ namespace Morvathine.Game.Tests.Ads;
 internal sealed class HintsLevel : IDisposable
 {
     public const float Frame = 1f / 90f;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "morvathine-ads-" + Guid.NewGuid().ToString("N"));
+    // A fresh data folder in which the tutorial was already shown, so it does not stop the level.
+    private readonly string _dataDir = Saves.SaveFolder.Create();
 
     public HintsLevel(string adSettings = "{}", string script = "")
     {
-        Directory.CreateDirectory(_dataDir);
         File.WriteAllText(Path.Combine(_dataDir, AdConfig.FileName), adSettings);
         var options = new HostOptions { Headless = true, Scene = 5, Seed = 5, DataDir = _dataDir };
         Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
