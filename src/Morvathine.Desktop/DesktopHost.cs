@@ -92,6 +92,8 @@ internal static unsafe class DesktopHost
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
+            // A replay ignores live input, but Escape still ends it.
+            if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
             world.Rendering.ScreenHeight = Math.Max(1, Rl.Raylib.GetScreenHeight());
             int target = world.Application.TargetFrameRate;
