@@ -48,10 +48,12 @@ public class Locker : Behaviour
     /// <summary>Arm (true) or release (false) this object; the locker shows no highlight.</summary>
     public virtual void CanInteract(bool canInteract) => _canInteract = canInteract;
 
-    /// <summary>Enter the close-up, unless it is already on or the locker is not armed.</summary>
+    /// <summary>Enter the close-up, unless it is already on, the locker is not armed or its door is open.</summary>
     public void Interaction()
     {
-        if (isOpen || !_canInteract) return;
+        // An open door ends the locker for good: a press that still finds it armed (the aim last
+        // rested on it before the close-up) must not bring the close-up back.
+        if (isOpen || !_canInteract || _animator!.GetBool("isOpen")) return;
         backButton!.SetActive(true);
         Controller().Enabled = false;
         isOpen = true;
