@@ -10,21 +10,31 @@ namespace Morvathine.Game.Content.Items;
 /// </summary>
 public static class ItemModels
 {
-    /// <summary>A key lying flat: a ring for the bow, the shaft along +X, two teeth.</summary>
+    /// <summary>A key lying flat: a ring for the bow, the shaft along +X, two teeth (its tag is <see cref="KeyTag"/>).</summary>
     public static Mesh Key()
     {
         var b = new MeshGatherer(0.1f);
-        const float y = 0.006f, t = 0.012f;
-        for (int i = 0; i < 10; i++)
+        const float y = 0.008f, t = 0.016f;
+        for (int i = 0; i < 12; i++)
         {
-            float a = i * MathF.PI / 5f;
-            var centre = new Vector3(-0.05f + 0.028f * MathF.Cos(a), y, 0.028f * MathF.Sin(a));
-            b.AddBox(centre, new Vector3(0.02f, t, 0.011f), Matrix4x4.CreateRotationY(-a + MathF.PI / 2f));
+            float a = i * MathF.PI / 6f;
+            var centre = new Vector3(-0.07f + 0.034f * MathF.Cos(a), y, 0.034f * MathF.Sin(a));
+            // The placement moves the box's centre too: build it at the origin, turn it, then move it out.
+            b.AddBox(Vector3.Zero, new Vector3(0.024f, t, 0.016f), Matrix4x4.CreateRotationY(-a + MathF.PI / 2f) * Matrix4x4.CreateTranslation(centre));
         }
-        b.AddBox(new Vector3(0.03f, y, 0f), new Vector3(0.11f, t, 0.013f), Matrix4x4.Identity);
-        b.AddBox(new Vector3(0.062f, y, 0.016f), new Vector3(0.012f, t, 0.022f), Matrix4x4.Identity);
-        b.AddBox(new Vector3(0.079f, y, 0.019f), new Vector3(0.012f, t, 0.028f), Matrix4x4.Identity);
+        b.AddBox(new Vector3(0.04f, y, 0f), new Vector3(0.15f, t, 0.018f), Matrix4x4.Identity);
+        b.AddBox(new Vector3(0.085f, y, 0.022f), new Vector3(0.016f, t, 0.03f), Matrix4x4.Identity);
+        b.AddBox(new Vector3(0.108f, y, 0.026f), new Vector3(0.016f, t, 0.038f), Matrix4x4.Identity);
         return b.Build("Key")[0];
+    }
+
+    /// <summary>The key's coloured tag on a short loop of wire through the bow.</summary>
+    public static Mesh KeyTag()
+    {
+        var b = new MeshGatherer(0.1f);
+        b.AddBox(Vector3.Zero, new Vector3(0.075f, 0.008f, 0.045f), Matrix4x4.CreateRotationY(0.35f) * Matrix4x4.CreateTranslation(-0.15f, 0.004f, 0.01f));
+        b.AddBox(new Vector3(-0.105f, 0.004f, 0.004f), new Vector3(0.03f, 0.006f, 0.006f), Matrix4x4.Identity);
+        return b.Build("Key Tag")[0];
     }
 
     /// <summary>The lever handle lying flat: an iron bar along +X (the grip is <see cref="LeverGrip"/>).</summary>
@@ -114,13 +124,20 @@ public static class ItemModels
         return b.Build("Locker Door")[0];
     }
 
-    /// <summary>The lock's plate on the door: a dark strip behind the four dials, with a mark over each.</summary>
+    /// <summary>The lock's plate on the door: a dark strip behind the four dials.</summary>
     public static Mesh LockPlate(float centreX, float y, float spacing)
     {
         var b = new MeshGatherer(0.5f);
         b.AddBox(new Vector3(centreX, y, 0.014f), new Vector3(spacing * 4 + 0.02f, 0.13f, 0.006f), Matrix4x4.Identity);
-        for (int i = 0; i < 4; i++)
-            b.AddBox(new Vector3(centreX + (i - 1.5f) * spacing, y + 0.057f, 0.02f), new Vector3(0.008f, 0.014f, 0.008f), Matrix4x4.Identity);
         return b.Build("Lock Plate")[0];
+    }
+
+    /// <summary>A small notch over each dial: the number under it is the one the lock reads.</summary>
+    public static Mesh ReadingMarks(float centreX, float y, float spacing)
+    {
+        var b = new MeshGatherer(0.5f);
+        for (int i = 0; i < 4; i++)
+            b.AddBox(new Vector3(centreX + (i - 1.5f) * spacing, y, 0.022f), new Vector3(0.008f, 0.012f, 0.008f), Matrix4x4.Identity);
+        return b.Build("Reading Marks")[0];
     }
 }

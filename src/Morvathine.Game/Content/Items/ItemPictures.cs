@@ -110,7 +110,7 @@ public static class ItemPictures
         float half = size * 0.5f;
         var metal = new Color(0.16f, 0.16f, 0.17f);
         var numbers = new Color(0.92f, 0.88f, 0.74f);
-        const float glyphPixel = 1.6f;
+        const float glyphPixel = 2.1f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -121,7 +121,7 @@ public static class ItemPictures
                 for (int k = 0; k < 12 && r <= 0.93f; k++)
                 {
                     var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -k * 30f * Rotations.Deg2Rad);
-                    var centre3 = Vector3.Transform(new Vector3(0f, half * 0.7f, 0f), turn);
+                    var centre3 = Vector3.Transform(new Vector3(0f, half * 0.66f, 0f), turn);
                     var up3 = Vector3.Transform(Vector3.UnitY, turn);
                     var right3 = Vector3.Transform(-Vector3.UnitX, turn);
                     var d = p - new Vector2(centre3.X, centre3.Y);

@@ -24,12 +24,22 @@ internal sealed class ItemPlacer(BuiltLevel level)
     public Material Metal { get; } = new("Locker Metal") { Color = new Color(0.45f, 0.48f, 0.5f) };
     public Material Dark { get; } = new("Lock Plate") { Color = new Color(0.08f, 0.08f, 0.09f) };
 
-    /// <summary>A key in its colour, faintly glowing so the flashlight finds it.</summary>
-    public Material KeyMaterial(ItemTexts.KeyEntry entry)
+    public Material Iron { get; } = new("Iron") { Color = new Color(0.38f, 0.37f, 0.35f) };
+    public Material Brass { get; } = new("Brass") { Color = new Color(0.62f, 0.5f, 0.28f), Emission = new Color(0.05f, 0.04f, 0.02f) };
+
+    /// <summary>A key's tag in its colour, faintly glowing so the flashlight finds it.</summary>
+    public Material TagMaterial(ItemTexts.KeyEntry entry)
     {
         if (!_keys.TryGetValue(entry.KeyName, out var m))
-            _keys[entry.KeyName] = m = new Material(entry.Title) { Color = entry.Colour, Emission = entry.Colour * 0.18f };
+            _keys[entry.KeyName] = m = new Material(entry.Title) { Color = entry.Colour, Emission = entry.Colour * 0.2f };
         return m;
+    }
+
+    /// <summary>A brass key with its coloured tag, on the object itself or a child of that name.</summary>
+    public void KeyModel(GameObject o, ItemTexts.KeyEntry entry, string? child = null)
+    {
+        var key = Model(o, ItemModels.Key(), Brass, child);
+        Model(key, ItemModels.KeyTag(), TagMaterial(entry), "Tag");
     }
 
     /// <summary>The floor group a world point belongs to.</summary>

@@ -35,9 +35,13 @@ public static class ItemsContent
                 continue;
             }
             if (placer.Place(entry.Marker, "Key " + entry.KeyName, ItemPlacer.Lying) is not { } key) continue;
-            placer.Model(key, entry.KeyName == "LEVER" ? ItemModels.LeverBar() : ItemModels.Key(), placer.KeyMaterial(entry));
-            if (entry.KeyName == "LEVER") placer.Model(key, ItemModels.LeverGrip(), placer.Grip, "Grip");
-            placer.Collider(key, entry.KeyName == "LEVER" ? new Vector3(0.5f, 0.1f, 0.14f) : new Vector3(0.24f, 0.08f, 0.16f), 0.03f);
+            if (entry.KeyName == "LEVER")
+            {
+                placer.Model(key, ItemModels.LeverBar(), placer.Iron);
+                placer.Model(key, ItemModels.LeverGrip(), placer.Grip, "Grip");
+            }
+            else placer.KeyModel(key, entry);
+            placer.Collider(key, entry.KeyName == "LEVER" ? new Vector3(0.5f, 0.1f, 0.14f) : new Vector3(0.32f, 0.08f, 0.16f), 0.03f);
             AddKey(key, entry, i, picture);
         }
 
@@ -47,7 +51,7 @@ public static class ItemsContent
             var texture = level.FloorMaps[i];
             float w = 0.8f, h = w * texture.Height / texture.Width;
             placer.Model(o, ItemModels.MapBoard(w, h), placer.Board);
-            placer.Model(o, ItemModels.Picture(w, h, 0.018f, MapMarkers[i]), new Material(MapMarkers[i]) { Texture = texture, Color = new Color(0.85f, 0.82f, 0.76f) }, "Picture");
+            placer.Model(o, ItemModels.Picture(w, h, 0.018f, MapMarkers[i]), new Material(MapMarkers[i]) { Texture = texture, Color = new Color(0.6f, 0.58f, 0.52f) }, "Picture");
             o.Tag = "Map";
             o.AddComponent(new BoxCollider { Size = new Vector3(w + 0.04f, h + 0.04f, 0.06f), Center = new Vector3(0f, 0f, 0.03f) });
             o.AddComponent(new Map { floor = i, infotext = $"{MapMarkers[i]}\nYou take a photo of the plan; it is on your screen now.", MapImage = texture });

@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Items;
 
@@ -50,15 +51,18 @@ public static class LockerBuilder
         hinge.AddComponent(new MeshRenderer { Mesh = ItemModels.LockerDoor(DoorWidth, 1.76f), SharedMaterial = placer.Metal });
         var plate = new GameObject("Lock Plate", hinge.Transform);
         plate.AddComponent(new MeshRenderer { Mesh = ItemModels.LockPlate(DoorWidth / 2, DialY, DialSpacing), SharedMaterial = placer.Dark });
+        var marks = new GameObject("Reading Marks", hinge.Transform);
+        marks.AddComponent(new MeshRenderer { Mesh = ItemModels.ReadingMarks(DoorWidth / 2, DialY + DialSize / 2 + 0.008f, DialSpacing), SharedMaterial = placer.Grip });
 
         var dialTexture = ItemPictures.Dial();
-        var dialFace = new Material("Lock Dial") { Texture = dialTexture, Color = new Color(0.9f, 0.9f, 0.9f), Emission = new Color(0.06f, 0.06f, 0.06f) };
+        var dialFace = new Material("Lock Dial") { Texture = dialTexture, Color = new Color(0.9f, 0.9f, 0.9f), Emission = new Color(0.08f, 0.08f, 0.08f), Transparent = true };
         var faceMesh = ItemModels.Picture(DialSize, DialSize, 0.03f, "Lock Dial");
         var wheels = new LockerNumber[4];
         for (int i = 0; i < 4; i++)
         {
             var wheel = new GameObject($"Wheel {i}", hinge.Transform);
-            wheel.Transform.LocalPosition = new Vector3(DoorWidth / 2 + (i - 1.5f) * DialSpacing, DialY, 0f);
+            // Wheel 0 on the left as one faces the door (the door's −X is the viewer's right).
+            wheel.Transform.LocalPosition = new Vector3(DoorWidth / 2 - (i - 1.5f) * DialSpacing, DialY, 0f);
             wheel.AddComponent(new MeshRenderer { Mesh = faceMesh, SharedMaterial = dialFace });
             wheel.AddComponent(new BoxCollider { Size = new Vector3(DialSize, DialSize, 0.03f), Center = new Vector3(0f, 0f, 0.02f) });
             wheel.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.7f });
@@ -70,6 +74,7 @@ public static class LockerBuilder
         camera.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.02f, FarClip = 12f, Depth = 1f });
         camera.AddComponent(new CloseUpView { playerCamera = rig.Camera });
+        camera.AddComponent(new DepthOfFieldController { volume = rig.PostProcessVolume });
         var lamp = new GameObject("Close-up Light", camera.Transform);
         lamp.Transform.LocalPosition = new Vector3(0.15f, 0.2f, 0f);
         lamp.AddComponent(new Light { Type = LightType.Point, Range = 1.6f, Intensity = 0.9f, Color = new Color(1f, 0.88f, 0.7f) });
@@ -96,10 +101,9 @@ public static class LockerBuilder
         var key = new GameObject("Key PURPLE", group);
         key.Transform.Position = Vector3.Transform(new Vector3(cx, spot.Y, 0f), m);
         key.Transform.Rotation = facing;
-        var model = new GameObject("Model", key.Transform);
-        model.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         var entry = Array.Find(ItemTexts.Keys, k => k.Marker == Marker)!;
-        model.AddComponent(new MeshRenderer { Mesh = ItemModels.Key(), SharedMaterial = placer.KeyMaterial(entry) });
+        placer.KeyModel(key, entry, "Model");
+        key.Transform.Find("Model")!.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         float depth = front + 0.13f;
         key.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, depth), Center = new Vector3(0f, 0f, depth / 2 - 0.1f) });
         return new Made(locker, wheels, camera, key);
