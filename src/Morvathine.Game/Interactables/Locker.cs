@@ -13,7 +13,7 @@ namespace Morvathine.Game.Interactables;
 public class Locker : Behaviour
 {
     /// <summary>The four values that open the lock, wheel 0 to wheel 3; the Lab. 02 document gives them as a clue.</summary>
-    public static readonly int[] Combination = [7, 3, 10, 2];
+    public static readonly IReadOnlyList<int> Combination = [7, 3, 10, 2];
 
     public int lockerLetter01;
     public int lockerLetter02;

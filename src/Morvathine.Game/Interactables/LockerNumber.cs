@@ -18,7 +18,10 @@ public class LockerNumber : Behaviour
         locker = FindObjectOfType<Locker>();
     }
 
-    protected override void OnTap()
+    protected override void OnTap() => TurnOnce();
+
+    /// <summary>What a tap on the wheel does: a click, 30° about its own z axis, the next value written to the locker.</summary>
+    public void TurnOnce()
     {
         PlaySound();
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30f * Rotations.Deg2Rad);

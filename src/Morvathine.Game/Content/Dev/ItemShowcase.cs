@@ -78,9 +78,7 @@ public sealed class ItemShowcase : Behaviour
             for (int i = 0; i < turns[w]; i++)
             {
                 yield return new WaitForSeconds(0.05f);
-                wheels[w].Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 30f * Rotations.Deg2Rad);
-                wheels[w].letter = (wheels[w].letter + 1) % 12;
-                wheels[w].StoreSelectedLetter(wheels[w].letter);
+                wheels[w].TurnOnce();
             }
     }
 

@@ -11,8 +11,6 @@ namespace Morvathine.Game.Content.Items;
 /// </summary>
 internal sealed class ItemPlacer(BuiltLevel level)
 {
-    public const int Lying = 0, Standing = 1, OnWall = 2;
-
     private readonly Dictionary<string, Material> _keys = new(StringComparer.Ordinal);
 
     public BuiltLevel Level { get; } = level;
@@ -48,7 +46,7 @@ internal sealed class ItemPlacer(BuiltLevel level)
     public PlanMark? Mark(string marker) => Level.Plan?.Marks.FirstOrDefault(m => m.Name == marker);
 
     /// <summary>A new object for a find at a marker, or null (with a warning) when the level has no such marker.</summary>
-    public GameObject? Place(string marker, string name, int how)
+    public GameObject? Place(string marker, string name, bool lying = false)
     {
         if (!Level.Markers.TryGetValue(marker, out var at))
         {
@@ -60,7 +58,7 @@ internal sealed class ItemPlacer(BuiltLevel level)
         var mark = Mark(marker);
         if (mark is { Placement: MarkPlacement.InDesk, Piece: { Kind: FurnitureKind.Desk } desk })
             (pos, rot) = OpenDrawer(desk, mark.Floor);
-        else if (how == Lying && mark?.Piece is not null)
+        else if (lying && mark?.Piece is not null)
             // Papers and keys on furniture lie with their top away from whoever stands at its front.
             rot *= Rotations.Euler(0f, 180f, 0f);
         var o = new GameObject(name, FloorGroup(pos).Transform);

@@ -30,11 +30,10 @@ public static class ItemsContent
             var picture = ItemPictures.Key(entry.Colour, entry.Title, lever: entry.KeyName == "LEVER");
             if (entry.Marker == LockerBuilder.Marker)
             {
-                var locker = LockerBuilder.Build(placer, panels, rig);
-                if (locker is not null) AddKey(locker.Contents, entry, i, picture);
+                if (LockerBuilder.Build(placer, panels, rig) is { } inside) AddKey(inside, entry, i, picture);
                 continue;
             }
-            if (placer.Place(entry.Marker, "Key " + entry.KeyName, ItemPlacer.Lying) is not { } key) continue;
+            if (placer.Place(entry.Marker, "Key " + entry.KeyName, lying: true) is not { } key) continue;
             if (entry.KeyName == "LEVER")
             {
                 placer.Model(key, ItemModels.LeverBar(), placer.Iron);
@@ -47,7 +46,7 @@ public static class ItemsContent
 
         for (int i = 0; i < MapMarkers.Length && i < level.FloorMaps.Length; i++)
         {
-            if (placer.Place(MapMarkers[i], MapMarkers[i], ItemPlacer.OnWall) is not { } o) continue;
+            if (placer.Place(MapMarkers[i], MapMarkers[i]) is not { } o) continue;
             var texture = level.FloorMaps[i];
             float w = 0.8f, h = w * texture.Height / texture.Width;
             placer.Model(o, ItemModels.MapBoard(w, h), placer.Board);
@@ -59,7 +58,7 @@ public static class ItemsContent
 
         foreach (var name in level.Markers.Keys.Where(static k => k.StartsWith("Medikit", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList())
         {
-            if (placer.Place(name, name, ItemPlacer.Standing) is not { } o) continue;
+            if (placer.Place(name, name) is not { } o) continue;
             placer.Model(o, ItemModels.MedikitCase(), placer.Case);
             placer.Model(o, ItemModels.MedikitCross(), placer.Cross, "Cross");
             o.Tag = "MediKit";
@@ -78,7 +77,7 @@ public static class ItemsContent
                 description = entry.Text,
                 collectableImage = ItemPictures.Document(entry.Title, 100 + i, dials: entry.Marker == "Locker Code Document"),
             };
-            if (placer.Place(entry.Marker, "Document " + entry.Title, ItemPlacer.Lying) is not { } o) continue;
+            if (placer.Place(entry.Marker, "Document " + entry.Title, lying: true) is not { } o) continue;
             placer.Model(o, ItemModels.Sheet(0.21f, 0.28f, entry.Title), new Material(entry.Title) { Texture = documents[i].collectableImage, Color = new Color(0.8f, 0.78f, 0.72f) });
             placer.Collider(o, new Vector3(0.3f, 0.06f, 0.36f), 0.02f);
             o.Tag = "Document";
@@ -89,7 +88,7 @@ public static class ItemsContent
         for (int i = 0; i < ItemTexts.Numerals.Length; i++)
         {
             var marker = "Page " + ItemTexts.Numerals[i];
-            if (placer.Place(marker, marker, ItemPlacer.Lying) is not { } o) continue;
+            if (placer.Place(marker, marker, lying: true) is not { } o) continue;
             var picture = ItemPictures.Page(ItemTexts.Numerals[i], 200 + i);
             placer.Model(o, ItemModels.Sheet(0.2f, 0.275f, marker), new Material(marker) { Texture = picture, Color = new Color(0.85f, 0.8f, 0.7f), Emission = new Color(0.05f, 0.01f, 0.01f) });
             placer.Collider(o, new Vector3(0.3f, 0.06f, 0.36f), 0.02f);

@@ -22,10 +22,8 @@ public static class LockerBuilder
     /// <summary>Objective number the locker's trigger adds (the keys use 1 to 9).</summary>
     public const int ObjectiveNumber = 10;
 
-    /// <summary>What was made: the locker, its four wheels, its close-up camera and the key's object inside.</summary>
-    public sealed record Made(Locker Locker, LockerNumber[] Wheels, GameObject Camera, GameObject Contents);
-
-    internal static Made? Build(ItemPlacer placer, ItemPanels panels, PlayerRig rig)
+    /// <summary>Build the locker; returns the object of the key inside, to be made the Mortuary Key.</summary>
+    internal static GameObject? Build(ItemPlacer placer, ItemPanels panels, PlayerRig rig)
     {
         var mark = placer.Mark(Marker);
         if (mark?.Piece is not { Kind: FurnitureKind.Locker } bank)
@@ -57,7 +55,6 @@ public static class LockerBuilder
         var dialTexture = ItemPictures.Dial();
         var dialFace = new Material("Lock Dial") { Texture = dialTexture, Color = new Color(0.9f, 0.9f, 0.9f), Emission = new Color(0.08f, 0.08f, 0.08f), Transparent = true };
         var faceMesh = ItemModels.Picture(DialSize, DialSize, 0.03f, "Lock Dial");
-        var wheels = new LockerNumber[4];
         for (int i = 0; i < 4; i++)
         {
             var wheel = new GameObject($"Wheel {i}", hinge.Transform);
@@ -66,7 +63,7 @@ public static class LockerBuilder
             wheel.AddComponent(new MeshRenderer { Mesh = faceMesh, SharedMaterial = dialFace });
             wheel.AddComponent(new BoxCollider { Size = new Vector3(DialSize, DialSize, 0.03f), Center = new Vector3(0f, 0f, 0.02f) });
             wheel.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.7f });
-            wheels[i] = wheel.With(new LockerNumber { lockerNumber = i, letter = 0, clic = ItemSounds.Click });
+            wheel.AddComponent(new LockerNumber { lockerNumber = i, letter = 0, clic = ItemSounds.Click });
         }
 
         var camera = new GameObject("Locker Camera", o.Transform) { Tag = "MainCamera" };
@@ -106,6 +103,6 @@ public static class LockerBuilder
         key.Transform.Find("Model")!.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         float depth = front + 0.13f;
         key.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, depth), Center = new Vector3(0f, 0f, depth / 2 - 0.1f) });
-        return new Made(locker, wheels, camera, key);
+        return key;
     }
 }
