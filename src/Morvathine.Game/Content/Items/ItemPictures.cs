@@ -111,6 +111,16 @@ public static class ItemPictures
         var metal = new Color(0.16f, 0.16f, 0.17f);
         var numbers = new Color(0.92f, 0.88f, 0.74f);
         const float glyphPixel = 2.1f;
+        // Each number's place on the face and its upright and rightward directions there.
+        var places = new (Vector2 Centre, Vector2 Up, Vector2 Right, string Text)[12];
+        for (int k = 0; k < 12; k++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -k * 30f * Rotations.Deg2Rad);
+            var centre = Vector3.Transform(new Vector3(0f, half * 0.66f, 0f), turn);
+            var up = Vector3.Transform(Vector3.UnitY, turn);
+            var right = Vector3.Transform(-Vector3.UnitX, turn);
+            places[k] = (new Vector2(centre.X, centre.Y), new Vector2(up.X, up.Y), new Vector2(right.X, right.Y), k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -118,16 +128,11 @@ public static class ItemPictures
                 float r = p.Length() / half;
                 if (r > 1f) { t.SetPixel(x, y, Color.Clear); continue; }
                 var c = r > 0.93f ? metal * 1.8f : metal * (1f + 0.15f * BuildingTextures.Hash(x, y, 5));
-                for (int k = 0; k < 12 && r <= 0.93f; k++)
+                foreach (var (centre, up, right, text) in places)
                 {
-                    var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -k * 30f * Rotations.Deg2Rad);
-                    var centre3 = Vector3.Transform(new Vector3(0f, half * 0.66f, 0f), turn);
-                    var up3 = Vector3.Transform(Vector3.UnitY, turn);
-                    var right3 = Vector3.Transform(-Vector3.UnitX, turn);
-                    var d = p - new Vector2(centre3.X, centre3.Y);
-                    float gx = Vector2.Dot(d, new Vector2(right3.X, right3.Y)) / glyphPixel;
-                    float gy = Vector2.Dot(d, new Vector2(up3.X, up3.Y)) / glyphPixel;
-                    string text = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    if (r > 0.93f) break;
+                    var d = p - centre;
+                    float gx = Vector2.Dot(d, right) / glyphPixel, gy = Vector2.Dot(d, up) / glyphPixel;
                     float width = text.Length * PixelFont.Advance - 1;
                     int col = (int)MathF.Floor(gx + width / 2f), row = (int)MathF.Floor(PixelFont.GlyphHeight / 2f - gy);
                     if (col < 0 || row < 0 || col >= width || row >= PixelFont.GlyphHeight) continue;
