@@ -31,6 +31,11 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
         scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
         scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", GreyboxRoomScene.Build);
+        scenes.Register(Dev.ItemShowcase.KeyIndex, "ITEM_SHOWCASE_KEY", Dev.ItemShowcase.BuildKey);
+        scenes.Register(Dev.ItemShowcase.InfoIndex, "ITEM_SHOWCASE_INFO", Dev.ItemShowcase.BuildInfo);
+        scenes.Register(Dev.ItemShowcase.ReaderIndex, "ITEM_SHOWCASE_READER", Dev.ItemShowcase.BuildReader);
+        scenes.Register(Dev.ItemShowcase.LockerIndex, "ITEM_SHOWCASE_LOCKER", Dev.ItemShowcase.BuildLocker);
+        scenes.Register(Dev.ItemShowcase.LeakIndex, "ITEM_SHOWCASE_LEAK", Dev.ItemShowcase.BuildLeak);
     }
 
     /// <summary>
