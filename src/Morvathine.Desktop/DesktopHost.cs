@@ -92,6 +92,8 @@ internal static unsafe class DesktopHost
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
+            // A replay ignores live input, but Escape still ends it.
+            if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
             world.Rendering.ScreenHeight = Math.Max(1, Rl.Raylib.GetScreenHeight());
             int target = world.Application.TargetFrameRate;
@@ -118,7 +120,7 @@ internal static unsafe class DesktopHost
             code = 1;
         }
 
-        runner.Finish(output);
+        if (runner.Finish(output, errors) != 0) code = 1;
         if (options.Stats)
             output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
                 $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}" +

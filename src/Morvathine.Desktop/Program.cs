@@ -7,13 +7,14 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole executable: 0 on a normal exit, 2 on a bad option or input-script line.</summary>
+    /// <summary>The whole executable: 0 on a normal exit, 2 on a bad option or input-script line, 1 when an output file could not be written at the end.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         HostOptions options;
         try
         {
             options = CommandLine.Parse(args);
+            if (!options.Help) OutputPaths.Check(options);
         }
         catch (CommandLineError e)
         {
@@ -43,8 +44,8 @@ public static class Program
             return 2;
         }
         runner.RunHeadless();
-        runner.Finish(output);
+        int code = runner.Finish(output, errors);
         runner.World.Dispose();
-        return 0;
+        return code;
     }
 }

@@ -8,6 +8,9 @@ public sealed class ApplicationState
     /// <summary>The persistent data folder (see <see cref="PersistentData"/>).</summary>
     public string PersistentDataPath { get; set; } = PersistentData.DefaultFolder();
 
+    /// <summary>False when the data folder could not be used at start: nothing is written to it then.</summary>
+    public bool CanSave { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>True on phones and tablets; the desktop build is never mobile.</summary>

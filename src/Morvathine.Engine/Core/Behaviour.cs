@@ -12,6 +12,10 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
 
     internal bool Started;
+    /// <summary>Order of waking, which is the order first frames run in.</summary>
+    internal long AwakeOrder;
+    /// <summary>Woken but not started, and set aside from the start list while switched off.</summary>
+    internal bool StartParked;
     internal bool Enabled_ => _enabled;
     internal HookSet Hooks => HookSet.For(GetType());
 
@@ -76,5 +80,9 @@ public abstract class Behaviour : Component
     public void StopCoroutine(IEnumerator? routine) => World.Coroutines.Stop(this, routine);
     public void StopAllCoroutines() => World.Coroutines.StopAll(this);
 
-    internal void ResetBehaviourForClone() => Started = false;
+    internal void ResetBehaviourForClone()
+    {
+        Started = false;
+        StartParked = false;
+    }
 }

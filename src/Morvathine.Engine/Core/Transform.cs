@@ -9,6 +9,13 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world placement is worked out through the parents once per change, not on every read:
+    // still objects (most of a level) then cost nothing to draw, test or query.
+    private int _worldVersion = -1;
+    private Matrix4x4 _localToWorld;
+    private int _rotationVersion = -1;
+    private Quaternion _rotation;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -35,7 +42,15 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * _localRotation) : _localRotation;
+        get
+        {
+            if (_rotationVersion != Version)
+            {
+                _rotation = Parent is { } p ? Quaternion.Normalize(p.Rotation * _localRotation) : _localRotation;
+                _rotationVersion = Version;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
     }
 
@@ -62,8 +77,13 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is { } p ? local * p.LocalToWorld : local;
+            if (_worldVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is { } p ? local * p.LocalToWorld : local;
+                _worldVersion = Version;
+            }
+            return _localToWorld;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private static readonly Predicate<Behaviour> IsGone = static b => b.IsDestroyed;
     private bool _listsDirty;
     private Scene? _looseScene;
+    private IAdService? _ads;
 
     public World(int seed = 0, ILogSink? logSink = null)
     {
@@ -63,6 +64,13 @@ public sealed class World : IDisposable
     public AnimationSystem Animation { get; }
     public ApplicationState Application { get; }
 
+    /// <summary>The ad service for the whole run; the local test service unless the game sets another.</summary>
+    public IAdService Ads
+    {
+        get => _ads ??= new LocalAdService(this, AdSettings.Default);
+        set => _ads = value;
+    }
+
     /// <summary>Where keyboard, mouse and touch come from each frame (desktop, input script, test).</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -88,6 +96,9 @@ public sealed class World : IDisposable
 
         // 1. Scene loads and unloads that are under way move on.
         Scenes.Advance();
+
+        // 1b. What the ad service has to say reaches its listeners, between hooks.
+        _ads?.DeliverEvents();
 
         // 2. Read input; presses go to the HUD first, then to colliders under the pointer.
         Input.BeginFrame(InputSource, this);
@@ -154,7 +165,13 @@ public sealed class World : IDisposable
         {
             var b = _pendingStart[i];
             if (b.Started || b.IsDestroyed) { _pendingStart.RemoveAt(i--); continue; }
-            if (!b.IsActiveAndEnabled) continue; // starts when first enabled
+            if (!b.IsActiveAndEnabled)
+            {
+                // Set aside until it is switched on, so a hidden floor's behaviours are not looked at every frame.
+                b.StartParked = true;
+                _pendingStart.RemoveAt(i--);
+                continue;
+            }
             b.Started = true;
             _pendingStart.RemoveAt(i--);
             Run(b, HookKind.Start);
@@ -244,9 +261,27 @@ public sealed class World : IDisposable
             if (hooks.Update) _updaters.Add(b);
             if (hooks.FixedUpdate) _fixedUpdaters.Add(b);
             if (hooks.LateUpdate) _lateUpdaters.Add(b);
+            b.AwakeOrder = _awakeCount++;
             _pendingStart.Add(b);
             Run(b, HookKind.Awake);
         }
+    }
+
+    private long _awakeCount;
+
+    /// <summary>Put a set-aside behaviour back on the start list in its waking order.</summary>
+    private void Unpark(Behaviour b)
+    {
+        if (!b.StartParked) return;
+        b.StartParked = false;
+        if (b.Started) return;
+        int lo = 0, hi = _pendingStart.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_pendingStart[mid].AwakeOrder < b.AwakeOrder) lo = mid + 1; else hi = mid;
+        }
+        _pendingStart.Insert(lo, b);
     }
 
     private void Enable(Component c)
@@ -254,6 +289,7 @@ public sealed class World : IDisposable
         if (c is Behaviour b)
         {
             if (!b.Enabled_) return;
+            Unpark(b);
             c.OnEnableInternal();
             Run(b, HookKind.OnEnable);
         }
@@ -272,6 +308,7 @@ public sealed class World : IDisposable
 
     internal void EnableBehaviour(Behaviour b)
     {
+        Unpark(b);
         b.OnEnableInternal();
         Run(b, HookKind.OnEnable);
     }
@@ -384,14 +421,19 @@ public sealed class World : IDisposable
     /// <summary>Make an empty loaded scene right away (tests and tools).</summary>
     public Scene CreateScene(string name = "Test", int buildIndex = -1) => Scenes.CreateSceneNow(name, buildIndex);
 
-    /// <summary>The first component of type T on an active object: scenes in load order, then hierarchy order.</summary>
-    public T? FindObjectOfType<T>() where T : class
+    /// <summary>The first component of type T on an active object: scenes in load order (then the services' scenes), then hierarchy order.</summary>
+    public T? FindObjectOfType<T>() where T : class => FindFirstIn<T>(Scenes.LoadedScenes) ?? FindFirstIn<T>(Scenes.ServiceScenes);
+
+    private static T? FindFirstIn<T>(IReadOnlyList<Scene> scenes) where T : class
     {
-        foreach (var s in Scenes.LoadedScenes)
-            foreach (var root in s.RootObjects)
+        for (int i = 0; i < scenes.Count; i++)
+            foreach (var root in scenes[i].RootObjects)
                 if (FindFirstIn<T>(root) is { } found) return found;
         return null;
     }
+
+    /// <summary>The scenes the finders search: the loaded scenes in load order, then the services' scenes.</summary>
+    private IEnumerable<Scene> SearchedScenes() => Scenes.ServiceScenes.Count == 0 ? Scenes.LoadedScenes : Scenes.LoadedScenes.Concat(Scenes.ServiceScenes);
 
     private static T? FindFirstIn<T>(GameObject o) where T : class
     {
@@ -406,7 +448,7 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var s in Scenes.LoadedScenes)
+        foreach (var s in SearchedScenes())
             foreach (var root in s.RootObjects)
                 list.AddRange(root.GetComponentsInChildren<T>());
         return list;
@@ -417,7 +459,7 @@ public sealed class World : IDisposable
         if (name.Contains('/'))
         {
             var first = name.Split('/')[0];
-            foreach (var s in Scenes.LoadedScenes)
+            foreach (var s in SearchedScenes())
                 foreach (var root in s.RootObjects)
                     if (root.ActiveInHierarchy && root.Name == first)
                     {
@@ -446,19 +488,19 @@ public sealed class World : IDisposable
         return list;
     }
 
-    /// <summary>Every active object of every loaded scene: scenes in load order, then hierarchy order.</summary>
+    /// <summary>Every active object of every loaded scene (then the services' scenes): scenes in load order, then hierarchy order.</summary>
     public IEnumerable<GameObject> AllActiveObjects()
     {
-        foreach (var s in Scenes.LoadedScenes)
+        foreach (var s in SearchedScenes().ToArray())
             foreach (var root in s.RootObjects.ToArray())
                 foreach (var o in Walk(root, activeOnly: true))
                     yield return o;
     }
 
-    /// <summary>Every object of every loaded scene, active or not.</summary>
+    /// <summary>Every object of every loaded scene (then the services' scenes), active or not.</summary>
     public IEnumerable<GameObject> AllObjects()
     {
-        foreach (var s in Scenes.LoadedScenes)
+        foreach (var s in SearchedScenes().ToArray())
             foreach (var root in s.RootObjects.ToArray())
                 foreach (var o in Walk(root, activeOnly: false))
                     yield return o;

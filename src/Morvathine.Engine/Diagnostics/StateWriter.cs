@@ -17,8 +17,6 @@ public static class StateWriter
 
     public static void WriteFile(World world, string path, FrameStats? stats)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         using var stream = File.Create(path);
         Write(world, stream, stats);
     }

@@ -20,19 +20,28 @@ public static class PersistentData
         return Path.Combine(root, FolderName);
     }
 
-    /// <summary>Make sure the folder exists; false (and one warning) when it cannot be made.</summary>
+    /// <summary>
+    /// Make sure the world's data folder exists and takes files. When it cannot be made or written
+    /// (a file stands at its path, no permission), say so once and switch saving off: the game runs on.
+    /// </summary>
     public static bool EnsureFolder(World world)
     {
-        var path = world.Application.PersistentDataPath;
+        var app = world.Application;
+        var path = app.PersistentDataPath;
         try
         {
             Directory.CreateDirectory(path);
-            return true;
+            // An existing folder may still refuse files; a probe that deletes itself finds out now
+            // rather than at the end of a run.
+            using (new FileStream(Path.Combine(path, ".write-test"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            app.CanSave = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (AtomicFile.IsFileFailure(e))
         {
-            world.Log.Once("data-folder", LogLevel.Warning, $"The data folder {path} cannot be used ({e.Message}); nothing will be saved.");
-            return false;
+            var why = File.Exists(path) ? "a file stands at that path" : e.Message;
+            world.Log.Once("data-folder", LogLevel.Warning, $"The data folder {path} cannot be used ({why}); the game runs on without saving.");
+            app.CanSave = false;
         }
+        return app.CanSave;
     }
 }

@@ -19,6 +19,8 @@ public static class CommandLine
           --touch             play the level with the touch controls
           --stats             print frame-time and memory figures on exit
           --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
+          --record FILE       write the run to FILE as it is played (seed, options, every frame's input)
+          --replay FILE       play a recorded run back instead of live input (Escape stops it in the window)
           --help              this text
         """;
 
@@ -41,6 +43,8 @@ public static class CommandLine
                 case "--state": o.StateFile = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--record": o.RecordFile = Value(args, ref i); break;
+                case "--replay": o.ReplayFile = Value(args, ref i); break;
                 case "--render-scale":
                     var scale = Number(a, Value(args, ref i));
                     if (scale < 0.25 || scale > 1) throw new CommandLineError($"option '{a}': '{args[i]}' is not a number from 0.25 to 1");
@@ -50,6 +54,8 @@ public static class CommandLine
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }
         }
+        if (o.RecordFile is not null && o.ReplayFile is not null) throw new CommandLineError("options '--record' and '--replay' cannot be used together");
+        if (o.ReplayFile is not null && o.InputFile is not null) throw new CommandLineError("options '--replay' and '--input' cannot be used together (a replay plays the recorded input)");
         return o;
     }
 

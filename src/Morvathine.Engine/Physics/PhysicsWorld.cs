@@ -63,6 +63,9 @@ public sealed class PhysicsWorld : IDisposable
         {
             Gravity = ToJ(_gravity),
             BroadPhaseFilter = new TriggerPairSkipper(this),
+            // The default filter mends contacts on triangle-mesh edges; the game has boxes, capsules
+            // and spheres only, so it would only cost a call per contact.
+            NarrowPhaseFilter = null,
         };
         _rayPre = RayPre;
         _rayPost = RayPost;

@@ -40,8 +40,25 @@ public sealed class MeshRenderer : Behaviour
         set { _own = value; SharedMaterial = value; }
     }
 
-    /// <summary>World bounds of the mesh.</summary>
-    public Bounds Bounds => Mesh is null ? new Bounds(Transform.Position, default) : Bounds.Transformed(Mesh.Bounds, Transform.LocalToWorld);
+    /// <summary>World bounds of the mesh, worked out again only when the object or its mesh changed.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Mesh is null) return new Bounds(Transform.Position, default);
+            if (_boundsVersion != Transform.Version || !ReferenceEquals(_boundsMesh, Mesh))
+            {
+                _bounds = Bounds.Transformed(Mesh.Bounds, Transform.LocalToWorld);
+                _boundsVersion = Transform.Version;
+                _boundsMesh = Mesh;
+            }
+            return _bounds;
+        }
+    }
+
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
+    private Mesh? _boundsMesh;
 
     /// <summary>True while the bounds meet an enabled camera's view (kept by the rendering system).</summary>
     public bool IsVisible { get; internal set; }
@@ -71,6 +88,8 @@ public sealed class MeshRenderer : Behaviour
         c.RegistryIndex = -1;
         c.IsVisible = false;
         c.WantsVisibility = null;
+        c._boundsVersion = -1;
+        c._boundsMesh = null;
         return c;
     }
 }

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private readonly Dictionary<int, SceneDefinition> _registry = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _pending = new();
+    private readonly List<Scene> _serviceScenes = new();
 
     internal SceneManager(World world) => _world = world;
 
@@ -18,6 +19,13 @@ public sealed class SceneManager
     public int FramesPerOperation { get; set; } = 6;
 
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>
+    /// Scenes the engine's own services keep for the whole run (the ad service's test video and
+    /// banner): no game scene, so not among <see cref="LoadedScenes"/>, never active and never
+    /// unloaded, but searched by the finders after the loaded scenes.
+    /// </summary>
+    public IReadOnlyList<Scene> ServiceScenes => _serviceScenes;
     public Scene? ActiveScene { get; private set; }
     public IReadOnlyList<AsyncOperation> Pending => _pending;
     internal Scene? BuildingScene { get; private set; }
@@ -177,6 +185,22 @@ public sealed class SceneManager
     }
 
     internal Scene CreateLooseScene() => CreateSceneNow("Untitled", -1);
+
+    internal Scene CreateServiceScene(string name)
+    {
+        var scene = new Scene(_world, -1, name) { IsLoaded = true };
+        _serviceScenes.Add(scene);
+        return scene;
+    }
+
+    /// <summary>Run <paramref name="build"/> with new objects going into <paramref name="scene"/>.</summary>
+    internal void BuildIn(Scene scene, Action build)
+    {
+        var previous = BuildingScene;
+        BuildingScene = scene;
+        try { build(); }
+        finally { BuildingScene = previous; }
+    }
 
     /// <summary>Tear a scene down now: its objects get their disable and destroy hooks.</summary>
     public void UnloadNow(Scene scene)

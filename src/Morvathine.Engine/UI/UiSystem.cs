@@ -386,6 +386,14 @@ public sealed class UiSystem
     /// the topmost on screen when several match. Its label is the text of the first label at or
     /// below the control.
     /// </summary>
+    private int _handleCount;
+
+    /// <summary>Told of every press and release an input script or a replay makes on a control.</summary>
+    internal Action<UiAutomationHandle, bool>? AutomationUsed;
+
+    /// <summary>A handle that presses a control found by its object's path (a replay's presses).</summary>
+    internal UiAutomationHandle HandleFor(GameObject control, int id) => new(this, control, id);
+
     public IUiAutomationTarget? FindControl(string label)
     {
         Layout();
@@ -393,7 +401,7 @@ public sealed class UiSystem
         {
             var n = _nodes[i];
             if (n.Alpha <= 0f || !HasControl(n.Object)) continue;
-            if (n.Object.Name == label || LabelOf(n.Object) == label) return new UiAutomationHandle(this, n.Object);
+            if (n.Object.Name == label || LabelOf(n.Object) == label) return new UiAutomationHandle(this, n.Object, _handleCount++);
         }
         return null;
     }

@@ -1,8 +1,8 @@
 namespace Morvathine.Game.Ads;
 
 /// <summary>
-/// The hint screen's sentences by reward key, in the order the hints panel lists them. The keys
-/// compare exactly; the words are the game's own and are shown as they stand.
+/// The hint screen's sentences by reward key. The keys compare exactly; the words are the game's
+/// own and are shown as they stand. The hints panel lists them by what they are about.
 /// </summary>
 public static class HintTable
 {

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
@@ -18,6 +19,7 @@ public sealed class GameContent : IGameContent
 
     public void Register(World world, HostOptions options)
     {
+        world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
         scenes.Register(GameManager.ManagerSceneIndex, ManagerSceneBuilder.SceneName, BuildManagerScene);
@@ -29,6 +31,11 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
         scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
         scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", GreyboxRoomScene.Build);
+        scenes.Register(Dev.ItemShowcase.KeyIndex, "ITEM_SHOWCASE_KEY", Dev.ItemShowcase.BuildKey);
+        scenes.Register(Dev.ItemShowcase.InfoIndex, "ITEM_SHOWCASE_INFO", Dev.ItemShowcase.BuildInfo);
+        scenes.Register(Dev.ItemShowcase.ReaderIndex, "ITEM_SHOWCASE_READER", Dev.ItemShowcase.BuildReader);
+        scenes.Register(Dev.ItemShowcase.LockerIndex, "ITEM_SHOWCASE_LOCKER", Dev.ItemShowcase.BuildLocker);
+        scenes.Register(Dev.ItemShowcase.LeakIndex, "ITEM_SHOWCASE_LEAK", Dev.ItemShowcase.BuildLeak);
     }
 
     /// <summary>

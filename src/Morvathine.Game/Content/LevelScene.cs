@@ -9,7 +9,10 @@ namespace Morvathine.Game.Content;
 /// scene flow's pause and opening placed in it, then what the player meets in the building.</summary>
 public static class LevelScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildLevel(scene);
+
+    /// <summary>Build the level into a scene; returns the building, for tests that look at what was placed in it.</summary>
+    public static BuiltLevel BuildLevel(Scene scene)
     {
         var level = BuildingBuilder.Build(scene);
         var rig = PlayerRigBuilder.Build(scene, level);
@@ -22,5 +25,6 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        return level;
     }
 }

@@ -65,12 +65,14 @@ public class WindowTests
     public void A_screenshot_that_cannot_be_written_fails_the_run_saying_where()
     {
         var dir = TempDir();
-        var shot = Path.Combine(dir, "missing-folder", "shot.png");
+        // Its folder is there, so the run starts; a folder standing where the picture goes fails the write at the end.
+        var shot = Directory.CreateDirectory(Path.Combine(dir, "in-the-way.png")).FullName;
         var r = GameProcess.Run(["--frames", "5", "--render-scale", "1", "--screenshot", shot, "--stats", "--data-dir", dir]);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("internal scale 1.00", r.Output); // a scale on the command line wins over the software-GL default
         Assert.Contains("could not be written", r.Errors);
-        Assert.Contains("missing-folder", r.Errors);
+        Assert.Contains("in-the-way.png", r.Errors);
+        Assert.DoesNotContain("   at ", r.Errors);
         Assert.Contains("frame time median", r.Output); // the run itself went on to the end
     }
 

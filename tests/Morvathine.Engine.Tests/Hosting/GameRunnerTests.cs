@@ -34,7 +34,7 @@ public class GameRunnerTests
         var runner = GameRunner.Create(options, new Content(), null);
         runner.World.Log.Warning("a warning");
         runner.RunHeadless();
-        runner.Finish(TextWriter.Null);
+        Assert.Equal(0, runner.Finish(TextWriter.Null, TextWriter.Null));
         runner.World.Dispose();
 
         using var doc = JsonDocument.Parse(File.ReadAllText(statePath));

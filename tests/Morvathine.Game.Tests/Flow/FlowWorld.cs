@@ -1,6 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Tests.Saves;
 
 namespace Morvathine.Game.Tests.Flow;
 
@@ -12,9 +13,11 @@ internal sealed class FlowWorld : IDisposable
 {
     public const float Frame = 1f / 90f;
 
-    public FlowWorld(int? scene = null, int seed = 1)
+    /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
+    public FlowWorld(int? scene = null, int seed = 1, string? dataDir = null)
     {
         World = new World(seed).MakeCurrent();
+        World.Application.PersistentDataPath = dataDir ?? SaveFolder.Create();
         World.InputSource = Keys;
         var options = new HostOptions { Headless = true, Scene = scene, Seed = seed };
         var content = new GameContent();

@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Tests.Saves;
 
 namespace Morvathine.Game.Tests.Level;
 
@@ -14,9 +15,11 @@ internal sealed class LevelRun : IDisposable
 {
     public const float Frame = 1f / 90f;
 
-    public LevelRun(string script = "", bool touch = false)
+    /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null)
     {
-        var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5 };
+        DataDir = dataDir ?? SaveFolder.Create();
+        var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5, DataDir = DataDir };
         Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
         {
@@ -27,6 +30,7 @@ internal sealed class LevelRun : IDisposable
     }
 
     public GameRunner Runner { get; }
+    public string DataDir { get; }
     public World World => Runner.World;
     public double LevelStart { get; }
     public double SinceStart => World.Time.TimeD - LevelStart;

@@ -332,7 +332,7 @@ internal sealed class BuildingAssembler
             var rv = _visuals[piece.Room];
             rv.FurnitureObject ??= new GameObject($"{piece.Room.Name} Furniture", rv.Object.Transform);
             var m = FurnitureShapes.Placement(piece, fp.Floor);
-            var local = FurnitureShapes.Add(piece, m, rv.Furniture);
+            var local = FurnitureShapes.Add(piece, m, rv.Furniture, HollowCompartment(fp, piece, m));
             var o = new GameObject(piece.Kind.ToString(), rv.FurnitureObject.Transform);
             o.Transform.Position = m.Translation;
             o.Transform.Rotation = Rotations.Euler(0f, piece.Facing.Yaw(), 0f);
@@ -341,6 +341,17 @@ internal sealed class BuildingAssembler
             col.Size = local.Size;
             if (piece.Room.Props) _level.Markers["propsToDisable"] = rv.FurnitureObject;
         }
+    }
+
+    /// <summary>Across a locker bank (in its frame), the compartment a marker is in; that one is built empty.</summary>
+    private static float? HollowCompartment(FloorPlan fp, PlanFurniture piece, Matrix4x4 m)
+    {
+        if (piece.Kind != FurnitureKind.Locker) return null;
+        var mark = fp.Marks.FirstOrDefault(k => k.Piece == piece && k.Placement == MarkPlacement.InLocker);
+        if (mark is null) return null;
+        Matrix4x4.Invert(m, out var inv);
+        var near = Vector3.Transform(BuildingPlan.CellCenter(fp.Floor, mark.C, mark.R), inv);
+        return FurnitureShapes.CompartmentCentre(piece, FurnitureShapes.Spot(piece, MarkPlacement.InLocker, near).X);
     }
 
     private void BuildLights(FloorPlan fp)

@@ -27,8 +27,12 @@ public static class FurnitureShapes
         return Matrix4x4.CreateFromQuaternion(Rotations.Euler(0f, piece.Facing.Yaw(), 0f)) * Matrix4x4.CreateTranslation(centre);
     }
 
-    /// <summary>Add the piece's boxes; returns its outline in its own frame, for its collider.</summary>
-    public static Bounds Add(PlanFurniture piece, Matrix4x4 m, FurnitureMeshes to)
+    /// <summary>
+    /// Add the piece's boxes; returns its outline in its own frame, for its collider. A locker bank
+    /// leaves the compartment around <paramref name="hollowAt"/> (across, in its frame) empty and
+    /// without a door, for a locker whose door and contents are made on their own.
+    /// </summary>
+    public static Bounds Add(PlanFurniture piece, Matrix4x4 m, FurnitureMeshes to, float? hollowAt = null)
     {
         var (a, d) = Footprint(piece);
         void Box(MeshGatherer b, float x, float y, float z, float sx, float sy, float sz) => b.AddBox(new Vector3(x, y, z), new Vector3(sx, sy, sz), m, bottom: false);
@@ -75,9 +79,21 @@ public static class FurnitureShapes
                 }
                 return new Bounds(new Vector3(0, 1.0f, 0), new Vector3(a, 2.0f, d));
             case FurnitureKind.Locker:
-                Box(to.Metal, 0, 0.95f, 0, a, 1.9f, d);
                 for (float x = -hx + 0.25f; x < hx; x += 0.5f)
                 {
+                    float w = Math.Min(0.5f, hx - (x - 0.25f));
+                    if (hollowAt is { } h && MathF.Abs(x - h) < 0.25f)
+                    {
+                        // An empty compartment behind a door of its own: back, sides, roof, floor and a shelf.
+                        Box(to.Metal, x, 0.95f, -hz + 0.01f, w, 1.9f, 0.02f);
+                        Box(to.Metal, x - w / 2 + 0.01f, 0.95f, 0, 0.02f, 1.9f, d);
+                        Box(to.Metal, x + w / 2 - 0.01f, 0.95f, 0, 0.02f, 1.9f, d);
+                        Box(to.Metal, x, 1.89f, 0, w, 0.02f, d);
+                        Box(to.Metal, x, 0.06f, 0, w, 0.12f, d);
+                        Box(to.Metal, x, 1.45f, 0, w - 0.04f, 0.02f, d - 0.02f);
+                        continue;
+                    }
+                    Box(to.Metal, x, 0.95f, 0, w, 1.9f, d);
                     Box(to.Metal, x, 0.97f, hz + 0.005f, 0.44f, 1.76f, 0.01f);
                     Box(to.Ceramic, x + 0.15f, 1.0f, hz + 0.015f, 0.03f, 0.12f, 0.02f);
                     for (int v = 0; v < 3; v++) Box(to.Wood, x, 1.7f - 0.05f * v, hz + 0.012f, 0.25f, 0.015f, 0.005f);
@@ -152,6 +168,15 @@ public static class FurnitureShapes
             MarkPlacement.OnBed => new Vector3(ClampX(near.X, 0.2f), 0.56f, ClampZ(near.Z, 0.2f)),
             _ => near,
         };
+    }
+
+    /// <summary>Across a locker bank (in its frame), the middle of the half-metre compartment that holds <paramref name="x"/>.</summary>
+    public static float CompartmentCentre(PlanFurniture piece, float x)
+    {
+        float hx = Footprint(piece).Across / 2;
+        int n = Math.Max(1, (int)MathF.Ceiling(hx * 4f - 0.5f));
+        int i = Math.Clamp((int)MathF.Floor((x + hx) / 0.5f), 0, n - 1);
+        return -hx + 0.25f + 0.5f * i;
     }
 
     private static IEnumerable<(float X, float Z)> Corners(float x, float z)

@@ -58,6 +58,11 @@ public static class PixelFont
         [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
     };
 
+    /// <summary>True where a character's glyph has ink at column <paramref name="gx"/>, row <paramref name="gy"/> (0 at the top).</summary>
+    public static bool IsInk(char ch, int gx, int gy) =>
+        gx is >= 0 and < GlyphWidth && gy is >= 0 and < GlyphHeight
+        && Glyphs.TryGetValue(char.ToUpperInvariant(ch), out var rows) && rows[gy][gx] == '#';
+
     /// <summary>Width in texture pixels of a line of text at a scale.</summary>
     public static int Measure(string text, int scale) => text.Length == 0 ? 0 : (text.Length * Advance - 1) * scale;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
@@ -53,17 +54,22 @@ public static class LevelFlowBuilder
     {
         var panel = UiKit.Fill("Pause Panel", canvas);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
-        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 640f));
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 750f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
         UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
         resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
-        var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 290f), isOn: true);
+        UiKit.Button(box, "Hints", UiKit.TopCentre, new Vector2(0f, 290f), new Vector2(440f, 84f), () =>
+        {
+            sounds.PlayLittleSound();
+            Component.FindObjectOfType<HintsPanel>()?.Open();
+        });
+        var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 400f), isOn: true);
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
         toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        var slider = UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 410f), 0.1f, 1f, LookSettings.DefaultSliderValue);
+        var slider = UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 520f), 0.1f, 1f, LookSettings.DefaultSliderValue);
         slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
         slider.GameObject.AddComponent<LookSensitivityOption>();
-        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 660f), new Vector2(440f, 84f), sounds.PlayLittleSound);
         // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
         // player at once); the pause panel hides it on its own first frame.
         return panel;

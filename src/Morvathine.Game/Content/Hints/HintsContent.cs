@@ -1,12 +1,111 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Hints;
 
-/// <summary>Places in the level the hints panel, the hint screen and the rewarded videos.</summary>
+/// <summary>
+/// Places in the level the rewarded videos and the hints: the advert manager with the hint screen
+/// beside it, the hints panel listing every hint by what it is about, and the HUD's "Hints" button,
+/// which appears once a video is ready.
+/// </summary>
 public static class HintsContent
 {
+    public const int PanelSortOrder = 55;
+    public const int HintScreenSortOrder = 58;
+    public const string NoHintYet = "No hint yet.";
+
+    /// <summary>The hints panel's sections, top to bottom in three columns: each hint's caption with its reward key.</summary>
+    public static readonly (string Heading, int Column, (string Caption, string Key)[] Hints)[] Sections =
+    [
+        ("Keys", 0, [
+            ("Blue key", "HINT_KEY_BLUE"), ("Red key", "HINT_KEY_RED"), ("Green key", "HINT_KEY_GREEN"),
+            ("Yellow key", "HINT_KEY_YELLOW"), ("Purple key", "HINT_KEY_PURPLE"), ("Black key", "HINT_KEY_BLACK"),
+        ]),
+        ("Maps", 0, [("Ground floor map", "HINT_MAP_0"), ("First floor map", "HINT_MAP_1"), ("Underground map", "HINT_MAP_-1")]),
+        ("Pages", 1, [
+            ("Page I", "HINT_PAGE_01"), ("Page II", "HINT_PAGE_02"), ("Page III", "HINT_PAGE_03"), ("Page IV", "HINT_PAGE_04"),
+            ("Page V", "HINT_PAGE_05"), ("Page VI", "HINT_PAGE_06"), ("Page VII", "HINT_PAGE_07"), ("Page VIII", "HINT_PAGE_08"),
+            ("Page IX", "HINT_PAGE_09"), ("Page X", "HINT_PAGE_10"),
+        ]),
+        ("The building", 2, [
+            ("The lever", "HINT_LEVER"), ("The locker's code", "HINT_CODE"), ("The ringing phone", "HINT_PHONE"),
+            ("The air duct", "HINT_AIR_DUCT"), ("The water", "HINT_WATER"), ("The red book", "HINT_BOOK"),
+            ("The enemy", "HINT_ENEMY"),
+        ]),
+    ];
+
+    private static readonly Color SolidPanel = new(0.025f, 0.022f, 0.025f, 0.98f);
+    private const float Step = 68f;
+    private static readonly Vector2 HintButton = new(460f, 58f);
+
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
+        var root = new GameObject("Adverts");
+        root.SetActive(false);
+        var adverts = root.AddComponent<AdvManager>();
+        var hint = root.AddComponent<ShowRewardHint>();
+        var hints = root.AddComponent<HintsPanel>();
+
+        var panelCanvas = UiKit.Canvas("Hints Canvas", PanelSortOrder);
+        panelCanvas.SetParent(root, false);
+        hints.panel = BuildPanel(panelCanvas, adverts, hints, out hints.statusText);
+
+        var hintCanvas = UiKit.Canvas("Hint Canvas", HintScreenSortOrder);
+        hintCanvas.SetParent(root, false);
+        BuildHintScreen(hintCanvas, hint);
+
+        // On the HUD beside the pause button; the manager shows it when a video is ready.
+        var hudButton = UiKit.Button(rig.MainCanvas, "Hints", UiKit.TopRight, new Vector2(-340f, 80f), new Vector2(120f, 64f), hints.Open, 30f);
+        hudButton.GameObject.SetActive(false);
+        adverts.myButton = hudButton.GameObject;
+
+        root.SetActive(true);
+    }
+
+    private static GameObject BuildPanel(GameObject canvas, AdvManager adverts, HintsPanel hints, out Label status)
+    {
+        var panel = UiKit.Fill("Hints Panel", canvas);
+        UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.75f), takesPresses: true);
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1800f, 1000f));
+        UiKit.Shade(box, SolidPanel, takesPresses: true);
+        UiKit.Text(box, "Heading", "HINTS", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(600f, 90f)).Bold = true;
+        UiKit.Button(box, "Back", UiKit.TopRight, new Vector2(-150f, 60f), new Vector2(200f, 70f), hints.Close, 36f);
+        status = UiKit.Text(box, "Status", HintsPanel.ReadyText, 32f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -55f), new Vector2(1400f, 50f));
+
+        float[] nextY = [160f, 160f, 160f];
+        foreach (var (heading, column, list) in Sections)
+        {
+            float x = (column - 1) * 600f;
+            float y = nextY[column];
+            UiKit.Text(box, heading, heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
+            foreach (var (caption, key) in list)
+            {
+                y += Step;
+                UiKit.Button(box, caption, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
+            }
+            nextY[column] = y + Step + 30f;
+        }
+        return panel;
+    }
+
+    private static void BuildHintScreen(GameObject canvas, ShowRewardHint hint)
+    {
+        var screen = UiKit.Fill("Hint Screen", canvas);
+        UiKit.Shade(screen, new Color(0f, 0f, 0f, 0.8f), takesPresses: true);
+        // A thin blood-red edge around a solid box, so the sentence stands clear of whatever is behind.
+        var edge = UiKit.Box("Edge", screen, UiKit.Centre, Vector2.Zero, new Vector2(1308f, 568f));
+        UiKit.Shade(edge, new Color(UiKit.Blood.R, UiKit.Blood.G, UiKit.Blood.B, 0.8f));
+        var box = UiKit.Box("Box", screen, UiKit.Centre, Vector2.Zero, new Vector2(1300f, 560f));
+        UiKit.Shade(box, SolidPanel, takesPresses: true);
+        UiKit.Text(box, "Heading", "HINT", 56f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 80f)).Bold = true;
+        hint.hintText = UiKit.Text(box, "Hint Text", NoHintYet, 44f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -10f), new Vector2(1150f, 260f));
+        UiKit.Button(box, "Close", UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(300f, 80f), hint.HideHintScreen, 40f);
+        screen.AddComponent<FreePointerWhileShown>();
+        screen.SetActive(false);
+        hint.hintScreen = screen;
     }
 }

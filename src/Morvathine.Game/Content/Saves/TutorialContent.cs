@@ -1,12 +1,91 @@
+using System.Numerics;
+using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Saves;
 
 namespace Morvathine.Game.Content.Saves;
 
-/// <summary>Places in the level the tutorial volume and its panel.</summary>
+/// <summary>Places in the level the tutorial volume's trigger and its panel: the goal, the controls of the input mode, "Continue".</summary>
 public static class TutorialContent
 {
+    public const string VolumeName = "tutorialVolume";
+    public const string ContinueCaption = "Continue";
+
+    public const string Goal =
+        "Find the ten lost pages and a way out before your heart gives up. " +
+        "Medikits buy you time; whatever walks these halls must never reach you.";
+
+    /// <summary>The controls as (what to press, what it does), for keyboard and mouse.</summary>
+    public static readonly (string Keys, string Action)[] KeyboardControls =
+    [
+        ("W A S D", "move"),
+        ("Mouse", "look around"),
+        ("Left Shift", "run"),
+        ("C", "crouch"),
+        ("Space", "jump"),
+        ("E or left click", "use what you aim at"),
+        ("Escape", "pause"),
+    ];
+
+    /// <summary>The same for the touch controls.</summary>
+    public static readonly (string Keys, string Action)[] TouchControls =
+    [
+        ("Left stick", "move"),
+        ("Drag on the right", "look around"),
+        ("Run button", "run"),
+        ("Crouch button", "crouch"),
+        ("Jump button", "jump"),
+        ("Use button, or a tap on it", "use what you aim at"),
+        ("Pause button", "pause"),
+    ];
+
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
+        var root = new GameObject("Tutorial");
+        root.SetActive(false);
+        var panel = BuildPanel(root);
+
+        var trigger = level.Markers[VolumeName].AddComponent<TriggerTutorial>();
+        trigger.tutorialScreen = panel;
+        root.SetActive(true);
+    }
+
+    /// <summary>Above the pause panel (50) and under the opening (60); built switched off.</summary>
+    private static GameObject BuildPanel(GameObject root)
+    {
+        var canvas = UiKit.Canvas("Tutorial Canvas", 55);
+        canvas.SetParent(root, false);
+        var panel = UiKit.Fill("Tutorial Panel", canvas);
+        panel.SetActive(false);
+        UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.72f), takesPresses: true);
+
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1240f, 860f));
+        UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
+        UiKit.Shade(UiKit.Box("Rule", box, UiKit.TopCentre, new Vector2(0f, 130f), new Vector2(1080f, 4f)), UiKit.Blood);
+        UiKit.Text(box, "Heading", "STAY ALIVE", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 75f), new Vector2(1100f, 90f)).Bold = true;
+        UiKit.Text(box, "Goal", Goal, 40f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 225f), new Vector2(1080f, 140f));
+        UiKit.Text(box, "Controls Heading", "CONTROLS", 32f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 335f), new Vector2(1080f, 44f)).Bold = true;
+
+        var tutorial = panel.AddComponent<TutorialPanel>();
+        tutorial.keyboardControls = ControlRows(box, "Keyboard Controls", KeyboardControls);
+        tutorial.touchControls = ControlRows(box, "Touch Controls", TouchControls);
+        UiKit.Button(box, ContinueCaption, UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(420f, 88f), tutorial.Continue);
+        return panel;
+    }
+
+    /// <summary>Two columns meeting in the middle: what to press on the left, what it does on the right.</summary>
+    private static GameObject ControlRows(GameObject box, string name, (string Keys, string Action)[] rows)
+    {
+        var group = UiKit.Box(name, box, UiKit.TopCentre, new Vector2(0f, 375f + rows.Length * 19f), new Vector2(1080f, rows.Length * 38f));
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 19f + i * 38f;
+            UiKit.Text(group, "Keys " + i, rows[i].Keys, 32f, UiKit.Ink, UiKit.TopCentre, new Vector2(-260f, y), new Vector2(480f, 38f), TextAnchor.MiddleRight);
+            UiKit.Text(group, "Action " + i, rows[i].Action, 32f, UiKit.DimInk, UiKit.TopCentre, new Vector2(260f, y), new Vector2(480f, 38f), TextAnchor.MiddleLeft);
+        }
+        group.SetActive(false);
+        return group;
     }
 }

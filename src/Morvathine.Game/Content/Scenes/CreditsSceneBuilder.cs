@@ -1,13 +1,15 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Saves;
 
 namespace Morvathine.Game.Content.Scenes;
 
-/// <summary>CREDITS (6): the credits roll up the screen, then the score scene is asked for.</summary>
+/// <summary>CREDITS (6): the credits roll up the screen, then the score scene is asked for; holding the button asks sooner.</summary>
 public static class CreditsSceneBuilder
 {
     public const float Seconds = 24f;
+    public const string HoldControlName = "Hold for your score";
 
     private static readonly (string Heading, string Names)[] Entries =
     [
@@ -47,6 +49,26 @@ public static class CreditsSceneBuilder
         scroll.column = column.GetComponent<RectTransform>()!;
         scroll.speed = (1080f + 40f - 620f + height) / Seconds;
 
+        BuildHoldButton(root, canvas);
+
         root.SetActive(true);
+    }
+
+    /// <summary>The hold button in the bottom-right corner, with its fill along the bottom and a hint above it while held.</summary>
+    private static void BuildHoldButton(GameObject root, GameObject canvas)
+    {
+        var hold = UiKit.Box(HoldControlName, canvas, UiKit.BottomRight, new Vector2(-250f, -110f), new Vector2(380f, 84f));
+        UiKit.Shade(hold, UiKit.ButtonFace, takesPresses: true);
+        var pointer = hold.AddComponent<PointerEvents>();
+        UiKit.Text(hold, "Text", HoldControlName, 36f, UiKit.Ink);
+        var bar = UiKit.Bar(hold, "Hold Bar", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(380f, 12f), 0f);
+        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to see your time", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-250f, -190f), new Vector2(600f, 44f));
+        hint.GameObject.SetActive(false);
+
+        var button = root.AddComponent<LoadScoreSceneButton>();
+        button._text = hint.GameObject;
+        button.image = bar;
+        pointer.OnPointerDown.AddListener(button.Pressed);
+        pointer.OnPointerUp.AddListener(button.Released);
     }
 }

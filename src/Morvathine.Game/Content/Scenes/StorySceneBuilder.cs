@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Flow;
 
@@ -57,6 +58,9 @@ public static class StorySceneBuilder
         var bar = UiKit.Bar(hold, "Hold Bar", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(340f, 12f), 0f);
         var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to skip the story", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-230f, -190f), new Vector2(600f, 44f));
         hint.GameObject.SetActive(false);
+
+        // The ad service's banner runs along the bottom of this scene only.
+        new GameObject("Adverts", root.Transform).AddComponent<AdvManager>();
 
         var intro = root.AddComponent<IntroScene>();
         intro._text = hint.GameObject;

@@ -1,0 +1,32 @@
+using Morvathine.Engine;
+using Morvathine.Game.Player;
+
+namespace Morvathine.Game.Content.Items;
+
+/// <summary>
+/// On the locker's close-up camera: while it is on, the player's camera is off, so the close-up is
+/// the main camera that draws the view and that taps on the wheels are cast through; the pointer is
+/// free to tap them. The player camera's focus is held too: the close-up focuses for itself.
+/// </summary>
+public sealed class CloseUpView : Behaviour
+{
+    public Camera? playerCamera;
+
+    protected override void OnEnable()
+    {
+        if (playerCamera is not null)
+        {
+            playerCamera.Enabled = false;
+            if (playerCamera.GetComponent<DepthOfFieldController>() is { } focus) focus.Enabled = false;
+        }
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (playerCamera is not { IsDestroyed: false }) return;
+        playerCamera.Enabled = true;
+        if (playerCamera.GetComponent<DepthOfFieldController>() is { } focus) focus.Enabled = true;
+    }
+}

@@ -1,0 +1,144 @@
+// Enable with the interaction branch (the targeting check and the interaction button) and the story
+// branch (the finds registry) merged: define INTERACTION_AND_FINDS_MERGED in this project, or delete
+// this #if and its #endif. On the pickups branch alone the targeting check is empty and the finds
+// registry's operations are stubs, so these cannot pass there.
+#if INTERACTION_AND_FINDS_MERGED
+using System.Globalization;
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Items;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Interactables;
+using Morvathine.Game.Level;
+using Morvathine.Game.Tests.Level;
+
+namespace Morvathine.Game.Tests.Items;
+
+/// <summary>
+/// Each kind of find taken in the real level the way a player takes it: stood in front of it and
+/// looking at it, then E (the interaction button) or a click on the crosshair (a tap), from an input
+/// script. The player is stood there by the test at 7 s; the script acts from 8 s.
+/// </summary>
+public sealed class AimAndPressAtMergeTests
+{
+    private const double StandAt = 7.0;
+    private const string PressE = "8.0 key-down E\n8.06 key-up E\n";
+
+    private static string ClickCentre => string.Create(CultureInfo.InvariantCulture, $"8.0 click {640} {360}\n");
+
+    private static LevelRun Run(string script, Func<World, Behaviour> find, out Behaviour target, float distance = 1.2f)
+    {
+        var run = new LevelRun(script);
+        run.RunUntil(StandAt);
+        target = find(run.World);
+        Stand(run, target.GameObject, distance);
+        return run;
+    }
+
+    private static void Stand(LevelRun run, GameObject target, float distance)
+    {
+        var level = run.World.FindObjectOfType<Status>()!;
+        var p = target.Transform.Position;
+        int floor = BuildingPlan.FloorOf(p.Y);
+        for (int i = 0; i < level.floors.Length; i++) level.floors[i].SetActive(BuildingPlan.FloorNumbers[i] == floor);
+        // Back from the find toward the middle of its room (straight out from the wall for a map).
+        var room = run.World.FindObjectsOfType<Room>().First(r => r.Contains(p));
+        var away = target.GetComponent<Interactables.Map>() is not null ? target.Transform.Forward : room.center - p;
+        away = Vector3.Normalize(away with { Y = 0f });
+        run.Controller.mouseLookEnabled = false;
+        run.Controller.Transform.Position = new Vector3(p.X, BuildingPlan.BaseHeight(floor) + PlayerRigBuilder.StandingPivotHeight, p.Z) + away * distance;
+        run.RunFor(0.05);
+        var eye = run.Controller.camHolder!.Transform;
+        eye.Rotation = Rotations.LookRotation(Vector3.Normalize(p - eye.Position));
+    }
+
+    private static T First<T>(World w, Func<T, bool> which) where T : Behaviour
+    {
+        var status = w.FindObjectOfType<Status>()!;
+        foreach (var f in status.floors) f.SetActive(true);
+        return w.FindObjectsOfType<T>().First(which);
+    }
+
+    public static TheoryData<string> Presses => new() { PressE, ClickCentre };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void The_red_key_lights_its_icon_plays_the_key_sound_shows_the_panel_and_is_gone_a_second_later(string press)
+    {
+        using var run = Run(press, w => First<Key>(w, k => k.keyName == "RED"), out var key);
+        run.RunUntil(7.9);
+        Assert.True(run.Controller.icon!.ActiveSelf, "the aim shows the target icon");
+        run.RunUntil(8.2);
+        var status = run.Status!;
+        Assert.True(status.hasRedKey);
+        Assert.True(status.redKeyIcon!.ActiveSelf);
+        Assert.Contains(status.GetComponent<AudioSource>()!.LastPlays, p => p.Clip == status.keyTakenSound!.Name);
+        var info = run.World.FindObjectOfType<InfoScreen>()!;
+        Assert.True(info.infoObj!.ActiveSelf);
+        Assert.Equal(ItemTexts.Keys[1].Info, info.infoText!.Text);
+        Assert.True(key.GameObject.Exists);
+        run.RunUntil(9.3);
+        Assert.False(key.GameObject.Exists);
+    }
+
+    [Fact]
+    public void A_tap_on_a_key_that_is_not_aimed_at_does_nothing()
+    {
+        // Four metres off: in view, out of reach of the aim.
+        using var run = Run(ClickCentre, w => First<Key>(w, k => k.keyName == "RED"), out var key, distance: 4f);
+        run.RunUntil(8.5);
+        Assert.False(run.Status!.hasRedKey);
+        Assert.True(key.GameObject.Exists);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_medikit_of_30_adds_30_seconds_and_shows_the_time_added_label_for_3_seconds(string press)
+    {
+        using var run = Run(press, w => First<Medikit>(w, _ => true), out var kit);
+        run.RunUntil(7.9);
+        float before = run.Status!._actualTimeRemain;
+        run.RunUntil(8.2);
+        Assert.False(kit.GameObject.Exists);
+        Assert.InRange(run.Status._actualTimeRemain - before, 29f - 1e-3f, 30f + 1e-3f);
+        var label = run.World.FindObjectOfType<HeartAddTimeText>()!.timeAddText!;
+        Assert.True(label.ActiveSelf);
+        run.RunUntil(11.3);
+        Assert.False(label.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_map_stays_on_the_wall_shows_on_the_hud_and_cannot_be_aimed_at_again(string press)
+    {
+        using var run = Run(press, w => First<Interactables.Map>(w, m => m.floor == 1), out var map, distance: 1.5f);
+        run.RunUntil(8.4);
+        Assert.True(run.Status!.maps[1].ActiveSelf);
+        Assert.True(map.GameObject.Exists);
+        Assert.False(run.Controller.icon!.ActiveSelf);
+        Assert.Empty(run.Controller.InteractedObjectList);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_document_opens_the_reader_and_is_listed(string press)
+    {
+        using var run = Run(press, w => First<Document>(w, d => d.documentNumber == 4), out var doc);
+        run.RunUntil(8.2);
+        Assert.True(run.Status!.hasDocument05);
+        Assert.True(run.Status.documents[4].ActiveSelf);
+        Assert.True(((Document)doc).documentDetails!.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_page_counts(string press)
+    {
+        using var run = Run(press, w => First<CollectiblePage>(w, p => p.collectibleNumber == 0), out _);
+        run.RunUntil(8.2);
+        Assert.Equal(1, run.Status!.collectiblePageNumber);
+        Assert.True(run.Status.collectibles[0].ActiveSelf);
+    }
+}
+#endif

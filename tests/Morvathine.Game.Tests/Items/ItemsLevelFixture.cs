@@ -1,0 +1,33 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content;
+using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Tests.Items;
+
+/// <summary>The whole level built once, as the game builds it, for tests that only read where things are.</summary>
+public sealed class ItemsLevelFixture : IDisposable
+{
+    public ItemsLevelFixture()
+    {
+        World = new World(1).MakeCurrent();
+        var scene = World.CreateScene("NORMAL_LEVEL", 5);
+        Level = LevelScene.BuildLevel(scene);
+        // Every floor on, so that finds on the floors not shown at the start are found too.
+        foreach (var f in Level.Floors) f.SetActive(true);
+    }
+
+    public World World { get; }
+    public BuiltLevel Level { get; }
+    public BuildingPlan Plan => Level.Plan;
+
+    public Status Status => World.FindObjectOfType<Status>()!;
+
+    public List<T> All<T>() where T : class => World.FindObjectsOfType<T>();
+
+    /// <summary>The room whose plan cell holds a point.</summary>
+    public string? RoomAt(Vector3 p) => Level.Graph.RoomAt(p)?.Room;
+
+    public void Dispose() => World.Dispose();
+}
