@@ -98,11 +98,64 @@ internal sealed class Playbook
         return new WalkTo(this, room, p, f);
     }
 
-    public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null)
+    public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null, string? tag = null)
     {
         var (p, f) = Place(mark);
-        return new UseThing(this, mark, p, f, done);
+        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag);
     }
+
+    /// <summary>
+    /// The way through the building, as its plans and the hints lay it out: every key, the lever
+    /// handle and the lever, the Red Book, the code and the locker, the maps, the medikits on the way
+    /// and all ten pages, then the phone.
+    /// </summary>
+    public IEnumerable<BotTask> TheWayThrough()
+    {
+        // The ground floor: the hall, the Waiting Room, the Acceptance Office, the Toilet.
+        yield return Use("Ground Floor Map");
+        yield return Use("Page I");
+        yield return Use("Atrium Key");
+        yield return Use("Page II");
+        yield return Use("Page III");
+        yield return Use("Medikit (Toilet)");
+        // Up through the Atrium to the Head Office.
+        yield return Use("First Floor Map");
+        yield return Use("First Floor Key");
+        yield return Use("Page VI");
+        yield return Use("Red Book Paper");
+        yield return Use("Red Book", (b, o) => HiddenDoorOpen());
+        yield return Use("Underground Key");
+        // Corridor A and its rooms, then the duct from Room A9.
+        yield return Use("Page IV");
+        yield return Use("Medikit (Room A2)");
+        yield return Use("Lever Handle");
+        yield return Use("Room A9 Key");
+        yield return Use("Page V");
+        yield return Use("Medikit (Room A7)");
+        yield return Use("Page IX");
+        // Back down to the Toilet's lever, then the underground.
+        yield return Use("Electricity Lever", (b, _) => LeverPulled(b));
+        yield return Use("Underground Floor Map");
+        yield return Use("Page VII");
+        yield return Use("Medikit (Lab. 01)");
+        yield return Use("Locker Code Document");
+        // The Reception's locker gives the Mortuary Key; the Mortuary the Conference Room Key.
+        yield return Use("Combination Locker", (b, _) => LockerCloseUp(b));
+        // The code as the Lab. 02 document gives it to a player who works out its clue.
+        yield return new OpenLocker(Morvathine.Game.Interactables.Locker.Combination);
+        yield return Use("Combination Locker", tag: "Key");
+        yield return Use("Conference Room Key");
+        yield return Use("Page VIII");
+        yield return Use("Page X");
+        yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
+    }
+
+    private bool HiddenDoorOpen() => Plan.Doors.Where(d => d.Kind == DoorKind.Hidden).All(DoorIsOpen);
+
+    private static bool LeverPulled(PlayerBot b) =>
+        b.World.Find("Electrified Water") is not { ActiveInHierarchy: true };
+
+    private static bool LockerCloseUp(PlayerBot b) => b.Controller is { Enabled: false };
 
     /// <summary>From the title card through the menu and the story into the level, holding to skip.</summary>
     public IEnumerable<BotTask> FromLaunchIntoTheLevel(string difficulty = "Normal")

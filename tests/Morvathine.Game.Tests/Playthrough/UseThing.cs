@@ -25,8 +25,11 @@ internal sealed class UseThing : BotTask
     private int _presses;
     private int _approaches;
 
-    public UseThing(Playbook book, string what, Vector3 place, int floor, Func<PlayerBot, GameObject, bool>? done = null, float reach = 1.6f)
+    private readonly string? _tag;
+
+    public UseThing(Playbook book, string what, Vector3 place, int floor, Func<PlayerBot, GameObject, bool>? done = null, float reach = 1.6f, string? tag = null)
     {
+        _tag = tag;
         _book = book;
         _what = what;
         _place = place;
@@ -82,7 +85,7 @@ internal sealed class UseThing : BotTask
     {
         GameObject? best = null;
         float bestD = 1.3f;
-        foreach (var tag in TargetTags)
+        foreach (var tag in _tag is null ? TargetTags : [_tag])
             foreach (var o in bot.World.FindGameObjectsWithTag(tag))
             {
                 if (!o.ActiveInHierarchy) continue;
