@@ -16,6 +16,8 @@ public static class InteractablesContent
         controller.canInteract = true;
         controller.lockCursor = !touch;
         rig.Hub.AddComponent<DesktopControls>();
+        if (controller.keyIcon is { } key) controller.keyIcon = TargetIcons.Outlined(key);
+        if (controller.interactIcon is { } interact) controller.interactIcon = TargetIcons.Outlined(interact);
 
         InteractablesHud.BuildAlertLine();
         if (!touch) InteractablesHud.BuildCrosshair(rig.MainCanvas);
