@@ -6,7 +6,7 @@ namespace Morvathine.Game.Content.Interactables;
 public static class TargetIcons
 {
     /// <summary>A copy of a white-on-clear picture with a soft dark rim <paramref name="rim"/> pixels wide around its shape.</summary>
-    public static Texture2D Outlined(Texture2D picture, int rim = 3)
+    public static Texture2D Outlined(Texture2D picture, int rim = 4)
     {
         int w = picture.Width, h = picture.Height;
         var t = new Texture2D(w, h, picture.Name) { Repeat = false };
@@ -23,7 +23,7 @@ public static class TargetIcons
                         near = MathF.Max(near, picture.GetPixel(sx, sy).A);
                     }
                 // The shape in white over a dark halo; its soft edge shades from white into the halo.
-                t.SetPixel(x, y, new Color(own, own, own, MathF.Max(own, near * 0.75f)));
+                t.SetPixel(x, y, new Color(own, own, own, MathF.Max(own, near * 0.85f)));
             }
         t.Apply();
         return t;
