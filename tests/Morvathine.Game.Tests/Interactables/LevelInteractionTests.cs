@@ -144,6 +144,39 @@ public class LevelInteractionTests
     }
 
     [Fact]
+    public void The_Red_Book_on_the_Head_Office_shelf_slides_the_hidden_wall_open_into_the_Archive_Room()
+    {
+        // From the Head Office, 40° left and 10° down onto the book; then back and on east.
+        const string script = """
+            5.0 mouse-move -4.444 -1.111
+            6.5 key-down E
+            6.55 key-up E
+            7.0 mouse-move 4.444 1.111
+            9.5 key-down W
+            12.0 key-up W
+            """;
+        using var run = new LevelRun(script);
+        run.Status!.floors[2].SetActive(true);
+        var book = Find<InteractiveObject>(run, "Red Book");
+        var wall = run.World.AllObjects().First(o => o.Name == "Hidden Door (Archive Room)");
+        var closedAt = wall.Transform.Position;
+        run.RunUntil(4.0);
+        Place(run, new Vector3(21.2f, 3.5f, -3.25f));
+
+        run.RunUntil(6.4);
+        Assert.True(book._canInteract);
+        run.RunUntil(9.4);
+        Assert.True(book.hasInteract);
+        Assert.True(wall.GetComponent<Animator>()!.GetBool("Interact_01"));
+        Assert.True(Vector3.Distance(closedAt, wall.Transform.Position) > 1.4f);
+        Assert.Single(wall.GetComponent<AudioSource>()!.LastPlays);
+
+        run.RunUntil(12.5);
+        var archive = run.World.FindObjectsOfType<Room>().Single(r => r.roomName == "Archive Room");
+        Assert.True(archive.Contains(run.Controller.Transform.Position), $"the player stopped at {run.Controller.Transform.Position}");
+    }
+
+    [Fact]
     public void The_player_walks_from_the_hall_through_the_opened_Atrium_door_and_up_the_stairs()
     {
         const string script = """

@@ -55,8 +55,9 @@ internal static class PropsContent
     private static void BuildFallingChair(BuiltLevel level, Material wood)
     {
         var chair = new GameObject("Rickety Chair", FloorGroup(level, 0).Transform);
-        // In the clear floor south of the table; its pivot is the back legs' foot, so it falls about them.
-        chair.Transform.Position = BuildingPlan.CellCenter(0, 12, 10);
+        // On the clear floor in the room's south-west corner, out of the way in from the door; its
+        // pivot is the back legs' foot, so it falls about them.
+        chair.Transform.Position = BuildingPlan.CellCenter(0, 3, 10);
         chair.Transform.Rotation = Rotations.Euler(0f, 200f, 0f);
         var shape = new MeshGatherer(0.5f);
         shape.AddBox(new Vector3(0f, 0.45f, 0.22f), new Vector3(0.44f, 0.05f, 0.42f), Matrix4x4.Identity);
