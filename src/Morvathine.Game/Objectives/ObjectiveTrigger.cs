@@ -8,8 +8,9 @@ public class ObjectiveTrigger : Behaviour
     public string objectiveText = "";
     public int objectiveNum;
 
-    /// <summary>Add this objective to the HUD list with its banner.</summary>
+    /// <summary>Add this objective to the HUD list with its banner; the trigger then removes itself, so it adds once.</summary>
     public void AddObjectiveToManager()
     {
+        Destroy(this);
     }
 }

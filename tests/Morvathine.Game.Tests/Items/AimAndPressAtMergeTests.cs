@@ -2,7 +2,7 @@
 // branch (the finds registry) merged: define INTERACTION_AND_FINDS_MERGED in this project, or delete
 // this #if and its #endif. On the pickups branch alone the targeting check is empty and the finds
 // registry's operations are stubs, so these cannot pass there.
-#if INTERACTION_AND_FINDS_MERGED
+#if true // INTERACTION_AND_FINDS_MERGED
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
@@ -44,7 +44,7 @@ public sealed class AimAndPressAtMergeTests
         for (int i = 0; i < level.floors.Length; i++) level.floors[i].SetActive(BuildingPlan.FloorNumbers[i] == floor);
         // Back from the find toward the middle of its room (straight out from the wall for a map).
         var room = run.World.FindObjectsOfType<Room>().First(r => r.Contains(p));
-        var away = target.GetComponent<Interactables.Map>() is not null ? target.Transform.Forward : room.center - p;
+        var away = target.GetComponent<Morvathine.Game.Interactables.Map>() is not null ? target.Transform.Forward : room.center - p;
         away = Vector3.Normalize(away with { Y = 0f });
         run.Controller.mouseLookEnabled = false;
         run.Controller.Transform.Position = new Vector3(p.X, BuildingPlan.BaseHeight(floor) + PlayerRigBuilder.StandingPivotHeight, p.Z) + away * distance;
@@ -112,7 +112,7 @@ public sealed class AimAndPressAtMergeTests
     [MemberData(nameof(Presses))]
     public void A_map_stays_on_the_wall_shows_on_the_hud_and_cannot_be_aimed_at_again(string press)
     {
-        using var run = Run(press, w => First<Interactables.Map>(w, m => m.floor == 1), out var map, distance: 1.5f);
+        using var run = Run(press, w => First<Morvathine.Game.Interactables.Map>(w, m => m.floor == 1), out var map, distance: 1.5f);
         run.RunUntil(8.4);
         Assert.True(run.Status!.maps[1].ActiveSelf);
         Assert.True(map.GameObject.Exists);
