@@ -16,7 +16,7 @@ public class FindsHudTests
         return rig;
     }
 
-    private static GameObject Panel(LevelRig rig, string name) => rig.Status.mainCanvas!.Transform.Find("Finds Panels/" + name)!.GameObject;
+    private static GameObject Panel(LevelRig rig, string name) => GameObject.Find("Finds Panels")!.Transform.Find(name)!.GameObject;
 
     [Fact]
     public void M_opens_the_map_of_the_floor_the_player_is_on_once_it_is_taken_with_the_pointer_free_and_closes_it_again()

@@ -17,6 +17,7 @@ public static class FindsHud
     public const KeyCode MapKey = KeyCode.M;
     public const KeyCode DocumentsKey = KeyCode.J;
     public const int DocumentCount = 6;
+    public const int PanelsSortOrder = 30;
 
     public static readonly string[] KeyIconNames =
         ["Blue Key Icon", "Red Key Icon", "Yellow Key Icon", "Green Key Icon", "Purple Key Icon", "Orange Key Icon", "White Key Icon", "Black Key Icon", "Lever Icon"];
@@ -31,7 +32,7 @@ public static class FindsHud
     public static readonly string[] PageNumerals = ["I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X"];
     public static readonly string[] FloorNames = ["Underground", "Ground Floor", "First Floor"];
 
-    private static readonly Color Slot = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color Slot = new(0.75f, 0.72f, 0.68f, 0.12f);
     private static readonly Color Paper = new(0.86f, 0.82f, 0.7f, 0.95f);
     private static readonly Color FaintInk = new(0.8f, 0.78f, 0.74f);
 
@@ -41,7 +42,8 @@ public static class FindsHud
         BuildKeys(status, finds, keyPicture);
         BuildPages(status, finds);
 
-        var panels = UiKit.Fill("Finds Panels", canvas);
+        // Over the rest of the HUD and its banners, under the story's screens and the pause.
+        var panels = UiKit.Canvas("Finds Panels", PanelsSortOrder);
         var mapSwitch = panels.AddComponent<HudPanelSwitch>();
         var documentsSwitch = panels.AddComponent<HudPanelSwitch>();
         mapSwitch.key = MapKey;
@@ -111,7 +113,7 @@ public static class FindsHud
         var panel = UiKit.Fill(name, parent);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.72f), takesPresses: true);
         var frame = UiKit.Box("Frame", panel, UiKit.Centre, Vector2.Zero, box);
-        UiKit.Shade(frame, UiKit.PanelShade, takesPresses: true);
+        UiKit.Shade(frame, new Color(0.03f, 0.03f, 0.035f, 0.97f), takesPresses: true);
         UiKit.Text(frame, "Heading", heading, 44f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 44f), new Vector2(box.X - 40f, 60f)).Bold = true;
         UiKit.Button(frame, "Close", UiKit.BottomRight, new Vector2(-110f, -50f), new Vector2(170f, 60f), panelSwitch.Close, 32f);
         panel.SetActive(false);

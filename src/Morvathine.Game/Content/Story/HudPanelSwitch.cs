@@ -38,8 +38,9 @@ public sealed class HudPanelSwitch : Behaviour
 
     protected override void Update()
     {
-        // Closed by its own close control, or the handed-over panel was closed.
+        // Closed by its own close control, or the handed-over panel was closed; a death closes it.
         if (_showing is { } showing && !showing.ActiveSelf) Release();
+        if (IsOpen && _status is { isDead: true }) Close();
         if (Input.GetKeyDown(key)) Toggle();
     }
 
@@ -52,7 +53,8 @@ public sealed class HudPanelSwitch : Behaviour
 
     public void Open()
     {
-        if (IsOpen || _gameplay is { gameIsPaused: true } || _status is { isDead: true }) return;
+        // Not before the HUD shows, nor while paused or dead.
+        if (IsOpen || _gameplay is { gameIsPaused: true } || _status is { isDead: true } || _status?.mainCanvas is { ActiveSelf: false }) return;
         foreach (var other in others) other.Close();
         panel.SetActive(true);
         Hold(panel);

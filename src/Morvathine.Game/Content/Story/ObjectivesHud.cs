@@ -48,13 +48,13 @@ public static class ObjectivesHud
         return entry;
     }
 
-    /// <summary>A banner: a dark band whose own label takes the objective's text, with a small heading over it.</summary>
+    /// <summary>A banner: its own label takes the objective's text (shadowed to read over the scene), with a small heading over it.</summary>
     private static GameObject Banner(GameObject canvas, string name, string heading, Vector2 at, Color headingColour)
     {
         var banner = UiKit.Box(name, canvas, UiKit.TopCentre, at, new Vector2(1000f, 96f));
-        var band = UiKit.Fill("Band", banner);
-        UiKit.Shade(band, new Color(0f, 0f, 0f, 0.55f));
-        UiKit.Text(banner, "Heading", heading, 24f, headingColour, UiKit.TopCentre, new Vector2(0f, 18f), new Vector2(980f, 30f)).Bold = true;
+        var title = UiKit.Text(banner, "Heading", heading, 24f, headingColour, UiKit.TopCentre, new Vector2(0f, 18f), new Vector2(980f, 30f));
+        title.Bold = true;
+        title.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
         banner.AddComponent(new Label
         {
             FontSize = 38f, Alignment = TextAnchor.LowerCenter, Wrap = false, Color = UiKit.Ink,

@@ -15,9 +15,15 @@ public static class StoryMeshes
         // The two cradle forks the handset rests on.
         b.AddBox(new Vector3(-0.07f, 0.11f, -0.02f), new Vector3(0.025f, 0.03f, 0.05f));
         b.AddBox(new Vector3(0.07f, 0.11f, -0.02f), new Vector3(0.025f, 0.03f, 0.05f));
-        var dial = PrimitiveMeshes.Cylinder(0.045f, 0.008f, 20);
-        b.AddMesh(dial, Matrix4x4.CreateRotationX(-0.5f) * Matrix4x4.CreateTranslation(0f, 0.07f, 0.085f));
         return b.Build("Phone Body");
+    }
+
+    /// <summary>The round dial on the phone's sloping front.</summary>
+    public static Mesh Dial()
+    {
+        var b = new MeshBuilder();
+        b.AddMesh(PrimitiveMeshes.Cylinder(0.05f, 0.01f, 20), Matrix4x4.CreateRotationX(0.5f) * Matrix4x4.CreateTranslation(0f, 0.075f, 0.075f));
+        return b.Build("Phone Dial");
     }
 
     /// <summary>The handset lying across the cradle.</summary>

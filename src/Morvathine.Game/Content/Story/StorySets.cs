@@ -27,6 +27,8 @@ public static class StorySets
         phone.Transform.Rotation = spot.Rotation;
         var bakelite = new Material("Bakelite") { Color = new Color(0.09f, 0.05f, 0.045f), Emission = new Color(0.03f, 0.008f, 0.006f) };
         phone.With(new MeshRenderer { Mesh = StoryMeshes.PhoneBody(), SharedMaterial = bakelite });
+        var dial = new GameObject("Dial", phone.Transform);
+        dial.With(new MeshRenderer { Mesh = StoryMeshes.Dial(), SharedMaterial = new Material("Dial") { Color = new Color(0.85f, 0.8f, 0.68f) } });
         var handset = new GameObject("Handset", phone.Transform);
         handset.With(new MeshRenderer { Mesh = StoryMeshes.Handset(), SharedMaterial = bakelite });
         // Big enough to be aimed at easily from across the table.
@@ -38,8 +40,8 @@ public static class StorySets
         phone.AddComponent<PlayWhileActive>();
         // A faint red glow draws the eye to it in the dark room.
         var glow = new GameObject("Phone Glow", set.Transform);
-        glow.Transform.Position = spot.Position + new Vector3(0f, 0.6f, 0f);
-        glow.With(new Light { Type = LightType.Point, Color = new Color(1f, 0.25f, 0.15f), Intensity = 0.9f, Range = 3.5f });
+        glow.Transform.Position = spot.Position + new Vector3(0f, 0.5f, 0f);
+        glow.With(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.2f), Intensity = 2.2f, Range = 4f });
         return set;
     }
 
@@ -127,8 +129,9 @@ public static class StorySets
         spill.Transform.Rotation = Rotations.LookRotation(-outward + new Vector3(0f, -0.35f, 0f));
         spill.With(new Light { Type = LightType.Spot, Color = ColdLight, Intensity = 3.2f, Range = 20f, SpotAngle = 70f, InnerSpotAngle = 35f });
         var fill = new GameObject("Cold Fill", outside.Transform);
-        fill.Transform.Position = doorway + outward * 1.2f + new Vector3(0f, 1.8f, 0f);
-        fill.With(new Light { Type = LightType.Point, Color = ColdLight, Intensity = 1.6f, Range = 7f });
+        // Just inside the doorway, so the hall's floor and walls by the door take the cold light.
+        fill.Transform.Position = doorway - outward * 0.6f + new Vector3(0f, 1.9f, 0f);
+        fill.With(new Light { Type = LightType.Point, Color = ColdLight, Intensity = 2.4f, Range = 8f });
 
         // The volume waits with the set: it is switched on here and shows when the set does.
         finalVolume.SetParent(set, keepWorldPlacement: true);
