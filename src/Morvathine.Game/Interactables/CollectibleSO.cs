@@ -2,7 +2,7 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Interactables;
 
-/// <summary>What a document is: its title, its text and its picture.</summary>
+/// <summary>A document as authored content: its title, its text and its picture.</summary>
 public sealed class CollectibleSO
 {
     public string name = "";

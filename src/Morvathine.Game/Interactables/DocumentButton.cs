@@ -2,8 +2,8 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Interactables;
 
-/// <summary>A button of the HUD's documents list, filled from its document when it starts.</summary>
-public sealed class DocumentButton : Behaviour
+/// <summary>A button of the HUD's documents list, showing its document's picture and title.</summary>
+public class DocumentButton : Behaviour
 {
     public CollectibleSO? collectibleSO;
     public Image? buttonImage;
@@ -11,7 +11,6 @@ public sealed class DocumentButton : Behaviour
 
     protected override void Start()
     {
-        if (collectibleSO is null) return;
         buttonImage!.Picture = collectibleSO!.collectableImage;
         buttonText!.Text = collectibleSO.name;
     }

@@ -2,8 +2,8 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Interactables;
 
-/// <summary>The document reader: the picture, the title and the text of one document.</summary>
-public sealed class DocumentDetails : Behaviour
+/// <summary>The document reader: a document's picture, title and text.</summary>
+public class DocumentDetails : Behaviour
 {
     public Image? documentImage;
     public Label? documentName;
