@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Story;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Tests.Level;
 
@@ -133,6 +134,19 @@ public class ObjectivesTests
         }
         Assert.Equal([1], Numbers(manager));
         Assert.False(door.IsDestroyed);
+    }
+
+    [Fact]
+    public void In_the_level_the_first_steps_from_the_start_give_the_pages_objective()
+    {
+        using var run = new LevelRun();
+        run.RunUntil(6.0);
+        var manager = run.World.FindObjectOfType<ObjectivesManager>()!;
+        Assert.Empty(manager.objectivesList);
+        run.Input.Hold(KeyCode.W);
+        run.RunFor(2.5);
+        Assert.Equal([LevelObjectives.FindThePages], Numbers(manager));
+        Assert.Equal(LevelObjectives.FindThePagesText, Banner(manager.newObjectivesText!));
     }
 
     private static int[] Numbers(ObjectivesManager m) => m.objectivesList.Select(o => o.GetComponent<Objective>()!.objectiveNumber).ToArray();
