@@ -93,6 +93,27 @@ public class StoryChainTests
     }
 
     [Fact]
+    public void A_tenth_page_found_upstairs_rings_the_phone_below_and_gives_its_objective_at_once()
+    {
+        using var run = new LevelRun();
+        var status = run.Status!;
+        run.RunUntil(6.0);
+        // On the first floor only its group shows (the stair volumes switch them).
+        status.floors[1].SetActive(false);
+        status.floors[2].SetActive(true);
+        TakeAllPages(status);
+        run.RunFor(0.2);
+        var ring = Phone(run).GetComponent<AudioSource>()!;
+        Assert.True(ring.IsPlaying);
+        Assert.Contains(LevelObjectives.AnswerThePhone, Numbers(run.World.FindObjectOfType<ObjectivesManager>()!));
+        // Its glow is one of the ground floor's lights and shows with that floor.
+        var glow = run.World.AllObjects().Single(o => o.Name == "Phone Glow");
+        Assert.False(glow.ActiveInHierarchy);
+        status.floors[1].SetActive(true);
+        Assert.True(glow.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_second_entry_into_the_final_screen_volume_before_the_credits_neither_writes_the_time_again_nor_asks_twice()
     {
         using var run = new LevelRun();

@@ -23,7 +23,7 @@ public static class StoryContent
         var root = new GameObject("Story");
         var ground = BuildingPlan.FloorNumbers.AsSpan().IndexOf(0);
         var phoneSpot = Marker(level, "Ringing Phone");
-        status.callScene = StorySets.Phone(level.Floors[ground], phoneSpot);
+        status.callScene = StorySets.Phone(root, level.Floors[ground], phoneSpot);
 
         var canvas = UiKit.Canvas("Story Canvas", 40);
         status.callText = StoryScreens.CallCaption(canvas);

@@ -17,8 +17,12 @@ public static class StorySets
 
     private static readonly Color ColdLight = new(0.62f, 0.76f, 1f);
 
-    /// <summary>The ringing phone: a dark desk phone tagged "Phone", ringing from its place while the set shows.</summary>
-    public static GameObject Phone(GameObject root, Transform spot)
+    /// <summary>
+    /// The ringing phone: a dark desk phone tagged "Phone", ringing from its place while the set
+    /// shows. The set hangs outside the floor groups, so that the ring is heard from the floor the
+    /// tenth page was found on; its glow belongs to the ground floor, like the room's own lights.
+    /// </summary>
+    public static GameObject Phone(GameObject root, GameObject groundFloor, Transform spot)
     {
         var set = new GameObject("Ringing Phone Set", root.Transform);
         set.SetActive(false);
@@ -38,10 +42,12 @@ public static class StorySets
             Clip = StorySounds.Ring, Loop = true, SpatialBlend = 1f, MinDistance = 1.5f, MaxDistance = 28f, Volume = 1f,
         });
         phone.AddComponent<PlayWhileActive>();
-        // A faint red glow draws the eye to it in the dark room.
-        var glow = new GameObject("Phone Glow", set.Transform);
+        // A red glow draws the eye to it in the dark room.
+        var glow = new GameObject("Phone Glow", groundFloor.Transform);
         glow.Transform.Position = spot.Position + new Vector3(0f, 0.5f, 0f);
         glow.With(new Light { Type = LightType.Point, Color = new Color(1f, 0.3f, 0.2f), Intensity = 2.2f, Range = 4f });
+        glow.SetActive(false);
+        set.AddComponent<ShownWithSet>().others = [glow];
         return set;
     }
 
