@@ -1,7 +1,7 @@
 namespace Morvathine.Desktop.Tests.Window;
 
 /// <summary>
-/// The story's end as a player sees it, from the story stages (93 + step) of the level, which reach
+/// The story's end as a player sees it, from the story stages (120 + step) of the level, which reach
 /// their step 6 s of game time in; the shots are taken well after, since a loaded machine's slow
 /// frames let game time fall behind the clock.
 /// </summary>
@@ -42,12 +42,12 @@ public class StoryWindowTests
     [WindowFact]
     public void The_call_shows_its_words_along_the_bottom_and_the_pentagram_scene_is_red_with_the_star_glowing_on_the_floor()
     {
-        var call = Shot(94, 12);
+        var call = Shot(121, 12);
         // Light letters on the caption's dark band, 6 s into the call.
         double letters = Share(call, c => c.R > 0.75f && c.G > 0.7f, 340, 570, 600, 45);
         Assert.True(letters is > 0.02 and < 0.5, $"no caption: {letters:P1} light pixels");
 
-        var pentagram = Shot(95, 12);
+        var pentagram = Shot(122, 12);
         var floor = Mean(pentagram, 340, 280, 600, 260);
         Assert.True(floor.R > 2f * floor.G && floor.R > 2f * floor.B && floor.Luma > 0.08f, $"not a red scene: {floor}");
         // The star's lines glow brighter red than the floor between them.
@@ -58,7 +58,7 @@ public class StoryWindowTests
     [WindowFact]
     public void The_final_screen_says_the_player_escaped_and_shows_the_time()
     {
-        var png = Shot(97, 12);
+        var png = Shot(124, 12);
         Assert.True(Mean(png, 0, 0, png.Width, png.Height).Luma < 0.08f, "the final screen is not dark");
         double title = Share(png, c => c.R > 0.5f && c.G < 0.2f, 400, 190, 480, 70);
         Assert.True(title > 0.1, $"no red title: {title:P1}");

@@ -7,14 +7,14 @@ using Morvathine.Game.Player;
 namespace Morvathine.Game.Content.Dev;
 
 /// <summary>
-/// The level brought straight to a step of the story's end, to look at it in the window: 93 the
-/// phone ringing with keys, maps and the ten pages found; 94 the call; 95 the pentagram; 96 the
-/// ending set with the street door open; 97 the final screen. Each step is reached 6 s in, once
+/// The level brought straight to a step of the story's end, to look at it in the window: 120 the
+/// phone ringing with keys, maps and the ten pages found; 121 the call; 122 the pentagram; 123 the
+/// ending set with the street door open; 124 the final screen. Each step is reached 6 s in, once
 /// the HUD shows, by the same operations play would call.
 /// </summary>
 public static class StoryStageScene
 {
-    public const int FirstIndex = 93;
+    public const int FirstIndex = 120;
 
     public enum Stage { Phone, Call, Pentagram, Ending, FinalScreen }
 
