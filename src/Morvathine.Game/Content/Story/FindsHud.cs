@@ -65,7 +65,7 @@ public static class FindsHud
             var at = new Vector2(72f + i * 58f, 205f);
             UiKit.Shade(UiKit.Box(KeyIconNames[i] + " Slot", finds, UiKit.TopLeft, at, new Vector2(50f, 50f)), Slot);
             var icon = UiKit.Box(KeyIconNames[i], finds, UiKit.TopLeft, at, new Vector2(46f, 46f));
-            icon.With(new Image { Picture = keyPicture, Color = KeyColours[i], RaycastTarget = false });
+            icon.With(new Image { Picture = i == icons.Length - 1 ? LeverHandle() : keyPicture, Color = KeyColours[i], RaycastTarget = false });
             icon.SetActive(false);
             icons[i] = icon;
         }
@@ -96,6 +96,27 @@ public static class FindsHud
         status.collectibles = pages;
         var count = UiKit.Box("Page Count", finds, UiKit.TopLeft, new Vector2(510f, 270f), new Vector2(150f, 44f));
         status.collectibleNumberUI = count.With(new Label { Text = "0 / 10", FontSize = 32f, Alignment = TextAnchor.MiddleLeft, Color = FaintInk });
+    }
+
+    /// <summary>The lever handle: a bar leaning to the right with a ball grip at its top, white so the icon's colour tints it.</summary>
+    private static Texture2D LeverHandle(int size = 64)
+    {
+        var t = new Texture2D(size, size, "lever handle icon");
+        var from = new Vector2(0.22f, 0.82f);
+        var to = new Vector2(0.7f, 0.3f);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                // Distance to the bar's segment, and to the grip's centre.
+                float along = Math.Clamp(Vector2.Dot(p - from, to - from) / (to - from).LengthSquared(), 0f, 1f);
+                bool bar = Vector2.Distance(p, from + along * (to - from)) < 0.055f;
+                bool grip = Vector2.Distance(p, to) < 0.13f;
+                bool foot = p.Y > 0.78f && p.Y < 0.9f && p.X > 0.1f && p.X < 0.4f;
+                t.SetPixel(x, y, bar || grip || foot ? Color.White : Color.Clear);
+            }
+        t.Apply();
+        return t;
     }
 
     /// <summary>A HUD button with its key beside the caption, for touch and for the mouse.</summary>
