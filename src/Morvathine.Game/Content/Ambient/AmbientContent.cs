@@ -77,12 +77,12 @@ public static class AmbientContent
         var o = new GameObject("Leak Stream", AmbientPlaces.Room(level, "Flooded Corridor").Transform);
         o.Transform.Position = new Vector3(end.X, floorY + (top + bottom) / 2f, end.Z);
         var mr = o.AddComponent<MeshRenderer>();
-        mr.Mesh = StreamMesh(0.05f, top - bottom);
+        mr.Mesh = StreamMesh(0.06f, top - bottom);
         mr.SharedMaterial = new Material("Leak Stream")
         {
             Texture = BuildingTextures.Water(),
             Color = new Color(0.5f, 0.62f, 0.7f, 0.7f),
-            Emission = new Color(0.02f, 0.03f, 0.035f),
+            Emission = new Color(0.04f, 0.05f, 0.06f),
             Transparent = true,
         };
         mr.CastShadows = false;

@@ -39,7 +39,7 @@ internal static class AmbientProps
         const float cord = 2.2f;
 
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, -cord / 2f, 0f), new Vector3(0.012f, cord, 0.012f));
+        b.AddBox(new Vector3(0f, -cord / 2f, 0f), new Vector3(0.02f, cord, 0.02f));
         b.AddMesh(PrimitiveMeshes.Cylinder(0.2f, 0.12f, 16), Matrix4x4.CreateTranslation(0f, -cord - 0.04f, 0f));
         var shade = pivot.AddComponent<MeshRenderer>();
         shade.Mesh = b.Build("Pendant Lamp");
@@ -50,10 +50,14 @@ internal static class AmbientProps
         var glass = bulb.AddComponent<MeshRenderer>();
         glass.Mesh = PrimitiveMeshes.Sphere(0.05f, 10, 6);
         glass.SharedMaterial = new Material("Bulb") { Color = new Color(1f, 0.85f, 0.6f), Emission = new Color(1f, 0.8f, 0.5f), Unlit = true };
+        // The shade lets light out downward only: a wide cone whose pool swings across the floor below.
+        bulb.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var light = bulb.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Range = 7f;
-        light.Intensity = 1.1f;
+        light.Type = LightType.Spot;
+        light.SpotAngle = 120f;
+        light.InnerSpotAngle = 70f;
+        light.Range = 9f;
+        light.Intensity = 1.3f;
         light.Color = new Color(1f, 0.78f, 0.52f);
 
         var source = pivot.AddComponent<AudioSource>();
