@@ -18,7 +18,7 @@ public static class AmbientContent
     /// <summary>How a tube fails: its pauses and its intensity range (the tubes burn at 0.9 when steady).</summary>
     private readonly record struct Failing(float MinTime, float MaxTime, float MinIntensity, float MaxIntensity);
 
-    /// <summary>Stutters, mostly lit.</summary>
+    /// <summary>Stutters between dim and full, never quite out.</summary>
     private static readonly Failing Unsteady = new(0.04f, 0.35f, 0.3f, 1.0f);
     /// <summary>Drops out and catches again, fast and irregular.</summary>
     private static readonly Failing Dying = new(0.01f, 0.12f, 0f, 1.1f);

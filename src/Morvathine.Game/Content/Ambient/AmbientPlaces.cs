@@ -19,7 +19,7 @@ internal static class AmbientPlaces
     public static PlanRoom PlanRoom(BuiltLevel level, string name) =>
         level.Plan.FindRoom(name) ?? throw new InvalidOperationException($"The plans have no room named '{name}'.");
 
-    /// <summary>The world point of a rectangle of a room's plan cells, at a height above its floor.</summary>
+    /// <summary>The world box over a rectangle of a room's plan cells, between two heights above its floor.</summary>
     public static Bounds Cells(BuiltLevel level, string room, CellRect cells, float y0, float y1) =>
         BuildingPlan.RectBounds(PlanRoom(level, room).Floor, cells, y0, y1);
 

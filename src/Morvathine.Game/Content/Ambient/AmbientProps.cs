@@ -8,8 +8,8 @@ namespace Morvathine.Game.Content.Ambient;
 /// <summary>
 /// Props that move by themselves: a pendant lamp over the stair hall's void that swings now and
 /// then, a cupboard at the end of the underground corridor whose door creaks open and falls shut,
-/// and small things on desks and tables that spin when tapped (and once, unasked, soon after the
-/// player first comes near).
+/// and small things on desks and tables that spin when tapped (and once by themselves, three
+/// seconds after their floor comes into view).
 /// </summary>
 internal static class AmbientProps
 {
@@ -27,7 +27,7 @@ internal static class AmbientProps
         var jarColour = new Material("Jar") { Color = new Color(0.35f, 0.42f, 0.3f, 0.85f), Emission = new Color(0.01f, 0.015f, 0.01f), Transparent = true };
         Spinner(level, "Mug", "Ground Floor Hall", FurnitureKind.Desk, new Vector3(-0.55f, 0.76f, 0.1f), 0.045f, 0.1f, mugColour);
         Spinner(level, "Tin Can", "Waiting Room", FurnitureKind.Table, new Vector3(0.2f, 0.77f, 0f), 0.04f, 0.11f, tinColour);
-        Spinner(level, "Specimen Jar", "Lab. 02", FurnitureKind.Table, new Vector3(-1.0f, 0.77f, 0f), 0.06f, 0.16f, jarColour);
+        Spinner(level, "Specimen Jar", "Lab. 02", FurnitureKind.Table, new Vector3(1.0f, 0.77f, 0f), 0.06f, 0.16f, jarColour); // the far end from the locker code
     }
 
     private static void SwingingLamp(BuiltLevel level)
