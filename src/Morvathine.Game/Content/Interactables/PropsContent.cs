@@ -25,7 +25,7 @@ internal static class PropsContent
         var wood = new Material("Drawer") { Color = new Color(0.42f, 0.28f, 0.17f), Texture = BuildingTextures.Wood() };
         foreach (var (room, index) in Drawers)
         {
-            var (piece, cabinet) = LevelFurniture.Piece(level, room, FurnitureKind.Cabinet, index);
+            var (piece, cabinet) = LevelParts.Piece(level, room, FurnitureKind.Cabinet, index);
             BuildDrawer(piece, cabinet, wood);
         }
         BuildFallingChair(level, wood);
@@ -54,7 +54,7 @@ internal static class PropsContent
     /// <summary>A lone chair in the Waiting Room that tips over backwards at a touch.</summary>
     private static void BuildFallingChair(BuiltLevel level, Material wood)
     {
-        var chair = new GameObject("Rickety Chair", FloorGroup(level, 0).Transform);
+        var chair = new GameObject("Rickety Chair", LevelParts.FloorGroup(level, 0).Transform);
         // On the clear floor in the room's south-west corner, out of the way in from the door; its
         // pivot is the back legs' foot, so it falls about them.
         chair.Transform.Position = BuildingPlan.CellCenter(0, 3, 10);
@@ -72,7 +72,7 @@ internal static class PropsContent
     /// <summary>An "OUT OF ORDER" sign by the Toilet's sinks that drops to hang from one nail.</summary>
     private static void BuildLooseSign(BuiltLevel level)
     {
-        var sign = new GameObject("Loose Sign", FloorGroup(level, 0).Transform);
+        var sign = new GameObject("Loose Sign", LevelParts.FloorGroup(level, 0).Transform);
         // On the north wall above the sinks, hung by the nail at its east end.
         sign.Transform.Position = BuildingPlan.CellCenter(0, 49, 1) + new Vector3(0f, 1.95f, BuildingPlan.CellSize * 0.5f - 0.02f);
         var texture = new Texture2D(128, 32, "out of order sign") { Repeat = false };
@@ -99,6 +99,4 @@ internal static class PropsContent
         }));
         o.AddComponent<GenericInteractable>();
     }
-
-    private static GameObject FloorGroup(BuiltLevel level, int floor) => level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, floor)];
 }
