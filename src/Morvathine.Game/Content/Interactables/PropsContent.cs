@@ -73,19 +73,20 @@ internal static class PropsContent
     private static void BuildLooseSign(BuiltLevel level)
     {
         var sign = new GameObject("Loose Sign", LevelParts.FloorGroup(level, 0).Transform);
-        // On the north wall above the sinks, hung by the nail at its east end.
-        sign.Transform.Position = BuildingPlan.CellCenter(0, 49, 1) + new Vector3(0f, 1.95f, BuildingPlan.CellSize * 0.5f - 0.02f);
-        var texture = new Texture2D(128, 32, "out of order sign") { Repeat = false };
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 128; x++)
-                texture.SetPixel(x, y, x < 3 || x > 124 || y < 3 || y > 28 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.82f, 0.78f, 0.66f));
-        PixelFont.Draw(texture, (128 - PixelFont.Measure("OUT OF ORDER", 1)) / 2, (32 - PixelFont.GlyphHeight) / 2, "OUT OF ORDER", 1, new Color(0.5f, 0.06f, 0.05f));
+        // On the north wall east of the window, hung by the nail at its east end.
+        sign.Transform.Position = BuildingPlan.CellCenter(0, 57, 1) + new Vector3(0f, 2.1f, BuildingPlan.CellSize * 0.5f - 0.02f);
+        const int tw = 256, th = 64, scale = 3;
+        var texture = new Texture2D(tw, th, "out of order sign") { Repeat = false };
+        for (int y = 0; y < th; y++)
+            for (int x = 0; x < tw; x++)
+                texture.SetPixel(x, y, x < 5 || x >= tw - 5 || y < 5 || y >= th - 5 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.8f, 0.76f, 0.64f) * (0.92f + 0.08f * BuildingTextures.Hash(x / 4, y / 4, 91)));
+        PixelFont.Draw(texture, (tw - PixelFont.Measure("OUT OF ORDER", scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, "OUT OF ORDER", scale, new Color(0.5f, 0.06f, 0.05f));
         texture.Apply();
         var shape = new MeshGatherer();
-        shape.AddQuad(new Vector3(-0.48f, -0.14f, 0f), new Vector3(-0.48f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.14f, 0f), -Vector3.UnitZ,
+        shape.AddQuad(new Vector3(-0.82f, -0.22f, 0f), new Vector3(-0.82f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.22f, 0f), -Vector3.UnitZ,
             new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));
         sign.With(new MeshRenderer { Mesh = shape.Build("Loose Sign")[0], SharedMaterial = new Material("Loose Sign") { Texture = texture } });
-        sign.With(new BoxCollider { Center = new Vector3(-0.25f, -0.07f, -0.02f), Size = new Vector3(0.5f, 0.16f, 0.04f) });
+        sign.With(new BoxCollider { Center = new Vector3(-0.42f, -0.11f, -0.02f), Size = new Vector3(0.84f, 0.24f, 0.04f) });
         OneShot(sign, Rotations.Euler(0f, 0f, 62f), Vector3.Zero, 0.4f, InteractableSounds.Knock);
     }
 
