@@ -67,6 +67,6 @@ public sealed class InteractablesContentTests : IDisposable
         Assert.True(remarks.Count >= 12, $"{remarks.Count} remarks");
         Assert.Equal(remarks.Count, remarks.Select(r => r.textToShow).Distinct().Count());
         Assert.All(remarks, r => Assert.Equal("Interactable", r.Tag));
-        Assert.All(RemarksContent.Remarks, r => Assert.False(LevelFurniture.HoldsAMark(_level, LevelFurniture.Piece(_level, r.Room, r.Kind, r.Index).Piece)));
+        Assert.All(RemarksContent.Remarks, r => Assert.False(LevelParts.HoldsAMark(_level, LevelParts.Piece(_level, r.Room, r.Kind, r.Index).Piece)));
     }
 }

@@ -80,7 +80,7 @@ internal static class DoorsContent
         var spot = level.Markers["Red Book"].Transform;
         float halfDepth = mark.Piece is { } shelf ? FurnitureShapes.Footprint(shelf).Depth * 0.5f : 0.15f;
 
-        var book = new GameObject("Red Book", level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, mark.Floor)].Transform) { Tag = "Interactable" };
+        var book = new GameObject("Red Book", LevelParts.FloorGroup(level, mark.Floor).Transform) { Tag = "Interactable" };
         // Pivot on the board at the front edge: the book tips out about it. Its front stands past the
         // shelf's own front, so the view ray meets the book before the shelf around it.
         book.Transform.Position = spot.Position + spot.Forward * (halfDepth + 0.03f);

@@ -18,11 +18,11 @@ internal static class LeverContent
 
     public const string Objective = "Find the lever handle";
 
-    public static Lever Build(BuiltLevel level)
+    public static void Build(BuiltLevel level)
     {
         var spot = level.Markers["Electricity Lever"].Transform;
         var mark = level.Plan.Marks.First(m => m.Name == "Electricity Lever");
-        var floorGroup = level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, mark.Floor)];
+        var floorGroup = LevelParts.FloorGroup(level, mark.Floor);
 
         var box = new GameObject("Electricity Lever", floorGroup.Transform) { Tag = "Lever" };
         box.Transform.Position = spot.Position;
@@ -57,7 +57,7 @@ internal static class LeverContent
             if (on) handle.SetActive(true);
         }));
 
-        var lever = box.With(new Lever
+        box.With(new Lever
         {
             electricDeathZone = ElectrifiedWaterOf(level),
             interactableSound = InteractableSounds.Lever,
@@ -66,7 +66,6 @@ internal static class LeverContent
             basicMaterial = paint,
         });
         box.With(new ObjectiveTrigger { objectiveText = Objective, objectiveNum = DoorsContent.ObjectiveNumber("LEVER") });
-        return lever;
     }
 
     /// <summary>A danger plate on the box's front: a yellow triangle with a bolt over the word DANGER.</summary>
@@ -107,7 +106,7 @@ internal static class LeverContent
     public static GameObject ElectrifiedWaterOf(BuiltLevel level)
     {
         if (level.Markers.TryGetValue(ElectrifiedWater, out var existing)) return existing;
-        var underground = level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, -1)];
+        var underground = LevelParts.FloorGroup(level, -1);
         var water = new GameObject(ElectrifiedWater, underground.Transform);
         if (level.FindRoom("Flooded Corridor") is { } corridor) water.Transform.Position = corridor.center;
         if (level.Markers.TryGetValue("electrifiedWater", out var volume)) volume.SetParent(water);

@@ -25,7 +25,7 @@ internal static class PropsContent
         var wood = new Material("Drawer") { Color = new Color(0.42f, 0.28f, 0.17f), Texture = BuildingTextures.Wood() };
         foreach (var (room, index) in Drawers)
         {
-            var (piece, cabinet) = LevelFurniture.Piece(level, room, FurnitureKind.Cabinet, index);
+            var (piece, cabinet) = LevelParts.Piece(level, room, FurnitureKind.Cabinet, index);
             BuildDrawer(piece, cabinet, wood);
         }
         BuildFallingChair(level, wood);
@@ -54,7 +54,7 @@ internal static class PropsContent
     /// <summary>A lone chair in the Waiting Room that tips over backwards at a touch.</summary>
     private static void BuildFallingChair(BuiltLevel level, Material wood)
     {
-        var chair = new GameObject("Rickety Chair", FloorGroup(level, 0).Transform);
+        var chair = new GameObject("Rickety Chair", LevelParts.FloorGroup(level, 0).Transform);
         // On the clear floor in the room's south-west corner, out of the way in from the door; its
         // pivot is the back legs' foot, so it falls about them.
         chair.Transform.Position = BuildingPlan.CellCenter(0, 3, 10);
@@ -72,20 +72,21 @@ internal static class PropsContent
     /// <summary>An "OUT OF ORDER" sign by the Toilet's sinks that drops to hang from one nail.</summary>
     private static void BuildLooseSign(BuiltLevel level)
     {
-        var sign = new GameObject("Loose Sign", FloorGroup(level, 0).Transform);
-        // On the north wall above the sinks, hung by the nail at its east end.
-        sign.Transform.Position = BuildingPlan.CellCenter(0, 49, 1) + new Vector3(0f, 1.95f, BuildingPlan.CellSize * 0.5f - 0.02f);
-        var texture = new Texture2D(128, 32, "out of order sign") { Repeat = false };
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 128; x++)
-                texture.SetPixel(x, y, x < 3 || x > 124 || y < 3 || y > 28 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.82f, 0.78f, 0.66f));
-        PixelFont.Draw(texture, (128 - PixelFont.Measure("OUT OF ORDER", 1)) / 2, (32 - PixelFont.GlyphHeight) / 2, "OUT OF ORDER", 1, new Color(0.5f, 0.06f, 0.05f));
+        var sign = new GameObject("Loose Sign", LevelParts.FloorGroup(level, 0).Transform);
+        // On the north wall east of the window, hung by the nail at its east end.
+        sign.Transform.Position = BuildingPlan.CellCenter(0, 57, 1) + new Vector3(0f, 2.1f, BuildingPlan.CellSize * 0.5f - 0.02f);
+        const int tw = 256, th = 64, scale = 3;
+        var texture = new Texture2D(tw, th, "out of order sign") { Repeat = false };
+        for (int y = 0; y < th; y++)
+            for (int x = 0; x < tw; x++)
+                texture.SetPixel(x, y, x < 5 || x >= tw - 5 || y < 5 || y >= th - 5 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.8f, 0.76f, 0.64f) * (0.92f + 0.08f * BuildingTextures.Hash(x / 4, y / 4, 91)));
+        PixelFont.Draw(texture, (tw - PixelFont.Measure("OUT OF ORDER", scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, "OUT OF ORDER", scale, new Color(0.5f, 0.06f, 0.05f));
         texture.Apply();
         var shape = new MeshGatherer();
-        shape.AddQuad(new Vector3(-0.48f, -0.14f, 0f), new Vector3(-0.48f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.14f, 0f), -Vector3.UnitZ,
+        shape.AddQuad(new Vector3(-0.82f, -0.22f, 0f), new Vector3(-0.82f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.22f, 0f), -Vector3.UnitZ,
             new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));
         sign.With(new MeshRenderer { Mesh = shape.Build("Loose Sign")[0], SharedMaterial = new Material("Loose Sign") { Texture = texture } });
-        sign.With(new BoxCollider { Center = new Vector3(-0.25f, -0.07f, -0.02f), Size = new Vector3(0.5f, 0.16f, 0.04f) });
+        sign.With(new BoxCollider { Center = new Vector3(-0.42f, -0.11f, -0.02f), Size = new Vector3(0.84f, 0.24f, 0.04f) });
         OneShot(sign, Rotations.Euler(0f, 0f, 62f), Vector3.Zero, 0.4f, InteractableSounds.Knock);
     }
 
@@ -99,6 +100,4 @@ internal static class PropsContent
         }));
         o.AddComponent<GenericInteractable>();
     }
-
-    private static GameObject FloorGroup(BuiltLevel level, int floor) => level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, floor)];
 }

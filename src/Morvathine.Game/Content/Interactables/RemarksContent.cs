@@ -40,8 +40,8 @@ internal static class RemarksContent
     {
         foreach (var (room, kind, index, text) in Remarks)
         {
-            var (piece, o) = LevelFurniture.Piece(level, room, kind, index);
-            if (LevelFurniture.HoldsAMark(level, piece))
+            var (piece, o) = LevelParts.Piece(level, room, kind, index);
+            if (LevelParts.HoldsAMark(level, piece))
                 throw new PlanFormatException($"the remark on {kind} {index} of '{room}' would hide what lies in or on it.");
             o.Tag = "Interactable";
             o.With(new InteractiveText { textToShow = text });

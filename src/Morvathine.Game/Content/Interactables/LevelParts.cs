@@ -3,9 +3,12 @@ using Morvathine.Game.Content.Building;
 
 namespace Morvathine.Game.Content.Interactables;
 
-/// <summary>The building's furniture pieces of a room with the scene objects that carry their colliders.</summary>
-internal static class LevelFurniture
+/// <summary>Where in the built level things go: a floor's group, and the furniture pieces of a room with the objects that carry their colliders.</summary>
+internal static class LevelParts
 {
+    /// <summary>The group of a floor (−1, 0, 1), shown only while the player is on that floor.</summary>
+    public static GameObject FloorGroup(BuiltLevel level, int floor) => level.Floors[Array.IndexOf(BuildingPlan.FloorNumbers, floor)];
+
     /// <summary>The pieces of one kind in a room, in plan order (top row first, then left to right), each with its object.</summary>
     public static List<(PlanFurniture Piece, GameObject Object)> Of(BuiltLevel level, string roomName, FurnitureKind kind)
     {
