@@ -72,6 +72,8 @@ public class TargetingTests
     public void Looking_at_the_ringing_phone_answers_it_once_with_no_icon_and_stops_the_ring()
     {
         using var f = new InteractFixture();
+        // The call it starts shows its caption (the story's part of the hub).
+        f.Rig.Status.callText = new GameObject("Call Text");
         var phone = f.Target("Phone", "Phone", 2.5f);
         var ring = phone.GetComponent<AudioSource>()!;
         f.RunFor(0.5);

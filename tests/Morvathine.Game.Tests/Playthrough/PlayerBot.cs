@@ -36,6 +36,7 @@ internal sealed class PlayerBot : IInputSource
         // A tap of a key lasts one frame: what the last frame pressed is let go unless held again.
         foreach (var k in _tapped) frame.SetKey(k, false);
         _tapped.Clear();
+        if (DealWithInterruptions()) return;
         while (_current < _tasks.Count)
         {
             var task = _tasks[_current];
@@ -52,6 +53,37 @@ internal sealed class PlayerBot : IInputSource
     }
 
     private readonly List<KeyCode> _tapped = new();
+
+    /// <summary>The controls a player presses to get a panel out of the way: the tutorial's, a find's panel.</summary>
+    public static readonly string[] Dismiss = ["Continue", "Close"];
+    private IUiAutomationTarget? _dismissing;
+    private double _lastLookForPanels = -1;
+
+    /// <summary>
+    /// Panels that come up on their own (the tutorial, the information panel after a find, the
+    /// reader after a document) are read and closed before the task goes on. True while doing so.
+    /// </summary>
+    private bool DealWithInterruptions()
+    {
+        if (_dismissing is not null)
+        {
+            _dismissing.AutomationRelease();
+            _dismissing = null;
+            return true;
+        }
+        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
+        _lastLookForPanels = Now;
+        foreach (var label in Dismiss)
+            if (World.Ui.FindControl(label) is { } control)
+            {
+                Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
+                ReleaseMovement();
+                control.AutomationPress();
+                _dismissing = control;
+                return true;
+            }
+        return false;
+    }
 
     /// <summary>Press a key for this frame only.</summary>
     public void Tap(KeyCode key)
