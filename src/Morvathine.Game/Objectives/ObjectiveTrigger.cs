@@ -11,12 +11,16 @@ public class ObjectiveTrigger : Behaviour
     internal ObjectivesManager? _objectivesManager;
     public string objectiveText = "";
     public int objectiveNum;
+    private bool _used;
 
     protected override void Start() => _objectivesManager = FindObjectOfType<ObjectivesManager>();
 
     /// <summary>Add this objective to the HUD list with its banner; the trigger is used up.</summary>
     public void AddObjectiveToManager()
     {
+        // Removal waits for the end of the frame: a second try in the same frame must not add it again.
+        if (_used) return;
+        _used = true;
         _objectivesManager!.ShowObjective(objectiveText);
         _objectivesManager.AddObjective(objectiveText, objectiveNum);
         Destroy(this);

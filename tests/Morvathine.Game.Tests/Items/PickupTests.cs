@@ -66,7 +66,7 @@ public sealed class PickupTests : IDisposable
     [Fact]
     public void A_taken_map_stays_on_the_wall_but_cannot_be_aimed_at_or_taken_again()
     {
-        var map = _lv.Find<Interactables.Map>(m => m.floor == 1);
+        var map = _lv.Find<Morvathine.Game.Interactables.Map>(m => m.floor == 1);
         _lv.Aim(map.GameObject);
         Assert.True(_lv.World.Physics.Raycast(_lv.World.Rendering.MainCamera!.Transform.Position, _lv.World.Rendering.MainCamera.Transform.Forward, out var before, 3f, Layers.DefaultRaycast, null));
         Assert.Same(map.GameObject, before.GameObject);
@@ -132,7 +132,7 @@ public sealed class PickupTests : IDisposable
         Assert.False(controller.mouseLookEnabled);
 
         // The reader opening over the information panel keeps the pointer free until both are gone.
-        var reader = _lv.World.FindObjectOfType<Interactables.InfoScreen>()!.GameObject.Transform.Parent!.GameObject.Transform.Find("Document Reader")!.GameObject;
+        var reader = _lv.World.FindObjectOfType<Morvathine.Game.Interactables.InfoScreen>()!.GameObject.Transform.Parent!.GameObject.Transform.Find("Document Reader")!.GameObject;
         reader.SetActive(true);
         _lv.Input.Hold(KeyCode.E);
         _lv.Frames(1);
