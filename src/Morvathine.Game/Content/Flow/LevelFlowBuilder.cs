@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Flow;
@@ -55,7 +56,9 @@ public static class LevelFlowBuilder
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
         var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 640f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
+        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 58f), new Vector2(600f, 80f)).Bold = true;
+        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 118f), new Vector2(600f, 40f))
+            .GameObject.AddComponent<DifficultyCaption>();
         resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
         var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 290f), isOn: true);
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
