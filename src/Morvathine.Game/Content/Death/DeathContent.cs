@@ -1,12 +1,50 @@
+using System.Numerics;
+using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Death;
 
-/// <summary>Places in the level the death screen, the death zones, the enemy's proximity and the scares.</summary>
+/// <summary>
+/// Places in the level what death and fear need: the difficulty, the death and scream sounds, the
+/// death screen, the player's fall and the enemy's lunge, the electrified water, the scares, and
+/// the enemies' proximity, sight and teleports.
+/// </summary>
 public static class DeathContent
 {
+    /// <summary>The eye lying on the floor, above the player's pivot (in the player's units).</summary>
+    public const float FloorEye = (0.28f - PlayerRigBuilder.StandingPivotHeight) / PlayerRigBuilder.PlayerScale;
+
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
+        var status = rig.Status;
+        // Before the hub's first frame, which takes the full heart time.
+        rig.Hub.AddComponent<LevelDifficulty>();
+
+        status.deathSound = DeathSounds.Death;
+        status.enemyScreamSound = DeathSounds.EnemyScream;
+        status.deathUI = DeathScreenBuilder.Build(status);
+        status.deathEnemyAnimation = BuildKillAnimation(rig);
+
+        rig.Player.GetComponent<Animator>()!.AddClip(new DeadFallClip(rig.CamHolder.Transform, FloorEye));
+        rig.Player.With(new DeathHold { controller = rig.Controller });
+
+        ElectrifiedWaterBuilder.Build(level);
+        ScareBuilder.Build(level);
+        EnemyFitting.Build(level, status, rig.Hub.Scene!);
+    }
+
+    /// <summary>The figure that lunges into the camera at a kill, a dim red light on its face.</summary>
+    private static GameObject BuildKillAnimation(PlayerRig rig)
+    {
+        var holder = new GameObject("Enemy Death Animation", rig.CameraObject.Transform);
+        FigureModel.Build("Lunging Figure", holder.Transform);
+        var glow = new GameObject("Face Light", holder.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 2.05f, 0.55f);
+        glow.With(new Light { Type = LightType.Point, Color = new Color(0.9f, 0.25f, 0.2f), Intensity = 0.9f, Range = 2.5f });
+        holder.AddComponent<EnemyLunge>();
+        holder.SetActive(false);
+        return holder;
     }
 }
