@@ -39,9 +39,11 @@ public static class DeathContent
     private static GameObject BuildKillAnimation(PlayerRig rig)
     {
         var holder = new GameObject("Enemy Death Animation", rig.CameraObject.Transform);
-        FigureModel.Build("Lunging Figure", holder.Transform);
+        // The figure hangs from its face, so the lunge turns the figure about the face.
+        var figure = FigureModel.Build("Lunging Figure", holder.Transform);
+        figure.Transform.LocalPosition = -FigureModel.FacePoint;
         var glow = new GameObject("Face Light", holder.Transform);
-        glow.Transform.LocalPosition = new Vector3(0f, 2.05f, 0.55f);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.35f);
         glow.With(new Light { Type = LightType.Point, Color = new Color(0.9f, 0.25f, 0.2f), Intensity = 0.9f, Range = 2.5f });
         holder.AddComponent<EnemyLunge>();
         holder.SetActive(false);

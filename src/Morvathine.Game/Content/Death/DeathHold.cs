@@ -24,5 +24,11 @@ public sealed class DeathHold : Behaviour
         if (dead == _holding) return;
         _holding = dead;
         controller.Enabled = !dead;
+        if (!dead) return;
+        // The walk stops with the controller: no footsteps from a body on the floor.
+        controller.isWalking = false;
+        controller.run = false;
+        _animator.SetBool("isWalking", false);
+        _animator.SetBool("isRunning", false);
     }
 }

@@ -12,9 +12,9 @@ public sealed class EnemyLunge : Behaviour
     /// <summary>Seconds the rush takes.</summary>
     public const float LungeSeconds = 0.45f;
 
-    /// <summary>Where the figure's face starts and ends, in the camera's frame.</summary>
-    public Vector3 from = new(0.35f, -2.1f, 3f);
-    public Vector3 to = new(0f, -2f, 0.5f);
+    /// <summary>Where the figure's face starts and ends, in the camera's frame (the object turns about the face).</summary>
+    public Vector3 from = new(0.35f, -0.12f, 3f);
+    public Vector3 to = new(0f, 0f, 0.34f);
 
     /// <summary>How far the figure shudders once it is in the face.</summary>
     public float shudder = 0.012f;

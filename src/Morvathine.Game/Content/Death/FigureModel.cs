@@ -5,7 +5,7 @@ namespace Morvathine.Game.Content.Death;
 
 /// <summary>
 /// The gaunt figure of the scares and of the kill: too tall, too thin, arms to the knees, a pale
-/// face with dark hollows and two dim red points in them. Built from simple shapes, origin at the
+/// face with dark hollows for eyes, faintly red, and a long open mouth. Built from simple shapes, origin at the
 /// feet, facing +Z. Meshes and materials are made once and shared by every copy.
 /// </summary>
 public static class FigureModel
@@ -13,11 +13,14 @@ public static class FigureModel
     /// <summary>Height of the figure in metres.</summary>
     public const float Height = 2.15f;
 
+    /// <summary>The middle of the face, from the feet.</summary>
+    public static readonly Vector3 FacePoint = new(0f, 2.02f, 0.28f);
+
     private static readonly Lazy<(Mesh Body, Mesh Face, Mesh Eyes)> _meshes = new(MakeMeshes);
 
     private static readonly Material Cloth = new("figure cloth") { Color = new Color(0.05f, 0.045f, 0.045f) };
     private static readonly Material Skin = new("figure skin") { Color = new Color(0.62f, 0.6f, 0.56f), Emission = new Color(0.03f, 0.03f, 0.03f) };
-    private static readonly Material Eyes = new("figure eyes") { Color = new Color(0.5f, 0f, 0f), Emission = new Color(0.9f, 0.05f, 0.02f) };
+    private static readonly Material Eyes = new("figure eyes") { Color = new Color(0.06f, 0f, 0f), Emission = new Color(0.55f, 0.03f, 0.01f) };
 
     /// <summary>A figure under <paramref name="parent"/>; its renderers are the children named Body, Face and Eyes.</summary>
     public static GameObject Build(string name, Transform? parent)
@@ -66,7 +69,9 @@ public static class FigureModel
 
         var eyes = new MeshBuilder();
         foreach (float side in new[] { -1f, 1f })
-            eyes.AddMesh(PrimitiveMeshes.Sphere(0.5f, 8, 6), Matrix4x4.CreateScale(0.045f, 0.03f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 2.03f, 0.3f));
+            eyes.AddMesh(PrimitiveMeshes.Sphere(0.5f, 8, 6), Matrix4x4.CreateScale(0.05f, 0.036f, 0.02f) * Matrix4x4.CreateTranslation(side * 0.045f, 2.03f, 0.3f));
+        // A long mouth hanging open under them.
+        eyes.AddMesh(PrimitiveMeshes.Sphere(0.5f, 8, 6), Matrix4x4.CreateScale(0.045f, 0.1f, 0.02f) * Matrix4x4.CreateTranslation(0f, 1.92f, 0.29f));
 
         return (body.Build("figure body"), face.Build("figure face"), eyes.Build("figure eyes"));
     }
