@@ -25,7 +25,12 @@ public class TeleportEnemy : Behaviour
     public void Teleport(bool checkIfIsVisible)
     {
         if (checkIfIsVisible || teleportPoints.Count == 0) return;
-        int pick = World.Random.Range(0, teleportPoints.Count);
+        TeleportTo(World.Random.Range(0, teleportPoints.Count));
+    }
+
+    /// <summary>The move for a drawn index: a pick equal to the last one takes the point after it.</summary>
+    internal void TeleportTo(int pick)
+    {
         _activeTeleportIndex = pick;
         int destination = pick == _previousTeleportIndex ? pick + 1 : pick;
         // A repeated pick of the last point has no point after it: nothing moves, nothing is remembered.

@@ -46,7 +46,7 @@ public sealed class TeleportRhythm : Behaviour
         Schedule();
     }
 
-    private void Step()
+    internal void Step()
     {
         _teleport?.Teleport(MightBeSeen());
         Schedule();
