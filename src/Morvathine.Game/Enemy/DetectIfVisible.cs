@@ -13,7 +13,8 @@ public class DetectIfVisible : Behaviour
     public CameraShakeEffect? camera;
     public bool isVisible;
 
-    private bool? _logged;
+    // What the log last said; it starts out of view, so an object never seen logs nothing.
+    private bool _logged;
 
     protected override void Start() => camera = FindObjectOfType<CameraShakeEffect>();
 
@@ -36,7 +37,7 @@ public class DetectIfVisible : Behaviour
         if (!isVisible) return;
         isVisible = false;
         if (camera is not null) camera.enableShake = false;
-        _logged = null;
+        _logged = false;
         Log.Info("Object is no longer visible");
     }
 }
