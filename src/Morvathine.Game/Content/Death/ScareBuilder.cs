@@ -8,8 +8,8 @@ namespace Morvathine.Game.Content.Death;
 
 /// <summary>
 /// The level's scares: a figure at the far end of Corridor A, a figure rushing across the first
-/// floor hall and another across the underground corridor, and a ceiling panel that falls in front
-/// of the Atrium door on the calm ground floor. Each has its sound and plays once.
+/// floor hall and another across the underground corridor, and a ceiling panel that falls by the
+/// Atrium door on the calm ground floor. Each has its sound and plays once.
 /// </summary>
 public static class ScareBuilder
 {
@@ -57,15 +57,18 @@ public static class ScareBuilder
         trigger.With(new JumpscareCorridoioTrigger { jumpscareAnim = animator, lato = lato });
     }
 
-    /// <summary>Going for the Atrium door, a ceiling panel with its tube drops right in front of the player.</summary>
+    /// <summary>
+    /// Going east along the hall for the Atrium door (the way from the Waiting Room with its key), a
+    /// ceiling panel with its tube drops a few steps ahead, by the door.
+    /// </summary>
     private static void FallingPanel(BuiltLevel level)
     {
         var door = level.Doors.FirstOrDefault(d => d.signText == "Atrium");
         if (door is null || level.FindRoom("Ground Floor Hall") is not { } hall) return;
         var doorAt = door.Transform.Position;
-        float floorY = hall.Bounds.Min.Y, ceilingY = hall.Bounds.Max.Y;
-        // The hall lies north of the door: the panel hangs over the way to it, the trigger a little further back.
-        var drop = new Vector3(doorAt.X, ceilingY - 0.04f, doorAt.Z + 1.8f);
+        var room = hall.Bounds;
+        float floorY = room.Min.Y, ceilingY = room.Max.Y;
+        var drop = new Vector3(doorAt.X, ceilingY - 0.04f, room.Center.Z - 0.5f);
 
         var panel = new GameObject("Loose Ceiling Panel", level.Floors[1].Transform);
         panel.Transform.Position = drop;
@@ -82,8 +85,9 @@ public static class ScareBuilder
         fall.SetActive(false);
 
         var trigger = new GameObject("scareFallingPanel", level.Floors[1].Transform);
-        trigger.Transform.Position = new Vector3(doorAt.X, floorY + 1.25f, doorAt.Z + 4.5f);
-        trigger.With(new BoxCollider { Size = new Vector3(7f, 2.5f, 2.5f), IsTrigger = true });
+        // A slab across the hall a few steps west of the door.
+        trigger.Transform.Position = new Vector3(doorAt.X - 3.5f, floorY + 1.25f, room.Center.Z);
+        trigger.With(new BoxCollider { Size = new Vector3(1f, 2.5f, room.Size.Z), IsTrigger = true });
         trigger.With(new Jumpscare { objToActivate = fall });
         level.Markers[trigger.Name] = trigger;
     }
