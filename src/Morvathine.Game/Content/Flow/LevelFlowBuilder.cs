@@ -56,9 +56,7 @@ public static class LevelFlowBuilder
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
         var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 640f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 58f), new Vector2(600f, 80f)).Bold = true;
-        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 118f), new Vector2(600f, 40f))
-            .GameObject.AddComponent<DifficultyCaption>();
+        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
         resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
         var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 290f), isOn: true);
         var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
@@ -67,6 +65,8 @@ public static class LevelFlowBuilder
         slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
         slider.GameObject.AddComponent<LookSensitivityOption>();
         mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 550f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 614f), new Vector2(600f, 40f))
+            .GameObject.AddComponent<DifficultyCaption>();
         // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
         // player at once); the pause panel hides it on its own first frame.
         return panel;
