@@ -13,6 +13,7 @@ public sealed class SparkFlicker : Behaviour
     public AudioSource? snap;
     public AudioClip? snapSound;
     public float flashIntensity = 2.6f;
+    public float restIntensity;
     public float minPause = 0.25f, maxPause = 1.8f;
     public float minBurst = 0.04f, maxBurst = 0.14f;
 
@@ -37,7 +38,7 @@ public sealed class SparkFlicker : Behaviour
     private void Show(bool on)
     {
         _on = on;
-        if (flash is not null) flash.Intensity = on ? flashIntensity : 0f;
+        if (flash is not null) flash.Intensity = on ? flashIntensity : restIntensity;
         if (glow is not null) glow.Enabled = on;
     }
 }
