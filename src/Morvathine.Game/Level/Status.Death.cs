@@ -15,8 +15,8 @@ public partial class Status
     /// <summary>Seconds from any other death to the death screen.</summary>
     public const float GenericDeathScreenDelay = 2f;
 
-    private Coroutine? _enemyDeath;
-    private Coroutine? _genericDeath;
+    // The death sequence under way, for a respawn to stop; Death starts one only while alive.
+    private Coroutine? _deathSequence;
 
     /// <summary>The enemy caught the player: the kill animation, then the death screen.</summary>
     private IEnumerator EnemyDeath()
@@ -44,10 +44,8 @@ public partial class Status
         deathUI!.SetActive(true);
     }
 
-    // Death starts the sequences through these, so that a respawn can stop the one under way.
-    private Coroutine StartDeathSequence(bool isKilledByTheEnemy) => isKilledByTheEnemy
-        ? _enemyDeath = StartCoroutine(EnemyDeath())
-        : _genericDeath = StartCoroutine(GenericDeath());
+    private void StartDeathSequence(bool isKilledByTheEnemy) =>
+        _deathSequence = StartCoroutine(isKilledByTheEnemy ? EnemyDeath() : GenericDeath());
 
     private void ShowHudGroup()
     {
@@ -62,8 +60,7 @@ public partial class Status
     public void Respawn()
     {
         _postProcessVolume!.Profile = basicProfile;
-        StopCoroutine(_enemyDeath);
-        StopCoroutine(_genericDeath);
+        StopCoroutine(_deathSequence);
         isDead = false;
         floors[1].SetActive(true);
         floors[0].SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Death;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
@@ -129,6 +130,45 @@ public class ScareAndTeleportTests
         Assert.Equal(kills, s.isDead);
         Assert.Equal(!kills, s.floors[0].ActiveSelf);
         Assert.Equal(kills, s.floors[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void The_enemy_template_and_the_enemies_placed_in_the_level_get_proximity_sight_on_the_body_and_teleports()
+    {
+        using var rig = new LevelRig();
+        static GameObject Figure(GameObject root)
+        {
+            foreach (var (name, size) in new[] { ("Eye", 0.05f), ("Body", 2f) })
+            {
+                var part = new GameObject(name, root.Transform);
+                part.AddComponent(new MeshRenderer { Mesh = PrimitiveMeshes.Box(size), SharedMaterial = new Material(name) });
+            }
+            return root;
+        }
+        var template = Figure(GameObject.CreateTemplate("Enemy"));
+        template.Tag = "Enemy";
+        var hidden = new GameObject("Floor 1");
+        hidden.SetActive(false);
+        var placed = Figure(new GameObject("Enemy", hidden.Transform) { Tag = "Enemy" });
+
+        EnemyFitting.Fit(template, [], []);
+        EnemyFitting.FitPlaced(rig.Scene, [], []);
+        foreach (var enemy in new[] { template, placed })
+        {
+            Assert.NotNull(enemy.GetComponent<Morvathine.Game.Enemy.Enemy>());
+            Assert.NotNull(enemy.GetComponent<TeleportEnemy>());
+            Assert.NotNull(enemy.GetComponent<TeleportRhythm>());
+            Assert.NotNull(enemy.Transform.Find("Body")!.GameObject.GetComponent<CheckIfIsSeen>());
+            Assert.Null(enemy.Transform.Find("Eye")!.GameObject.GetComponent<CheckIfIsSeen>());
+        }
+
+        rig.Status.enemyTemplate = template;
+        rig.Status.enemyFloorMeno1 = new GameObject("enemyFloorMeno1").Transform;
+        rig.Status.enemyFloorMeno1.Position = new Vector3(0f, -3.5f, 30f);
+        rig.Status.RespawnEnemy(-1);
+        var copy = rig.World.FindGameObjectsWithTag("Enemy").Single();
+        Assert.Equal(-1, copy.GetComponent<Morvathine.Game.Enemy.Enemy>()!.floorEnemy);
+        Assert.Equal(-1, copy.GetComponent<TeleportRhythm>()!.Floor);
     }
 
     private static GameObject Volume(Vector3 at)

@@ -32,7 +32,10 @@ public static class DeathContent
 
         ElectrifiedWaterBuilder.Build(level);
         ScareBuilder.Build(level);
-        EnemyFitting.Build(level, status, rig.Hub.Scene!);
+        var (floor1, floorMeno1) = EnemyFitting.TeleportPointsOf(level);
+        // The enemy template (the enemy content's) carries Enemy and the rest, so every re-created enemy has them.
+        if (status.enemyTemplate is { } template) EnemyFitting.Fit(template, floor1, floorMeno1);
+        EnemyFitting.FitPlaced(rig.Hub.Scene!, floor1, floorMeno1);
     }
 
     /// <summary>The figure that lunges into the camera at a kill, a dim red light on its face.</summary>

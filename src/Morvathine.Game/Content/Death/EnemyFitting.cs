@@ -1,25 +1,27 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Enemy;
-using Morvathine.Game.Level;
 using EnemyComponent = Morvathine.Game.Enemy.Enemy;
 
 namespace Morvathine.Game.Content.Death;
 
 /// <summary>
 /// Gives the enemies their effect on the player: the proximity check, the sight on the rendered
-/// body, the teleports and their rhythm. It fits the enemy template the level status re-creates
-/// enemies from, and every enemy already placed in the level (tagged "Enemy") that lacks them.
+/// body (its largest renderer), the teleports and their rhythm: on the enemy template the level
+/// status re-creates enemies from, and on every enemy already placed in the level (tagged "Enemy").
 /// </summary>
 public static class EnemyFitting
 {
-    public static void Build(BuiltLevel level, Status status, Scene scene)
+    /// <summary>The teleport points of the two enemy floors (empty where the level has no marker).</summary>
+    public static (List<Transform> Floor1, List<Transform> FloorMeno1) TeleportPointsOf(BuiltLevel level)
     {
         var parent = new GameObject("Teleport Points").Transform;
-        var floor1 = Points(level, 1, "enemyFloor1", parent);
-        var floorMeno1 = Points(level, -1, "enemyFloorMeno1", parent);
+        return (Points(level, 1, "enemyFloor1", parent), Points(level, -1, "enemyFloorMeno1", parent));
+    }
 
-        if (status.enemyTemplate is { } template) Fit(template, floor1, floorMeno1);
+    /// <summary>Fit every enemy already placed in the scene, inactive ones too.</summary>
+    public static void FitPlaced(Scene scene, List<Transform> floor1, List<Transform> floorMeno1)
+    {
         foreach (var root in scene.RootObjects.ToList())
             foreach (var o in Enemies(root).ToList())
                 Fit(o, floor1, floorMeno1);
@@ -31,7 +33,7 @@ public static class EnemyFitting
         if (enemy.GetComponent<EnemyComponent>() is null)
             enemy.AddComponent(new EnemyComponent { floorEnemy = BuildingPlan.FloorOf(enemy.Transform.Position.Y) });
         if (enemy.GetComponentInChildren<CheckIfIsSeen>(includeInactive: true) is null
-            && enemy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).FirstOrDefault() is { } body)
+            && enemy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).MaxBy(r => r.Mesh?.Bounds.Size.LengthSquared() ?? 0f) is { } body)
             body.GameObject.AddComponent<CheckIfIsSeen>();
         if (enemy.GetComponent<TeleportEnemy>() is null) enemy.AddComponent<TeleportEnemy>();
         if (enemy.GetComponent<TeleportRhythm>() is null)
