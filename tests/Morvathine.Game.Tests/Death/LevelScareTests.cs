@@ -71,6 +71,7 @@ public class LevelScareTests
             run.Runner.RunFrame(LevelRun.Frame);
         }
         Assert.True(holder.GetComponent<Animator>()!.GetBool(side));
+        Assert.Contains(figure.GetComponent<AudioSource>()!.LastPlays, p => p.Clip == DeathSounds.Whoosh.Name);
         var from = figure.Transform.Position;
         run.RunFor(0.4);
         Assert.True(Seen(figure));

@@ -49,8 +49,9 @@ public static class ScareBuilder
         var holder = new GameObject(roomName + " Crossing", floorGroup.Transform);
         holder.AddComponent<JumpscareCorridoio>();
         var animator = holder.AddComponent<Animator>();
-        var whoosh = holder.With(new AudioSource { SpatialBlend = 0.4f, Volume = 0.9f });
         var figure = FigureModel.Build("Crossing Figure", holder.Transform);
+        // On the figure, so the rush is heard where it passes.
+        var whoosh = figure.With(new AudioSource { SpatialBlend = 0.6f, Volume = 0.9f, MinDistance = 2f, MaxDistance = 20f });
         figure.Transform.Find("Body")!.GameObject.AddComponent<DetectIfVisible>();
         figure.SetActive(false);
         animator.AddClip(new CrossingClip(figure, room.Bounds, whoosh, DeathSounds.Whoosh));
