@@ -82,7 +82,11 @@ public partial class Status
             _ => null,
         };
         if (marker is null || enemyTemplate is null) return;
-        var enemy = Instantiate(enemyTemplate, marker.Position, Quaternion.Identity);
+        // Under its floor's group, so it is hidden with the floor: seen through a ceiling, it would
+        // race the heart of a player on the floor below.
+        int group = floorEnemy + 1;
+        var parent = group < floors.Length ? floors[group].Transform : null;
+        var enemy = Instantiate(enemyTemplate, marker.Position, Quaternion.Identity, parent);
         // One template serves both floors; the copy says which one it roams.
         if (enemy.GetComponent<Morvathine.Game.Enemy.Enemy>() is { } e) e.floorEnemy = floorEnemy;
     }

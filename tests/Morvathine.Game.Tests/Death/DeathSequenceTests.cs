@@ -156,6 +156,7 @@ public class DeathSequenceTests
         s.enemyFloorMeno1 = new GameObject("enemyFloorMeno1").Transform;
         s.enemyFloorMeno1.Position = new Vector3(-6f, -3.5f, 2f);
 
+        foreach (var group in s.floors) group.SetActive(true);
         s.RespawnEnemy(floor);
         var copies = rig.World.FindGameObjectsWithTag("Enemy");
         Assert.Equal(made ? 1 : 0, copies.Count);
@@ -163,6 +164,7 @@ public class DeathSequenceTests
         var copy = copies[0];
         Assert.Equal((floor == 1 ? s.enemyFloor1 : s.enemyFloorMeno1).Position, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
+        Assert.Same(s.floors[floor + 1], copy.Parent);
         Assert.Equal(floor, copy.GetComponent<Morvathine.Game.Enemy.Enemy>()!.floorEnemy);
         Assert.Equal(7, template.GetComponent<Morvathine.Game.Enemy.Enemy>()!.floorEnemy);
     }
