@@ -101,8 +101,22 @@ internal sealed class Playbook
     public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null, string? tag = null)
     {
         var (p, f) = Place(mark);
-        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag);
+        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag ?? TagOf(mark));
     }
+
+    /// <summary>What kind of thing a place holds, as its name says (a player knows a page from a drawer).</summary>
+    private static string? TagOf(string mark) => mark switch
+    {
+        _ when mark.StartsWith("Page ", StringComparison.Ordinal) => "Collectible",
+        _ when mark.EndsWith(" Map", StringComparison.Ordinal) => "Map",
+        _ when mark.StartsWith("Medikit", StringComparison.Ordinal) => "MediKit",
+        _ when mark.EndsWith(" Key", StringComparison.Ordinal) || mark == "Lever Handle" => "Key",
+        _ when mark.EndsWith("Document", StringComparison.Ordinal) || mark.EndsWith("Paper", StringComparison.Ordinal) => "Document",
+        "Electricity Lever" => "Lever",
+        "Combination Locker" => "Locker",
+        "Ringing Phone" => "Phone",
+        _ => null,
+    };
 
     /// <summary>
     /// The way through the building, as its plans and the hints lay it out: every key, the lever

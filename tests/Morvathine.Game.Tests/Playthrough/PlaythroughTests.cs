@@ -25,4 +25,22 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         output.WriteLine(run.Report());
         AssertNoErrors(run);
     }
+
+    [Theory]
+    [InlineData(1)]
+    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed)
+    {
+        var book = new Playbook();
+        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough());
+        using var run = new PlaythroughRun(tasks, seed);
+        try
+        {
+            run.Play(3600);
+        }
+        finally
+        {
+            output.WriteLine(run.Report());
+        }
+        AssertNoErrors(run);
+    }
 }
