@@ -43,10 +43,24 @@ internal sealed class UseThing : BotTask
     public static bool Gone(GameObject o) =>
         !o.Exists || !o.ActiveInHierarchy || o.GetComponent<Collider>() is not { Enabled: true };
 
+    /// <summary>What the HUD shows once the thing is had, if anything: a task already done is not done again.</summary>
+    public Func<PlayerBot, bool>? Had { get; init; }
+
     public override bool Step(PlayerBot bot)
     {
+        if (Had is not null && Had(bot)) return true;
         _thing ??= Find(bot);
-        if (_thing is null) throw new InvalidOperationException($"Nothing to use at {_what} ({_place}).");
+        if (_thing is null)
+        {
+            // Out of sight (another floor shows): go there first, then look again.
+            if (_goThere is null)
+            {
+                _goThere = new WalkTo(_book, _what, _place, _floor, 1.2f) { Started = true, StartedAt = bot.Now };
+                return false;
+            }
+            if (!_goThere.Step(bot)) return false;
+            _thing = Find(bot) ?? throw new InvalidOperationException($"Nothing to use at {_what} ({_place}).");
+        }
         if (_pressedAt >= 0 && _done(bot, _thing)) return true;
 
         var aim = AimPoint(_thing);
@@ -66,7 +80,9 @@ internal sealed class UseThing : BotTask
         }
 
         bot.ReleaseMovement();
-        bool onIt = bot.LookAt(aim, 1.5f);
+        // At the side of the thing facing the eye, so what it stands in (a drawer, a locker) does not hide it.
+        var target = FacingPoint(_thing, bot.Eye);
+        bool onIt = bot.LookAt(target, 1.5f);
         var c = bot.Controller!;
         // What a player sees: the target icon up, on the thing under the crosshair.
         bool armed = c.icon is { ActiveSelf: true } && c.interactionButton is { } btn && btn.GameObject.ActiveSelf && btn.activeObject == _thing;
@@ -79,7 +95,14 @@ internal sealed class UseThing : BotTask
         if (!armed)
         {
             // Something stands in the way from here: try the next place around it.
-            if (bot.Now - _aimSince > 2.0) { _spot++; ForceApproach(); }
+            if (bot.Now - _aimSince > 2.0)
+            {
+                var cam = bot.Camera!;
+                var seen = bot.World.Physics.Raycast(cam.Transform.Position, cam.Transform.Forward, out var hit, 3f, Layers.DefaultRaycast, null) ? hit.Collider.GameObject.Name : "nothing";
+                bot.World.Log.Info($"Bot: {_what} ({_thing.Path}) not in view from {bot.Feet} (eye {bot.Eye}, on it {onIt}, looking at {target}); the view rests on {seen}.");
+                _spot++;
+                ForceApproach();
+            }
             return false;
         }
         if (_pressedAt < 0 || bot.Now - _pressedAt > 1.2)
@@ -91,12 +114,18 @@ internal sealed class UseThing : BotTask
         return false;
     }
 
+    private WalkTo? _goThere;
     private List<Vector3>? _spots;
     private int _spot;
 
     private void ForceApproach()
     {
-        if (_spots is null || _spot >= _spots.Count) throw new InvalidOperationException($"{_what} cannot be aimed at from anywhere near it.");
+        if (_spots is null || _spot >= _spots.Count)
+        {
+            var cam = World.Current.Rendering.MainCamera!;
+            var seen = World.Current.Physics.Raycast(cam.Transform.Position, cam.Transform.Forward, out var hit, 3f, Layers.DefaultRaycast, null) ? hit.Collider.GameObject.Path : "nothing";
+            throw new InvalidOperationException($"{_what} ({_thing!.Path} at {AimPoint(_thing)}) cannot be aimed at from anywhere near it; the view rests on {seen}.");
+        }
         _approach = new WalkTo(_book, _what, _spots[_spot], _floor, 0.3f) { Started = true, StartedAt = 0 };
         _aimSince = -1;
     }
@@ -108,13 +137,22 @@ internal sealed class UseThing : BotTask
         foreach (var tag in _tag is null ? TargetTags : [_tag])
             foreach (var o in bot.World.FindGameObjectsWithTag(tag))
             {
-                if (!o.ActiveInHierarchy) continue;
+                if (!o.ActiveInHierarchy || o.GetComponent<Collider>() is not { Enabled: true }) continue;
                 var p = AimPoint(o);
                 if (Math.Abs(p.Y - _place.Y) > 2.8f) continue;
                 float d = Flat(p - _place).Length();
                 if (d < bestD) { bestD = d; best = o; }
             }
         return best;
+    }
+
+    /// <summary>A point of a thing's box just inside the face nearest an eye.</summary>
+    public static Vector3 FacingPoint(GameObject o, Vector3 eye)
+    {
+        if (o.GetComponent<Collider>() is not { } col) return o.Transform.Position;
+        var b = col.Bounds;
+        var near = Vector3.Clamp(eye, b.Min, b.Max);
+        return Vector3.Lerp(b.Center, near, 0.95f);
     }
 
     public static Vector3 AimPoint(GameObject o) =>
@@ -135,7 +173,7 @@ internal sealed class UseThing : BotTask
                 var p = BuildingPlan.CellCenter(f, c, r);
                 float d = Flat(p - aim).Length();
                 if (d > _reach - 0.2f || d < 0.5f) continue;
-                spots.Add((MathF.Abs(d - 1.0f), p));
+                spots.Add((MathF.Abs(d - 1.0f) + (_book.Planner.NextToWall(f, c, r) ? 1f : 0f), p));
             }
         // Spread the tries around the thing: after the best, each next one from another side.
         var ordered = spots.OrderBy(s => s.Score).Select(s => s.P).ToList();
