@@ -208,6 +208,27 @@ internal sealed class Playbook
         yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
     }
 
+    /// <summary>
+    /// After the phone: the call, the pentagram, the way out opening; the walk into the street door,
+    /// the final screen, the credits (held to skip) and the score screen.
+    /// </summary>
+    public IEnumerable<BotTask> TheEnding(Action<PlayerBot> atTheFinalScreen)
+    {
+        yield return new WaitFor("the call to end on the pentagram", b => b.World.FindObjectOfType<Status>()?.pentagrammScene is { ActiveInHierarchy: true }, 40);
+        yield return new WaitFor("the way out to open", b => b.World.FindObjectOfType<Status>()?.endingScene is { ActiveInHierarchy: true }, 60);
+        var exit = Plan.Doors.First(d => d.Lock == "ENDING");
+        var doorway = BuildingPlan.RectBounds(exit.Floor, exit.Cells, 0f, 0f).Center;
+        yield return new WaitFor("the street door to stand open", _ => DoorIsOpen(exit), 10);
+        yield return new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        yield return new WaitFor("the final screen", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true }, 10);
+        yield return new Act("read the final screen", b => { atTheFinalScreen(b); return true; });
+        yield return new WaitFor("the credits", b => Shows(b, 6), 20);
+        yield return new Idle(1.0);
+        yield return new ClickControl("Hold for your score", holdSeconds: 3.6);
+        yield return new WaitFor("the score screen", b => Shows(b, 7), 20);
+        yield return new Idle(1.0);
+    }
+
     private bool HiddenDoorOpen() => Plan.Doors.Where(d => d.Kind == DoorKind.Hidden).All(DoorIsOpen);
 
     private static bool LeverPulled(PlayerBot b) =>
