@@ -29,15 +29,16 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed)
+    [InlineData(1, "Easy")]
+    [InlineData(2, "Easy")]
+    [InlineData(3, "Easy")]
+    [InlineData(4, "Hard")]
+    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed, string difficulty)
     {
         var book = new Playbook();
         string? finalTime = null;
         Status? hub = null;
-        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(b =>
+        var tasks = book.FromLaunchIntoTheLevel(difficulty).Concat(book.TheWayThrough()).Concat(book.TheEnding(b =>
         {
             hub = b.World.FindObjectOfType<Status>();
             finalTime = hub!.finalScreen!.GetComponentsInChildren<Label>(true).First(l => l.GameObject.Name == "Final Time").Text;
@@ -51,7 +52,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         {
             output.WriteLine(run.Report());
         }
-        output.WriteLine($"seed {seed}: the run took {run.World.Time.UnscaledTimeD:0} s of game time and {run.WallTime.TotalSeconds:0.0} s of wall time");
+        output.WriteLine($"seed {seed} ({difficulty}): the run took {run.World.Time.UnscaledTimeD:0} s of game time and {run.WallTime.TotalSeconds:0.0} s of wall time, {run.Bot.Deaths} deaths");
 
         // Every key, the lever handle and all ten pages were taken on the way.
         Assert.True(hub!.hasBlueKey && hub.hasRedKey && hub.hasYellowKey && hub.hasGreenKey && hub.hasPurpleKey && hub.hasBlackKey && hub.hasLever);
