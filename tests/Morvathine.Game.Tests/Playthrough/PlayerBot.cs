@@ -16,7 +16,13 @@ internal sealed class PlayerBot : IInputSource
     private int _current;
     private InputFrame? _frame;
 
-    public PlayerBot(IEnumerable<BotTask> tasks) => _tasks.AddRange(tasks);
+    public PlayerBot(IEnumerable<BotTask> tasks, bool touch = false)
+    {
+        _tasks.AddRange(tasks);
+        if (touch) _touch = new TouchHands();
+    }
+
+    private readonly TouchHands? _touch;
 
     public World World { get; private set; } = null!;
     public InputFrame Frame => _frame!;
@@ -31,6 +37,12 @@ internal sealed class PlayerBot : IInputSource
     public void Add(BotTask task) => _tasks.Add(task);
 
     public void Fill(InputFrame frame, World world)
+    {
+        FillHands(frame, world);
+        _touch?.Apply(frame, world);
+    }
+
+    private void FillHands(InputFrame frame, World world)
     {
         _frame = frame;
         World = world;

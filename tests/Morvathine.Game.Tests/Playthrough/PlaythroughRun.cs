@@ -16,7 +16,7 @@ internal sealed class PlaythroughRun : IDisposable
     public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null)
     {
         DataDir = Directory.CreateTempSubdirectory("morvathine-play-").FullName;
-        Bot = new PlayerBot(tasks);
+        Bot = new PlayerBot(tasks, touch);
         var options = new HostOptions { Headless = true, Seed = seed, Touch = touch, DataDir = DataDir, Scene = scene };
         Log = new MemoryLog();
         Runner = GameRunner.Create(options, new GameContent(), Log, Bot);

@@ -70,4 +70,28 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     }
 
     private static string ScoreClock(int minutes, int seconds) => ScoreManager.Clock(minutes, seconds);
+
+    [Fact]
+    public void With_the_touch_controls_the_player_reaches_the_first_floor_through_the_atrium_door_and_the_stairs()
+    {
+        var book = new Playbook();
+        var tasks = book.FromLaunchIntoTheLevel().Concat(
+        [
+            book.Use("Ground Floor Map"),
+            book.Use("Atrium Key"),
+            book.WalkToRoom("First Floor Hall"),
+        ]);
+        using var run = new PlaythroughRun(tasks, seed: 5, touch: true);
+        try
+        {
+            run.Play(900);
+        }
+        finally
+        {
+            output.WriteLine(run.Report());
+        }
+        Assert.Equal(1, book.FloorOf(run.Bot.Feet));
+        Assert.True(run.World.FindObjectOfType<Status>()!.hasBlueKey);
+        AssertNoErrors(run);
+    }
 }
