@@ -34,6 +34,9 @@ internal sealed class PlayerBot : IInputSource
     public List<string> Journal { get; } = new();
     public int Deaths { get; private set; }
 
+    /// <summary>When each task was done, by its name: the moments worth a picture.</summary>
+    public List<(double Time, string Task)> Milestones { get; } = new();
+
     public void Add(BotTask task) => _tasks.Add(task);
 
     public void Fill(InputFrame frame, World world)
@@ -75,6 +78,7 @@ internal sealed class PlayerBot : IInputSource
             }
             if (!task.Step(this)) return;
             task.End(this);
+            Milestones.Add((Now, task.ToString()!));
             _current++;
         }
     }

@@ -94,4 +94,42 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.True(run.World.FindObjectOfType<Status>()!.hasBlueKey);
         AssertNoErrors(run);
     }
+
+    /// <summary>
+    /// The whole run recorded, with a screenshot list of its milestones, and checked to replay to the
+    /// same end. With MORVATHINE_PLAYTHROUGH_OUT set the two files are kept in that folder, for the
+    /// window to replay (see the README).
+    /// </summary>
+    [Fact]
+    public void A_recorded_run_of_the_whole_game_replays_to_the_same_end_and_lists_its_milestones()
+    {
+        var keep = Environment.GetEnvironmentVariable("MORVATHINE_PLAYTHROUGH_OUT");
+        var folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("morvathine-watch-").FullName;
+        var recording = Path.Combine(folder, "playthrough.rec");
+        var book = new Playbook();
+        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(_ => { }));
+        using (var run = new PlaythroughRun(tasks, seed: 1, record: recording))
+        {
+            run.Play(3600);
+            run.Finish();
+            // A picture a moment after each thing done: the panel of a find, a door open, a screen reached.
+            var lines = run.Bot.Milestones.Select((m, i) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{m.Time + 0.4:0.00} {i + 1:000} {Safe(m.Task)}"));
+            File.WriteAllLines(Path.Combine(folder, "shots.txt"), lines);
+        }
+
+        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = recording }, new Morvathine.Game.Content.GameContent(), null);
+        replay.RunHeadless();
+        var verdict = new StringWriter();
+        replay.Finish(verdict, TextWriter.Null);
+        output.WriteLine(verdict.ToString());
+        Assert.Contains("ended where the recording did", verdict.ToString());
+        Assert.Contains(7, replay.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
+        replay.World.Dispose();
+        Assert.True(ShotList.Load(Path.Combine(folder, "shots.txt")).Count > 30);
+        if (keep is not { Length: > 0 }) Directory.Delete(folder, true);
+    }
+
+    private static string Safe(string task) =>
+        new string(task.Select(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' ? c : ' ').ToArray()).Trim();
 }
