@@ -113,8 +113,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             run.Play(3600);
             run.Finish();
             // A picture a moment after each thing done: the panel of a find, a door open, a screen reached.
-            var lines = run.Bot.Milestones.Select((m, i) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{m.Time + 0.4:0.00} {i + 1:000} {Safe(m.Task)}"));
+            var lines = run.Bot.Milestones.Where(m => !m.Task.StartsWith("idle", StringComparison.Ordinal) && !m.Task.StartsWith("click", StringComparison.Ordinal))
+                .Select((m, i) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.Time + 0.4:0.00} {i + 1:000} {Safe(m.Task)}"));
             File.WriteAllLines(Path.Combine(folder, "shots.txt"), lines);
         }
 
