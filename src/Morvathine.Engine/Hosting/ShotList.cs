@@ -42,7 +42,10 @@ public sealed class ShotList
                 throw new CommandLineError($"{path}, line {i + 1}: a shot's name is letters, digits, spaces, '-' and '_' (got \"{name}\")");
             list._shots.Add((t, Path.Combine(folder, name + ".png")));
         }
-        list._shots.Sort((a, b) => a.Time.CompareTo(b.Time));
+        // In time order; shots of the same moment keep the list's order.
+        var ordered = list._shots.OrderBy(x => x.Time).ToList();
+        list._shots.Clear();
+        list._shots.AddRange(ordered);
         return list;
     }
 
@@ -50,9 +53,8 @@ public sealed class ShotList
     public string? Due(double now)
     {
         if (_next >= _shots.Count || _shots[_next].Time > now + Scheduler.Epsilon) return null;
-        var file = _shots[_next].File;
-        // Shots that fell due in the same frame: the latest one's picture stands for all of them.
-        while (_next < _shots.Count && _shots[_next].Time <= now + Scheduler.Epsilon) _next++;
-        return file;
+        // Shots that fell due in the same frame: the last one's picture stands for all of them.
+        while (_next + 1 < _shots.Count && _shots[_next + 1].Time <= now + Scheduler.Epsilon) _next++;
+        return _shots[_next++].File;
     }
 }
