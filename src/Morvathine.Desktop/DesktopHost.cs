@@ -67,6 +67,15 @@ internal static unsafe class DesktopHost
         else if (GlInfo.IsSoftware(glRenderer)) world.Rendering.RenderScale = GlInfo.SoftwareDefaultScale;
         DesktopAudio.TryOpen(world);
 
+        ShotList? shots;
+        try { shots = options.ShotsFile is { } list ? ShotList.Load(list) : null; }
+        catch (CommandLineError e)
+        {
+            Rl.Raylib.CloseWindow();
+            errors.WriteLine($"Morvathine: {e.Message}");
+            return 2;
+        }
+
         int code = 0;
         var renderer = new SceneRenderer();
         bool captured = false;
@@ -80,6 +89,7 @@ internal static unsafe class DesktopHost
                 shotError = Capture(shot);
                 captured = true;
             }
+            if (shots?.Due(w.Time.UnscaledTime) is { } milestone) shotError = Capture(milestone) ?? shotError;
             Rl.Raylib.EndDrawing();
         };
 
