@@ -91,7 +91,7 @@ internal static unsafe class DesktopHost
         int steadyFrame = -1;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
-            HandleWindowKeys();
+            HandleWindowKeys(world);
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
             world.Rendering.ScreenHeight = Math.Max(1, Rl.Raylib.GetScreenHeight());
             int target = world.Application.TargetFrameRate;
@@ -146,11 +146,17 @@ internal static unsafe class DesktopHost
         UiPainter.Draw(world);
     }
 
-    /// <summary>F11 and Alt+Enter switch between the window and borderless full screen.</summary>
-    private static void HandleWindowKeys()
+    /// <summary>
+    /// F11 and Alt+Enter switch between the window and borderless full screen; the game's full-screen
+    /// setting says which it should be, and the window follows it.
+    /// </summary>
+    private static void HandleWindowKeys(World world)
     {
+        var app = world.Application;
         bool alt = Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11) || (alt && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter)))
+            app.FullScreen = !app.FullScreen;
+        if (app.FullScreen != Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode))
             Rl.Raylib.ToggleBorderlessWindowed();
     }
 

@@ -1,5 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Saves;
@@ -16,7 +17,8 @@ internal sealed class LevelRun : IDisposable
     public const float Frame = 1f / 90f;
 
     /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
-    public LevelRun(string script = "", bool touch = false, string? dataDir = null)
+    /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false)
     {
         DataDir = dataDir ?? SaveFolder.Create();
         var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5, DataDir = DataDir };
@@ -27,6 +29,7 @@ internal sealed class LevelRun : IDisposable
             Runner.RunFrame(Frame);
         }
         LevelStart = World.Time.TimeD;
+        if (!opening) World.FindObjectOfType<IntroScreen>()?.TurnOnPlayerAfterAnimation();
     }
 
     public GameRunner Runner { get; }
