@@ -18,11 +18,12 @@ internal sealed class LevelRun : IDisposable
 
     /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
     /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
-    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false)
+    /// <param name="source">Input from the test instead of the script.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null)
     {
         DataDir = dataDir ?? SaveFolder.Create();
         var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5, DataDir = DataDir };
-        Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
+        Runner = GameRunner.Create(options, new GameContent(), null, source ?? InputScript.Parse(script, "test script"));
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
         {
             if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");

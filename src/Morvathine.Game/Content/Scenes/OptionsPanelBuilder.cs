@@ -85,7 +85,7 @@ public static class OptionsPanelBuilder
             UiKit.Text(box, KeyAction.All[i].Caption, KeyAction.All[i].Caption, 36f, UiKit.DimInk, UiKit.TopCentre, new Vector2(-180f, y), new Vector2(440f, 60f), TextAnchor.MiddleLeft);
             var button = UiKit.Button(box, "Key", UiKit.TopCentre, new Vector2(250f, y), new Vector2(280f, 60f), () => { sounds.PlayLittleSound(); list.Choose(index); }, 34f);
             button.GameObject.Name = "Key " + KeyAction.All[i].Name;
-            labels[i] = button.GameObject.GetComponentInChildren<Label>()!;
+            labels[i] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         }
         list.keyLabels = labels;
         list.message = UiKit.Text(box, "Message", "", 32f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 800f), new Vector2(940f, 56f));
