@@ -66,11 +66,12 @@ public static class MainMenuSceneBuilder
         animator.AddClip(new MenuPanelsClip(firstGroup, difficultyGroup));
         difficulty.SetActive(false);
 
-        BuildOptions(canvas, sounds);
-
         var help = UiKit.Text(canvas, "Help", "F1  hide this help        T  start over", 28f, UiKit.DimInk,
             UiKit.BottomLeft, new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
         root.AddComponent<GameManagerDemo>().help = help;
+
+        // Last, so the options' screens cover the rest of the menu.
+        BuildOptions(canvas, sounds);
 
         root.SetActive(true);
     }
