@@ -5,7 +5,8 @@ namespace Morvathine.Engine;
 /// <summary>
 /// Menus and panels with a gamepad: while the pointer is free, the D-pad moves a focus between the
 /// buttons, toggles and sliders that can be pressed (left and right move a focused slider), South
-/// (A) presses the focused control, and the map's menu buttons (East, Start) act as Escape for
+/// (A) presses the focused control for as long as it is held (a click on release, a hold for the
+/// controls that are held), and the map's menu buttons (East, Start) act as Escape for
 /// going back. The first D-pad or South press puts the focus on the first control of the topmost
 /// canvas. Controls under a panel's shade cannot be reached, as with the mouse.
 /// </summary>
@@ -17,6 +18,8 @@ public sealed class UiNavigation
     private readonly UiSystem _ui;
     private readonly World _world;
     private readonly List<GameObject> _candidates = new();
+    private UiPointer? _press;
+    private GameObject? _pressed;
 
     internal UiNavigation(UiSystem ui, World world) => (_ui, _world) = (ui, world);
 
@@ -29,6 +32,13 @@ public sealed class UiNavigation
     internal void Tick()
     {
         var input = _world.Input;
+        if (_press is not null && !input.GetRawKey(KeyCode.GamepadSouth))
+        {
+            // A press whose control went away has ended already, and its pointer may serve another by now.
+            if (_press.Target == _pressed) _ui.ReleaseAutomated(_press);
+            _press = null;
+            _pressed = null;
+        }
         if (!input.GamepadInMenus)
         {
             Focused = null;
@@ -57,10 +67,10 @@ public sealed class UiNavigation
         else if (dx != 0 || dy != 0)
             Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
 
-        if (submit && slider is null)
+        if (submit && slider is null && _press is null)
         {
-            var press = _ui.PressControl(Focused);
-            _ui.ReleaseAutomated(press);
+            _pressed = Focused;
+            _press = _ui.PressControl(Focused);
         }
     }
 
@@ -82,6 +92,7 @@ public sealed class UiNavigation
 
     private static bool IsControl(GameObject o) =>
         o.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true }
+        || o.GetComponent<PointerEvents>() is { IsActiveAndEnabled: true }
         || o.GetComponent<Toggle>() is { IsActiveAndEnabled: true, Interactable: true }
         || o.GetComponent<Slider>() is { IsActiveAndEnabled: true, Interactable: true };
 

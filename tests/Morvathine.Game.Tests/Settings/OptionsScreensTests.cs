@@ -90,4 +90,20 @@ public sealed class OptionsScreensTests
         Assert.False(pause.gameIsPaused);
         Assert.Null(nav.Focused);
     }
+
+    [Fact]
+    public void Holding_A_on_the_story_skip_holds_it_until_the_bar_is_full()
+    {
+        using var w = new FlowWorld(scene: (int)SceneIndexes.STORY_SCENE);
+        w.RunUntil(() => w.World.Scenes.IsLoaded((int)SceneIndexes.STORY_SCENE));
+        w.Step();
+        w.Press(KeyCode.GamepadDpadDown);
+        Assert.Equal(Morvathine.Game.Content.Scenes.StorySceneBuilder.HoldControlName, w.World.Ui.Navigation.Focused?.Name);
+        w.Keys.Held.Add(KeyCode.GamepadSouth);
+        w.Run(2.0);
+        Assert.True(w.Find<IntroScene>().isPressed);
+        Assert.Empty(w.Manager.sceneLoading);
+        w.Run(1.5);
+        Assert.NotEmpty(w.Manager.sceneLoading); // the level was asked for
+    }
 }
