@@ -26,15 +26,16 @@ public static class OptionsPanelBuilder
         Bind(sound, s => s.sound, (s, v) => s.sound = v);
         var soundSwitch = sound.GameObject.AddComponent<SoundsToggle>();
         sound.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        Bind(UiKit.Slider(box, "Volume", UiKit.TopCentre, new Vector2(left, 310f), 0f, 1f, 1f), s => s.masterVolume, (s, v) => s.masterVolume = v);
-        var look = UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(left, 450f),
-            PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity, PlayerSettings.DefaultLookSensitivity);
+        Bind(Readout(UiKit.Slider(box, "Volume", UiKit.TopCentre, new Vector2(left, 310f), 0f, 1f, 1f), v => Whole(v * 100f) + "%"),
+            s => s.masterVolume, (s, v) => s.masterVolume = v);
+        var look = Readout(UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(left, 450f),
+            PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity, PlayerSettings.DefaultLookSensitivity), v => Whole(MathF.Truncate(v * 10f)));
         if (inLevel) look.GameObject.AddComponent<LookSensitivitySlider>().BindTo(look);
         Bind(look, s => s.lookSensitivity, (s, v) => s.lookSensitivity = v);
         Bind(UiKit.Toggle(box, "Invert look", UiKit.TopCentre, new Vector2(left, 580f), isOn: false), s => s.invertLook, (s, v) => s.invertLook = v);
 
-        Bind(UiKit.Slider(box, "Field of view", UiKit.TopCentre, new Vector2(right, 180f),
-            PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, PlayerSettings.DefaultFieldOfView), s => s.fieldOfView, (s, v) => s.fieldOfView = v);
+        Bind(Readout(UiKit.Slider(box, "Field of view", UiKit.TopCentre, new Vector2(right, 180f),
+            PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, PlayerSettings.DefaultFieldOfView), v => Whole(v) + "°"), s => s.fieldOfView, (s, v) => s.fieldOfView = v);
         if (!Application.IsMobilePlatform)
             Bind(UiKit.Toggle(box, "Full screen", UiKit.TopCentre, new Vector2(right, 310f), isOn: false), s => s.fullScreen, (s, v) => s.fullScreen = v);
 
@@ -71,6 +72,17 @@ public static class OptionsPanelBuilder
         option.read = read;
         option.write = write;
     }
+
+    /// <summary>The slider's caption also says its value, the way the player thinks of it.</summary>
+    private static Slider Readout(Slider slider, Func<float, string> show)
+    {
+        var caption = slider.GameObject.Parent!.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        string name = caption.Text;
+        slider.OnValueChanged.AddListener(v => caption.Text = $"{name}   {show(v)}");
+        return slider;
+    }
+
+    private static string Whole(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static GameObject BuildKeys(GameObject canvas, PlaySoundButton sounds)
     {
@@ -110,8 +122,8 @@ public static class OptionsPanelBuilder
         faint.RaycastTarget = plain.RaycastTarget = false;
         screen.shades = [faint, plain];
         screen.baseShades = [0.018f, 0.32f];
-        Bind(UiKit.Slider(layer, "Brightness", UiKit.Centre, new Vector2(0f, 260f), PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness, 1f),
-            s => s.brightness, (s, v) => s.brightness = v);
+        Bind(Readout(UiKit.Slider(layer, "Brightness", UiKit.Centre, new Vector2(0f, 260f), PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness, 1f),
+            v => v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)), s => s.brightness, (s, v) => s.brightness = v);
         UiKit.Button(layer, "Done", UiKit.Centre, new Vector2(0f, 400f), new Vector2(300f, 80f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 40f);
         layer.SetActive(false);
         return layer;
