@@ -42,5 +42,4 @@ public sealed class GamepadMap
 
     public KeyCode KeyFor(KeyCode button, bool inMenus) => inMenus ? _menus[(int)button] : _play[(int)button];
 
-    public static bool IsGamepadButton(KeyCode code) => code is >= KeyCode.GamepadSouth and <= KeyCode.GamepadDpadRight;
 }
