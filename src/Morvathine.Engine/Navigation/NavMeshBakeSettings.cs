@@ -1,0 +1,14 @@
+namespace Morvathine.Engine;
+
+/// <summary>The walker a navigation mesh is baked for.</summary>
+public sealed class NavMeshBakeSettings
+{
+    /// <summary>The walker keeps this far from anything not walkable, so its body never touches a wall.</summary>
+    public float AgentRadius { get; init; } = 0.3f;
+
+    /// <summary>
+    /// Side of the square cells the walkable ground is measured in while baking: the source cells
+    /// are divided into cells about this size, so the margin kept from walls is close to the radius.
+    /// </summary>
+    public float VoxelSize { get; init; } = 0.1f;
+}

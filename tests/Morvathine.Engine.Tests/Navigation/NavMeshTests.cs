@@ -1,0 +1,118 @@
+using System.Numerics;
+using Morvathine.Engine;
+
+namespace Morvathine.Engine.Tests.Navigation;
+
+public class NavMeshTests
+{
+    private const float Radius = 0.3f;
+
+    [Fact]
+    public void A_path_round_a_corner_turns_once_at_the_corner_kept_clear_of_the_wall()
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));
+        var path = new NavMeshPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(2.5f, 0f, 1.5f), new Vector3(7.5f, 0f, 5f), NavMesh.AllAreas, path));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(3, path.CornerCount);
+        Assert.Equal(new Vector3(2.5f, 0f, 1.5f), path.Corners[0]);
+        AssertNear(new Vector3(5f - Radius, 0f, 4f + Radius), path.Corners[1]);
+        AssertNear(new Vector3(7.5f, 0f, 5f), path.Corners[2]);
+    }
+
+    [Fact]
+    public void A_path_in_the_open_is_one_straight_leg()
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));
+        var path = new NavMeshPath();
+        mesh.CalculatePath(new Vector3(1.5f, 0f, 4.5f), new Vector3(8.5f, 0f, 5.2f), NavMesh.AllAreas, path);
+        Assert.Equal(2, path.CornerCount);
+    }
+
+    [Theory]
+    // Inside the wall west of the room: the nearest point keeps the radius from the wall.
+    [InlineData(0.5f, 0f, 2f, 1f, true, 1.3f, 2f)]
+    // On the floor: the point itself.
+    [InlineData(3f, 0f, 2f, 1f, true, 3f, 2f)]
+    // Above the floor: straight down, within the distance.
+    [InlineData(3f, 0.8f, 2f, 1f, true, 3f, 2f)]
+    // Too far for the search distance: nothing, and the result is left zeroed.
+    [InlineData(3f, 2f, 2f, 1f, false, 0f, 0f)]
+    public void The_nearest_point_lies_on_the_worn_floor_within_the_search_distance(float x, float y, float z, float distance, bool found, float ex, float ez)
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));
+
+        Assert.Equal(found, mesh.SamplePosition(new Vector3(x, y, z), out var hit, distance, NavMesh.AllAreas));
+
+        Assert.Equal(found, hit.hit);
+        AssertNear(new Vector3(ex, 0f, ez), hit.position);
+        if (found) Assert.Equal(Vector3.Distance(new Vector3(x, y, z), hit.position), hit.distance, 3);
+    }
+
+    [Fact]
+    public void The_area_mask_leaves_out_the_areas_it_does_not_name()
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, "#######", "#..~~~#", "#..~~~#", "#######"));
+        var inWater = new Vector3(4.5f, 0f, 2f);
+
+        Assert.True(mesh.SamplePosition(inWater, out var any, 5f, NavMesh.AllAreas));
+        Assert.Equal(NavMeshAreas.Mask(NavMeshAreas.Water), any.mask);
+        Assert.True(mesh.SamplePosition(inWater, out var dry, 5f, NavMeshAreas.Mask(NavMeshAreas.Walkable)));
+        Assert.Equal(3f, dry.position.X, 3); // the dry floor ends where the water begins
+    }
+
+    [Fact]
+    public void A_shut_door_blocks_the_way_and_an_open_one_lets_it_through()
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.TwoRooms));
+        var path = new NavMeshPath();
+        var from = new Vector3(2f, 0f, 2.5f);
+        var to = new Vector3(8f, 0f, 2.5f);
+
+        mesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.True(path.Corners[^1].X <= 5f + 1e-3f, "a partial path ends on the near side of the shut door");
+        Assert.False(mesh.SamplePosition(new Vector3(5.5f, 0f, 2.5f), out _, 0.1f, NavMesh.AllAreas));
+
+        int version = mesh.Version;
+        mesh.SetDoorOpen(0, true);
+        Assert.NotEqual(version, mesh.Version);
+        mesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        AssertNear(to, path.Corners[^1]);
+    }
+
+    [Fact]
+    public void A_link_joins_two_floors_and_is_walked_only_where_the_mask_allows_it()
+    {
+        var lower = NavFixture.Grid(0f, "######", "#....#", "#....#", "######");
+        var upper = NavFixture.Grid(3.5f, "######", "#....#", "#....#", "######");
+        var stairs = new NavMeshLinkSource(new Vector3(4f, 0f, 2f), new Vector3(2f, 3.5f, 2f), NavMeshAreas.Stairs);
+        var mesh = NavMeshBaker.Bake([lower, upper], [stairs], new NavMeshBakeSettings());
+        var path = new NavMeshPath();
+
+        mesh.CalculatePath(new Vector3(1.5f, 0f, 1.5f), new Vector3(4.5f, 3.5f, 2.5f), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Contains(path.Corners.ToArray(), c => Vector3.Distance(c, stairs.Start) < 1e-3f);
+        Assert.Contains(path.Corners.ToArray(), c => Vector3.Distance(c, stairs.End) < 1e-3f);
+
+        mesh.CalculatePath(new Vector3(1.5f, 0f, 1.5f), new Vector3(4.5f, 3.5f, 2.5f), ~NavMeshAreas.Mask(NavMeshAreas.Stairs), path);
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        Assert.Equal(0f, path.Corners[^1].Y);
+    }
+
+    [Fact]
+    public void No_path_is_found_from_far_off_the_mesh()
+    {
+        var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));
+        var path = new NavMeshPath();
+        Assert.False(mesh.CalculatePath(new Vector3(50f, 0f, 50f), new Vector3(2f, 0f, 2f), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
+        Assert.Equal(0, path.CornerCount);
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
