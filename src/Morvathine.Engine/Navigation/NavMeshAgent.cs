@@ -4,8 +4,10 @@ using System.Text.Json;
 namespace Morvathine.Engine;
 
 /// <summary>
-/// A mover that follows paths over the navigation mesh. Setting a destination finds the path at once
-/// (so the remaining distance is known on the same frame); each frame, on game time, the agent speeds
+/// A mover that follows paths over the navigation mesh. A destination set during a frame is planned
+/// at the agent's step in that frame, after the frame hooks and timed sequences; until then its
+/// remaining distance is unknown (infinite), so code that sets destinations and reads the remaining
+/// distance in one frame sees the path as of the last step. Each frame, on game time, the agent speeds
 /// up or slows down by its acceleration toward its speed, brakes so that it comes to rest at its
 /// stopping distance, walks the path's straight legs from corner to corner and turns toward where it
 /// walks at its angular speed. It stands only on the mesh: put anywhere else, it steps onto the
@@ -31,6 +33,7 @@ public class NavMeshAgent : Behaviour, IStateFields
 
     private Vector3 _destination;
     private bool _hasDestination;
+    private bool _pending;
     private NavMeshPath _path = new();
     private int _next;
     private float _remaining;
@@ -47,8 +50,11 @@ public class NavMeshAgent : Behaviour, IStateFields
         set => SetDestination(value);
     }
 
-    /// <summary>Distance left along the current path; 0 without one.</summary>
-    public float remainingDistance => _remaining;
+    /// <summary>Distance left along the current path; 0 without one, infinite while a new destination waits to be planned.</summary>
+    public float remainingDistance => _pending ? float.PositiveInfinity : _remaining;
+
+    /// <summary>True from setting a new destination until the agent's step plans it.</summary>
+    public bool pathPending => _pending;
 
     /// <summary>How the agent moved on its last step, in metres per second.</summary>
     public Vector3 velocity => _velocity;
@@ -63,19 +69,21 @@ public class NavMeshAgent : Behaviour, IStateFields
     /// <summary>The index in <see cref="PathCorners"/> of the corner the agent walks toward.</summary>
     public int NextCorner => _next;
 
+    /// <summary>Go to <paramref name="target"/>; the same destination again keeps the path walked.</summary>
     public bool SetDestination(Vector3 target)
     {
-        bool same = _hasDestination && Vector3.DistanceSquared(target, _destination) < 1e-8f;
+        if (_hasDestination && Vector3.DistanceSquared(target, _destination) < 1e-8f) return true;
         _destination = target;
         _hasDestination = true;
-        if (same && _plannedOn is { } mesh && mesh.Version == _plannedVersion && mesh == CurrentMesh) return _path.status != NavMeshPathStatus.PathInvalid;
-        return Plan();
+        _pending = true;
+        return true;
     }
 
     /// <summary>Forget the path; the agent brakes where it is.</summary>
     public void ResetPath()
     {
         _hasDestination = false;
+        _pending = false;
         _path.ClearCorners();
         _next = 0;
         _remaining = 0f;
@@ -111,6 +119,7 @@ public class NavMeshAgent : Behaviour, IStateFields
         copy._plannedOn = null;
         copy._next = 0;
         copy._remaining = 0f;
+        copy._pending = copy._hasDestination;
         return copy;
     }
 
@@ -132,6 +141,7 @@ public class NavMeshAgent : Behaviour, IStateFields
 
     private bool Plan()
     {
+        _pending = false;
         if (CurrentMesh is not { } mesh || !Place(mesh))
         {
             _path.ClearCorners();
@@ -152,7 +162,7 @@ public class NavMeshAgent : Behaviour, IStateFields
         if (dt <= 0f) return;
         bool moved = Transform.Position != _placed;
         if (!Place(mesh)) { _velocity = Vector3.Zero; _currentSpeed = 0f; return; }
-        if (_hasDestination && (moved || _plannedOn != mesh || mesh.Version != _plannedVersion)) Plan();
+        if (_hasDestination && (_pending || moved || _plannedOn != mesh || mesh.Version != _plannedVersion)) Plan();
 
         var start = _placed;
         var corners = _path.Corners;
@@ -214,7 +224,7 @@ public class NavMeshAgent : Behaviour, IStateFields
     public void WriteStateFields(Utf8JsonWriter w)
     {
         w.WritePropertyName("destination"); StateWriter.WriteValue(w, _destination, 0);
-        w.WriteNumber("remainingDistance", MathF.Round(_remaining, 4));
+        w.WritePropertyName("remainingDistance"); StateWriter.WriteValue(w, remainingDistance, 0);
         w.WriteNumber("speed", speed);
         w.WriteBoolean("isStopped", isStopped);
         w.WriteNumber("stoppingDistance", stoppingDistance);
@@ -222,6 +232,7 @@ public class NavMeshAgent : Behaviour, IStateFields
         w.WriteNumber("angularSpeed", angularSpeed);
         w.WritePropertyName("velocity"); StateWriter.WriteValue(w, _velocity, 0);
         w.WriteBoolean("hasPath", hasPath);
+        w.WriteBoolean("pathPending", _pending);
         w.WriteString("pathStatus", _path.status.ToString());
         w.WriteBoolean("isOnNavMesh", isOnNavMesh);
     }

@@ -26,10 +26,12 @@ public class NavMeshAgentTests
         using var _ = t;
         var goal = new Vector3(7.5f, 0f, 5f);
         agent.destination = goal;
-        float first = agent.remainingDistance;
-        Assert.True(first > 6f, "the remaining distance is known as soon as the destination is set");
+        Assert.True(agent.pathPending);
+        Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
 
         t.Frames(1);
+        Assert.False(agent.pathPending);
+        Assert.True(agent.remainingDistance > 6f);
         Assert.Equal(4f * TestWorld.Frame90, agent.velocity.Length(), 3); // one frame of acceleration
 
         float top = 0f;
@@ -68,6 +70,7 @@ public class NavMeshAgentTests
         var mesh = t.World.Navigation.Mesh!;
         mesh.SetDoorOpen(0, true);
         agent.destination = new Vector3(8f, 0f, 2.5f);
+        t.Frames(1);
         Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
 
         t.Frames(60);
