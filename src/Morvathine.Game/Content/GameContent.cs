@@ -29,6 +29,7 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
         scenes.Register(Dev.BenchmarkScene.WithoutPostIndex, "BENCHMARK_NO_POST", Dev.BenchmarkScene.BuildWithoutPost);
         scenes.Register(LaunchRoomScene, "LAUNCH_ROOM", GreyboxRoomScene.Build);
+        scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
     }
 
     /// <summary>

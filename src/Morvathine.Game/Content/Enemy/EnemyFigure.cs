@@ -12,11 +12,13 @@ internal static class EnemyFigure
 {
     public const float HipHeight = 1.12f;
 
-    private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.13f, 0.12f, 0.13f) });
-    private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(0.78f, 0.74f, 0.52f), Unlit = true });
-    private static readonly Lazy<Mesh> Torso = new(() => PrimitiveMeshes.Capsule(0.16f, 0.8f, 12, 8));
+    private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.09f, 0.082f, 0.086f) });
+    private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(0.95f, 0.86f, 0.5f), Unlit = true });
+    private static readonly Lazy<Mesh> Torso = new(() => PrimitiveMeshes.Capsule(0.13f, 0.8f, 12, 8));
+    private static readonly Lazy<Mesh> Shoulders = new(() => PrimitiveMeshes.Capsule(0.065f, 0.5f, 8, 4));
+    private static readonly Lazy<Mesh> Pelvis = new(() => PrimitiveMeshes.Sphere(0.12f, 10, 6));
     private static readonly Lazy<Mesh> Head = new(() => PrimitiveMeshes.Sphere(0.12f, 12, 8));
-    private static readonly Lazy<Mesh> Eye = new(() => PrimitiveMeshes.Sphere(0.016f, 6, 4));
+    private static readonly Lazy<Mesh> Eye = new(() => PrimitiveMeshes.Sphere(0.02f, 6, 4));
     private static readonly Lazy<Mesh> UpperArm = new(() => PrimitiveMeshes.Capsule(0.045f, 0.5f, 8, 4));
     private static readonly Lazy<Mesh> Forearm = new(() => PrimitiveMeshes.Capsule(0.038f, 0.48f, 8, 4));
     private static readonly Lazy<Mesh> Hand = new(() => PrimitiveMeshes.Box(new Vector3(0.06f, 0.22f, 0.025f)));
@@ -29,7 +31,10 @@ internal static class EnemyFigure
     {
         var hips = Joint("Hips", root, new Vector3(0f, HipHeight, 0f));
         var spine = Joint("Spine", hips, Vector3.Zero);
-        Part("Body", spine, Torso.Value, new Vector3(0f, 0.36f, 0f), new Vector3(1.05f, 1f, 0.62f));
+        Part("Pelvis", hips, Pelvis.Value, new Vector3(0f, 0.04f, 0f), new Vector3(1.05f, 0.6f, 0.65f));
+        Part("Body", spine, Torso.Value, new Vector3(0f, 0.36f, 0f), new Vector3(1f, 1f, 0.62f));
+        var across = Part("Shoulders", spine, Shoulders.Value, new Vector3(0f, 0.66f, -0.01f), new Vector3(1f, 1f, 0.8f));
+        across.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         var neck = Joint("Neck", spine, new Vector3(0f, 0.76f, 0.02f));
         var head = Part("Head", neck, Head.Value, new Vector3(0f, 0.16f, 0.02f), new Vector3(0.82f, 1.3f, 0.95f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

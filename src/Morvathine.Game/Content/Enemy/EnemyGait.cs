@@ -83,9 +83,10 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
         Pitch(rightKnee, 4f + knee * MathF.Max(0f, -c));
 
         float armSwing = Lerp(16f, 40f, _run) * stride;
-        float elbow = Lerp(10f, 55f, _run);
-        Pitch(leftShoulder, armSwing * s);
-        Pitch(rightShoulder, -armSwing * s);
+        float elbow = Lerp(18f, 55f, _run);
+        // The arms hang a little forward of the body, as if reaching.
+        Pitch(leftShoulder, -10f + armSwing * s);
+        Pitch(rightShoulder, -10f - armSwing * s);
         Pitch(leftElbow, -elbow - 6f * stride * MathF.Max(0f, s));
         Pitch(rightElbow, -elbow - 6f * stride * MathF.Max(0f, -s));
 
@@ -93,12 +94,12 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
         if (hips is not null)
             hips.LocalPosition = new Vector3(0f, EnemyFigure.HipHeight - Lerp(0.025f, 0.06f, _run) * stride * MathF.Abs(c) + 0.006f * breathe * (1f - _move), 0f);
         if (spine is not null)
-            spine.LocalRotation = Rotations.Euler(Lerp(7f, 20f, _run) * _move + 3f + 1.5f * breathe, 4f * stride * s, 0f);
-        // The head hangs to one side and twitches now and then toward where it goes.
+            spine.LocalRotation = Rotations.Euler(Lerp(5f, 16f, _run) * _move + 10f + 1.5f * breathe, 4f * stride * s, 0f);
+        // The head hangs bowed to one side, peering, and twitches now and then.
         if (neck is not null)
         {
             float twitch = MathF.Pow(MathF.Max(0f, MathF.Sin(_idle * 0.7f)), 24f);
-            neck.LocalRotation = Rotations.Euler(-6f - 8f * _run, 9f * twitch - 5f * stride * s, 14f - 6f * _run);
+            neck.LocalRotation = Rotations.Euler(14f - 10f * _run, 9f * twitch - 5f * stride * s, 16f - 6f * _run);
         }
     }
 
