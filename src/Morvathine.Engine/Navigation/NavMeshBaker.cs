@@ -5,8 +5,8 @@ namespace Morvathine.Engine;
 /// <summary>
 /// Bakes a navigation mesh from flat grids of walkable cells and links. Each grid is cut into voxels
 /// of about <see cref="NavMeshBakeSettings.VoxelSize"/>; the walkable voxels are worn away by the
-/// agent's radius from everything not walkable (square margins, so corners keep their distance
-/// too), then merged into as few rectangles as a greedy sweep finds, each of one area and door.
+/// agent's radius from everything not walkable, then merged into as few rectangles as a greedy
+/// sweep finds, each of one area and door.
 /// Rectangles that touch share a portal; each link joins the polygons nearest its two ends.
 /// </summary>
 public static class NavMeshBaker
@@ -23,9 +23,8 @@ public static class NavMeshBaker
         {
             int k = Math.Max(1, (int)MathF.Round(grid.CellSize / settings.VoxelSize));
             float step = grid.CellSize / k;
-            int margin = Math.Max(0, (int)MathF.Ceiling(settings.AgentRadius / step - 1e-4f));
             int w = grid.Width * k, d = grid.Depth * k;
-            var key = Voxelise(grid, k, margin, w, d);
+            var key = Voxelise(grid, k, step, settings.AgentRadius, w, d);
             var lookup = Merge(key, w, d, grid, step, polys);
             lookups.Add((lookup, w, d));
             layers.Add(new NavLayer { OriginX = grid.Origin.X, OriginZ = grid.Origin.Z, Y = grid.Origin.Y, Step = step });
@@ -60,44 +59,66 @@ public static class NavMeshBaker
 
     /// <summary>
     /// Per voxel the key of what may be merged with it (area and door), or −1 where the agent
-    /// cannot stand: not walkable, or nearer than the margin to a voxel that is not.
+    /// cannot stand: not walkable, or with its centre nearer to something not walkable (or to the
+    /// grid's edge) than the radius plus half a voxel's diagonal, so that no point of a merged
+    /// rectangle is nearer than the radius. The margin is round, as the walker is: it passes between
+    /// two corners that stand its width apart diagonally.
     /// </summary>
-    private static long[] Voxelise(NavMeshGridSource grid, int k, int margin, int w, int d)
+    private static long[] Voxelise(NavMeshGridSource grid, int k, float step, float radius, int w, int d)
     {
         var free = new bool[w * d];
         for (int z = 0; z < d; z++)
             for (int x = 0; x < w; x++)
                 free[x + z * w] = grid.Areas[x / k + z / k * grid.Width] != NavMeshAreas.NotWalkable;
 
-        // The margin as two passes of a running minimum: along X, then along Z (outside the grid counts as a wall).
-        var rows = new bool[w * d];
-        var nextBlocked = new int[Math.Max(w, d)];
+        float reachDistance = radius + step * 0.70711f;
+        var disc = DiscOffsets(reachDistance / step);
+        var near = new bool[w * d];
         for (int z = 0; z < d; z++)
-        {
-            int lastBlocked = -margin - 1;
-            int nb = w + margin + 1;
-            for (int x = w - 1; x >= 0; x--) { if (!free[x + z * w]) nb = x; nextBlocked[x] = nb; }
             for (int x = 0; x < w; x++)
             {
-                if (!free[x + z * w]) lastBlocked = x;
-                rows[x + z * w] = x - lastBlocked > margin && nextBlocked[x] - x > margin && x >= margin && x < w - margin;
+                int i = x + z * w;
+                if (free[i])
+                {
+                    // Near the grid's edge counts as near a wall.
+                    float edge = MathF.Min(MathF.Min(x + 0.5f, w - x - 0.5f), MathF.Min(z + 0.5f, d - z - 0.5f));
+                    if (edge < reachDistance / step) near[i] = true;
+                    continue;
+                }
+                near[i] = true;
+                // Only the blocked voxels on the border of free ground wear it away.
+                bool border = (x > 0 && free[i - 1]) || (x + 1 < w && free[i + 1]) || (z > 0 && free[i - w]) || (z + 1 < d && free[i + w]);
+                if (!border) continue;
+                foreach (var (dx, dz) in disc)
+                {
+                    int nx = x + dx, nz = z + dz;
+                    if ((uint)nx < (uint)w && (uint)nz < (uint)d) near[nx + nz * w] = true;
+                }
             }
-        }
+
         var key = new long[w * d];
-        for (int x = 0; x < w; x++)
-        {
-            int lastBlocked = -margin - 1;
-            int nb = d + margin + 1;
-            for (int z = d - 1; z >= 0; z--) { if (!rows[x + z * w]) nb = z; nextBlocked[z] = nb; }
-            for (int z = 0; z < d; z++)
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
             {
-                if (!rows[x + z * w]) lastBlocked = z;
-                bool ok = z - lastBlocked > margin && nextBlocked[z] - z > margin && z >= margin && z < d - margin;
                 int cell = x / k + z / k * grid.Width;
-                key[x + z * w] = ok ? ((long)grid.Doors[cell] + 1) << 8 | grid.Areas[cell] : -1;
+                key[x + z * w] = near[x + z * w] ? -1 : ((long)grid.Doors[cell] + 1) << 8 | grid.Areas[cell];
             }
-        }
         return key;
+    }
+
+    /// <summary>The voxels whose centres lie nearer than <paramref name="reach"/> voxels to the square of the voxel at the origin.</summary>
+    private static List<(int Dx, int Dz)> DiscOffsets(float reach)
+    {
+        int n = (int)MathF.Ceiling(reach) + 1;
+        var list = new List<(int, int)>();
+        for (int dz = -n; dz <= n; dz++)
+            for (int dx = -n; dx <= n; dx++)
+            {
+                float cx = dx + 0.5f, cz = dz + 0.5f;
+                float ex = cx - Math.Clamp(cx, 0f, 1f), ez = cz - Math.Clamp(cz, 0f, 1f);
+                if (ex * ex + ez * ez < reach * reach) list.Add((dx, dz));
+            }
+        return list;
     }
 
     /// <summary>Greedy rectangles of equal keys: the longest run along X, grown along Z while whole rows match.</summary>

@@ -5,21 +5,51 @@ namespace Morvathine.Engine.Tests.Navigation;
 
 public class NavMeshTests
 {
-    private const float Radius = 0.3f;
+    private const float Radius = 0.25f;
 
     [Fact]
-    public void A_path_round_a_corner_turns_once_at_the_corner_kept_clear_of_the_wall()
+    public void A_path_round_a_corner_runs_straight_to_it_bends_round_it_clear_of_the_wall_and_runs_straight_on()
     {
         var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));
         var path = new NavMeshPath();
+        var from = new Vector3(2.5f, 0f, 1.5f);
+        var to = new Vector3(7.5f, 0f, 5f);
 
-        Assert.True(mesh.CalculatePath(new Vector3(2.5f, 0f, 1.5f), new Vector3(7.5f, 0f, 5f), NavMesh.AllAreas, path));
+        Assert.True(mesh.CalculatePath(from, to, NavMesh.AllAreas, path));
 
         Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
-        Assert.Equal(3, path.CornerCount);
-        Assert.Equal(new Vector3(2.5f, 0f, 1.5f), path.Corners[0]);
-        AssertNear(new Vector3(5f - Radius, 0f, 4f + Radius), path.Corners[1]);
-        AssertNear(new Vector3(7.5f, 0f, 5f), path.Corners[2]);
+        Assert.Equal(from, path.Corners[0]);
+        AssertNear(to, path.Corners[^1]);
+        // Every bend hugs the wall's corner (at x 5, z 4) as near as the walker's radius lets it.
+        var corner = new Vector3(5f, 0f, 4f);
+        Assert.InRange(path.CornerCount, 3, 6);
+        for (int i = 1; i < path.CornerCount - 1; i++)
+            Assert.InRange(Vector3.Distance(corner, path.Corners[i]), Radius, Radius + 0.15f);
+        // So the whole path is as short as a string pulled taut round the corner, kept off it by the margin.
+        var offCorner = corner + Vector3.Normalize(new Vector3(-1f, 0f, 1f)) * 0.32f;
+        float taut = Vector3.Distance(from, offCorner) + Vector3.Distance(offCorner, to);
+        Assert.InRange(path.Length, taut - 0.05f, taut + 0.05f);
+    }
+
+    [Fact]
+    public void A_walker_passes_between_two_corners_its_width_apart_diagonally_but_not_through_a_narrower_gap()
+    {
+        // Two blocks meet corner to corner with a diagonal gap of 0.71 m (0.5 m each way) or 0.42 m (0.3 m).
+        foreach (var (cells, passes) in new[] { (2, true), (1, false) })
+        {
+            var grid = new NavMeshGridSource(Vector3.Zero, 0.1f, 60, 60);
+            for (int z = 0; z < 60; z++)
+                for (int x = 0; x < 60; x++)
+                {
+                    bool blockA = x < 30 && z < 30, blockB = x >= 30 + cells * 1 + 3 && z >= 30 + cells * 1 + 3;
+                    if (!blockA && !blockB) grid.Set(x, z, NavMeshAreas.Walkable);
+                }
+            var mesh = NavMeshBaker.Bake([grid], [], new NavMeshBakeSettings());
+            var path = new NavMeshPath();
+            // From the north-east to the south-west, only through the gap between the corners.
+            mesh.CalculatePath(new Vector3(5.5f, 0f, 0.5f), new Vector3(0.5f, 0f, 5.5f), NavMesh.AllAreas, path);
+            Assert.True(passes == (path.status == NavMeshPathStatus.PathComplete), $"gap of {cells} cells: {path.status}");
+        }
     }
 
     [Fact]
@@ -32,7 +62,7 @@ public class NavMeshTests
     }
 
     [Theory]
-    // Inside the wall west of the room: the nearest point keeps the radius from the wall.
+    // Inside the wall west of the room: the nearest point keeps the radius (rounded up to the voxel) from the wall.
     [InlineData(0.5f, 0f, 2f, 1f, true, 1.3f, 2f)]
     // On the floor: the point itself.
     [InlineData(3f, 0f, 2f, 1f, true, 3f, 2f)]

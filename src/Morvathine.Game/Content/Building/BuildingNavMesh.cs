@@ -11,8 +11,8 @@ namespace Morvathine.Game.Content.Building;
 /// </summary>
 public static class BuildingNavMesh
 {
-    /// <summary>The walker the mesh is made for: the enemy.</summary>
-    public static readonly NavMeshBakeSettings Settings = new() { AgentRadius = 0.3f, VoxelSize = 0.1f };
+    /// <summary>The walker the mesh is made for: the enemy, a quarter of a metre from its middle to its elbows.</summary>
+    public static readonly NavMeshBakeSettings Settings = new() { AgentRadius = 0.25f, VoxelSize = 0.05f };
     public const float AgentHeight = 2.2f;
 
     /// <summary>Walking a metre of water counts as much as this many of dry floor.</summary>
