@@ -12,6 +12,7 @@ namespace Morvathine.Benchmarks;
 /// steadily (nothing allocated).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class NavigationBenchmark
 {
     private BuiltLevel _level = null!;

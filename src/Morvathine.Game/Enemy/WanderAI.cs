@@ -18,6 +18,12 @@ public class WanderAI : Behaviour
     public NavMeshAgent? agent;
     public float timer;
 
+    /// <summary>How long a sight ray stays in the debug view: about until the next footfall draws one.</summary>
+    private const float SightRayShown = 0.2f;
+
+    /// <summary>The wait before a wander point is drawn; one shared instance, as it never changes.</summary>
+    private static readonly WaitForSeconds BeforeNewPosition = new(0.01f);
+
     protected override void OnEnable()
     {
         myAnimator = GetComponent<Animator>();
@@ -48,7 +54,7 @@ public class WanderAI : Behaviour
     private IEnumerator WaitForNewPosition()
     {
         myAnimator!.SetBool("isWalking", false);
-        yield return new WaitForSeconds(0.01f);
+        yield return BeforeNewPosition;
         var newPos = RandomNavSphere(Transform.Position, wanderRadius, -1);
         agent!.destination = newPos;
         timer = 0f;
@@ -88,9 +94,6 @@ public class WanderAI : Behaviour
             DebugDraw.Ray(eye, forward * distanceDetection, Color.Green, SightRayShown);
         }
     }
-
-    /// <summary>How long a sight ray stays in the debug view: about until the next footfall draws one.</summary>
-    private const float SightRayShown = 0.2f;
 
     private IEnumerator MoveToPlayerPosition(Vector3 playerPositon)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Tests.Level;
@@ -134,5 +135,46 @@ public class LevelEnemyTests
             $"the enemy stands at {enemy.Transform.Position}, not by the spot {flatSpot}");
         Assert.True(Vector3.Distance(c.Transform.Position with { Y = 3.5f }, flatSpot) > 0.6f, "the player had moved on");
         Assert.Equal(0.5f, agent.speed);
+    }
+
+    [Fact]
+    public void An_enemy_walks_on_while_its_floor_is_hidden_unseen_and_shows_again_where_its_walk_took_it()
+    {
+        using var run = new LevelRun();
+        var status = run.Status!;
+        var enemy = run.World.FindObjectsOfType<WanderAI>().First(e => e.Transform.Position.Y > 3f);
+        var body = enemy.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.False(status.floors[2].ActiveInHierarchy); // the player starts on the ground floor
+        run.RunFor(1.0);
+        Assert.All(body, r => Assert.False(r.Enabled));
+        var hiddenAt = enemy.Transform.Position;
+        run.RunFor(5.0);
+        Assert.NotEqual(hiddenAt, enemy.Transform.Position);
+
+        status.floors[2].SetActive(true);
+        run.RunFor(0.1);
+        Assert.All(body, r => Assert.True(r.Enabled));
+        var shownAt = enemy.Transform.Position;
+        run.RunFor(5.0);
+        Assert.NotEqual(shownAt, enemy.Transform.Position);
+        Assert.DoesNotContain(run.World.Log.Entries, e => e.Level != LogLevel.Information);
+    }
+
+    [Fact]
+    public void A_copy_of_the_enemy_template_at_a_marker_walks_on_its_own()
+    {
+        using var run = new LevelRun();
+        var status = run.Status!;
+        var marker = status.enemyFloorMeno1!;
+        var copy = GameObject.Instantiate(status.enemyTemplate!, marker.Position, marker.Rotation);
+        var wander = copy.GetComponent<WanderAI>()!;
+        run.RunFor(10.0);
+
+        Assert.Same(copy.GetComponent<NavMeshAgent>(), wander.agent);
+        Assert.NotEqual(marker.Position, copy.Transform.Position);
+        Assert.True(wander.GetComponent<EnemyGait>()!.Footfalls > 20);
+        Assert.True(copy.GetComponentsInChildren<MeshRenderer>().All(r => !r.Enabled), "its floor is hidden, so is its body");
+        Assert.Equal(BuildingPlan.BaseHeight(-1), copy.Transform.Position.Y, 3);
+        Assert.True(status.enemyTemplate!.IsTemplate);
     }
 }
