@@ -24,6 +24,8 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
     public AudioClip? footfallSound;
     /// <summary>The speeds at which a walking and a running stride are full length.</summary>
     public float walkStrideSpeed = 1.4f, runStrideSpeed = 5f;
+    /// <summary>False while the body is hidden: the steps (and the probe) go on, the limbs are left as they are.</summary>
+    public bool poseBody = true;
 
     private float _cycle;
     private float _move;
@@ -52,7 +54,7 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
             if (MathF.Floor(_cycle * 2f) != MathF.Floor(before * 2f)) Footfall();
             _cycle -= MathF.Floor(_cycle);
         }
-        Pose();
+        if (poseBody) Pose();
     }
 
     private void Footfall()

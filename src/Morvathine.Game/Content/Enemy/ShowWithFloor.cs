@@ -5,8 +5,8 @@ namespace Morvathine.Game.Content.Enemy;
 
 /// <summary>
 /// Hides the enemy's body while its floor's group is hidden (the player is on another floor), so it
-/// is never seen through a floor or a ceiling; it walks on all the same, and shows again with its
-/// floor wherever its walk has taken it.
+/// is never seen through a floor or a ceiling and its limbs are not posed for nobody; it walks on
+/// all the same, and shows again with its floor wherever its walk has taken it.
 /// </summary>
 public sealed class ShowWithFloor : Behaviour
 {
@@ -14,11 +14,13 @@ public sealed class ShowWithFloor : Behaviour
     public GameObject? floor;
 
     private List<MeshRenderer> _renderers = new();
+    private EnemyGait? _gait;
     private bool _shown = true;
 
     protected override void Start()
     {
         _renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        _gait = GetComponent<EnemyGait>();
         if (floor is null && FindObjectOfType<Status>() is { floors.Length: > 0 } status)
         {
             int index = (int)MathF.Round(Transform.Position.Y / Building.BuildingPlan.StoreyHeight) + 1;
@@ -37,5 +39,6 @@ public sealed class ShowWithFloor : Behaviour
     {
         _shown = shown;
         foreach (var r in _renderers) r.Enabled = shown;
+        if (_gait is not null) _gait.poseBody = shown;
     }
 }
