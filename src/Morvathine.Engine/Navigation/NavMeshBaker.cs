@@ -96,6 +96,8 @@ public static class NavMeshBaker
                 }
             }
 
+        foreach (var (a, b) in grid.ThinObstacles) WearAlong(near, w, d, grid, step, reachDistance, a, b);
+
         var key = new long[w * d];
         for (int z = 0; z < d; z++)
             for (int x = 0; x < w; x++)
@@ -104,6 +106,25 @@ public static class NavMeshBaker
                 key[x + z * w] = near[x + z * w] ? -1 : ((long)grid.Doors[cell] + 1) << 8 | grid.Areas[cell];
             }
         return key;
+    }
+
+    /// <summary>Mark the voxels whose centres lie nearer than <paramref name="reach"/> metres to the segment a–b, seen from above.</summary>
+    private static void WearAlong(bool[] near, int w, int d, NavMeshGridSource grid, float step, float reach, Vector3 a, Vector3 b)
+    {
+        var pa = new Vector2(a.X - grid.Origin.X, a.Z - grid.Origin.Z) / step;
+        var pb = new Vector2(b.X - grid.Origin.X, b.Z - grid.Origin.Z) / step;
+        float r = reach / step;
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, pb.X) - r)), x1 = Math.Min(w - 1, (int)MathF.Ceiling(MathF.Max(pa.X, pb.X) + r));
+        int z0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, pb.Y) - r)), z1 = Math.Min(d - 1, (int)MathF.Ceiling(MathF.Max(pa.Y, pb.Y) + r));
+        var ab = pb - pa;
+        float len = Math.Max(ab.LengthSquared(), 1e-12f);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var c = new Vector2(x + 0.5f, z + 0.5f);
+                float t = Math.Clamp(Vector2.Dot(c - pa, ab) / len, 0f, 1f);
+                if (Vector2.DistanceSquared(c, pa + ab * t) < r * r) near[x + z * w] = true;
+            }
     }
 
     /// <summary>The voxels whose centres lie nearer than <paramref name="reach"/> voxels to the square of the voxel at the origin.</summary>

@@ -36,6 +36,9 @@ public sealed class NavMeshGridSource
     /// <summary>Door of each cell, −1 outside doorways.</summary>
     public int[] Doors { get; }
 
+    /// <summary>Thin things standing on the floor that cells do not show (a door leaf swung open), as segments seen from above.</summary>
+    public List<(Vector3 A, Vector3 B)> ThinObstacles { get; } = new();
+
     public void Set(int x, int z, int area, int door = -1)
     {
         Areas[x + z * Width] = (byte)area;

@@ -53,6 +53,21 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void A_thin_obstacle_is_walked_round_at_the_walkers_distance()
+    {
+        var grid = NavFixture.Grid(0f, "############", "#..........#", "#..........#", "#..........#", "#..........#", "#..........#", "############");
+        grid.ThinObstacles.Add((new Vector3(6f, 0f, 0f), new Vector3(6f, 0f, 4.5f))); // a leaf from the north wall
+        var mesh = NavMeshBaker.Bake([grid], [], new NavMeshBakeSettings());
+        var path = new NavMeshPath();
+
+        mesh.CalculatePath(new Vector3(3f, 0f, 2f), new Vector3(9f, 0f, 2f), NavMesh.AllAreas, path);
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Contains(path.Corners.ToArray(), c => c.Z >= 4.5f + Radius);
+        Assert.False(mesh.SamplePosition(new Vector3(6.2f, 0f, 3f), out _, 0.01f, NavMesh.AllAreas));
+    }
+
+    [Fact]
     public void A_path_in_the_open_is_one_straight_leg()
     {
         var mesh = NavFixture.Bake(NavFixture.Grid(0f, NavFixture.L));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Building;
 
@@ -7,7 +8,8 @@ namespace Morvathine.Game.Content.Building;
 /// The building's navigation mesh, from its own plans: the free floor of every room (no wall, no
 /// furniture), water as its own area, every doorway (a hinged door's as that door's, shut until its
 /// leaf swings open), and each stair as a link from the cell before its foot to the cell beyond its
-/// top. Rooms and doorways lower than the walker (the air duct and its vents) are left out.
+/// top. Rooms and doorways lower than the walker (the air duct and its vents) are left out, and so
+/// is the strip where each door's leaf stands when open.
 /// </summary>
 public static class BuildingNavMesh
 {
@@ -42,6 +44,8 @@ public static class BuildingNavMesh
                         grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : NavMeshAreas.Walkable);
                     }
                 }
+            foreach (var door in level.Doors)
+                if (door.floor == fp.Floor) grid.ThinObstacles.Add(OpenLeaf(door));
             grids.Add(grid);
         }
         var links = level.Graph.Links.Where(l => l.Kind == LinkKind.Stairs)
@@ -56,6 +60,19 @@ public static class BuildingNavMesh
     {
         for (int i = 0; i < level.Doors.Count; i++)
             level.Doors[i].GameObject.AddComponent(new NavMeshDoor { doorId = i });
+    }
+
+    /// <summary>
+    /// Where a door's leaf stands when swung open: from the hinge into the room, along the wall. It is
+    /// kept clear whether the door is open or not, so an agent never walks through an opened leaf.
+    /// </summary>
+    private static (Vector3 A, Vector3 B) OpenLeaf(BuildingDoor door)
+    {
+        var hinge = door.Transform.Position;
+        var closedAlong = door.Transform.Rotation;
+        var open = closedAlong * Quaternion.CreateFromAxisAngle(Vector3.UnitY, door.openAngle * Rotations.Deg2Rad);
+        float width = door.GetComponent<BoxCollider>() is { } leaf ? leaf.Size.X + 0.04f : 1.5f;
+        return (hinge, hinge + Vector3.Transform(Vector3.UnitX, open) * width);
     }
 
     /// <summary>The door object whose hinge stands in a doorway of the plans.</summary>
