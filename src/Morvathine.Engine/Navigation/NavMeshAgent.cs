@@ -43,7 +43,7 @@ public class NavMeshAgent : Behaviour, IStateFields
     private NavMeshData? _plannedOn;
     private int _plannedVersion;
 
-    /// <summary>Where the agent is going; setting it finds the path there at once.</summary>
+    /// <summary>Where the agent is going; a new one is planned at the agent's next step.</summary>
     public Vector3 destination
     {
         get => _destination;
@@ -139,22 +139,14 @@ public class NavMeshAgent : Behaviour, IStateFields
         return true;
     }
 
-    private bool Plan()
+    private void Plan(NavMeshData mesh)
     {
         _pending = false;
-        if (CurrentMesh is not { } mesh || !Place(mesh))
-        {
-            _path.ClearCorners();
-            _next = 0;
-            _remaining = 0f;
-            return false;
-        }
         _plannedOn = mesh;
         _plannedVersion = mesh.Version;
         bool found = mesh.CalculatePath(_placed, _destination, areaMask, _path);
         _next = found ? 1 : 0;
         _remaining = found ? _path.Length : 0f;
-        return found;
     }
 
     internal void Step(NavMeshData mesh, float dt)
@@ -162,7 +154,7 @@ public class NavMeshAgent : Behaviour, IStateFields
         if (dt <= 0f) return;
         bool moved = Transform.Position != _placed;
         if (!Place(mesh)) { _velocity = Vector3.Zero; _currentSpeed = 0f; return; }
-        if (_hasDestination && (_pending || moved || _plannedOn != mesh || mesh.Version != _plannedVersion)) Plan();
+        if (_hasDestination && (_pending || moved || _plannedOn != mesh || mesh.Version != _plannedVersion)) Plan(mesh);
 
         var start = _placed;
         var corners = _path.Corners;

@@ -6,8 +6,8 @@ namespace Morvathine.Engine;
 /// Bakes a navigation mesh from flat grids of walkable cells and links. Each grid is cut into voxels
 /// of about <see cref="NavMeshBakeSettings.VoxelSize"/>; the walkable voxels are worn away by the
 /// agent's radius from everything not walkable, then merged into as few rectangles as a greedy
-/// sweep finds, each of one area and door.
-/// Rectangles that touch share a portal; each link joins the polygons nearest its two ends.
+/// sweep finds, each of one area and door. Rectangles that touch share a portal; each link joins
+/// the polygons nearest its two ends.
 /// </summary>
 public static class NavMeshBaker
 {

@@ -56,7 +56,7 @@ public static class EnemyContent
             stoppingDistance = StoppingDistance,
             acceleration = Acceleration,
             angularSpeed = AngularSpeed,
-            // It keeps to its own floor: the stairs are for the player.
+            // It keeps to its own floor, the one whose group shows it.
             areaMask = ~NavMeshAreas.Mask(NavMeshAreas.Stairs),
         });
         var animator = root.AddComponent<Animator>();
