@@ -33,7 +33,9 @@ public class LevelEnemyTests
         Assert.Equal(["Corridor A", "Underground Corridor"], homes.Select(h => h.Room).ToArray());
         // Every door is shut for the whole run: an enemy may reach only rooms joined by open doorways.
         var reachable = homes.Select(h => ThroughOpenDoorways(h)).ToArray();
-        var solids = world.FindObjectsOfType<BoxCollider>().Where(c => !c.IsTrigger).Select(c => c.Bounds).ToList();
+        // Walls and furniture of every floor, shown or hidden (the furniture goes with its floor's group).
+        var solids = world.AllObjects().SelectMany(o => o.GetComponents<BoxCollider>()).Where(c => !c.IsTrigger).Select(c => c.Bounds).ToList();
+        Assert.Contains(solids, b => b.Min.Y > 3f && b.Max.Y < 4.6f); // the first floor's furniture is among them
         var reached = enemies.Select(_ => new HashSet<Vector3>()).ToArray();
 
         while (!runner.ShouldStop)
