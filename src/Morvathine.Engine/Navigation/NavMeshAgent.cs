@@ -127,7 +127,7 @@ public class NavMeshAgent : Behaviour, IStateFields
     private bool Place(NavMeshData mesh)
     {
         var at = Transform.Position;
-        if (at == _placed) return true;
+        if (IsPlacedAt(at)) return true;
         if (mesh.Nearest(at, PlaceSearchDistance, areaMask, out var point, out _) < 0)
         {
             _placed = new Vector3(float.NaN);
@@ -138,6 +138,9 @@ public class NavMeshAgent : Behaviour, IStateFields
         _plannedOn = null; // the path started elsewhere
         return true;
     }
+
+    /// <summary>True when the object still stands where the agent put it (within rounding through a parent's placement).</summary>
+    private bool IsPlacedAt(Vector3 at) => Vector3.DistanceSquared(at, _placed) <= 1e-8f;
 
     private void Plan(NavMeshData mesh)
     {
@@ -152,7 +155,7 @@ public class NavMeshAgent : Behaviour, IStateFields
     internal void Step(NavMeshData mesh, float dt)
     {
         if (dt <= 0f) return;
-        bool moved = Transform.Position != _placed;
+        bool moved = !IsPlacedAt(Transform.Position);
         if (!Place(mesh)) { _velocity = Vector3.Zero; _currentSpeed = 0f; return; }
         if (_hasDestination && (_pending || moved || _plannedOn != mesh || mesh.Version != _plannedVersion)) Plan(mesh);
 
