@@ -116,6 +116,7 @@ public class LevelDeathTests
     {
         using var run = new LevelRun("4.0 key-down W\n12.0 ui-click \"Extra life\"\n");
         var status = run.Status!;
+        LevelEnemies.Remove(run.World);
         run.RunUntil(3.0);
         var c = run.Controller;
         var ahead = Vector3.Normalize(Flat(c.camHolder!.Transform.Forward));
@@ -170,6 +171,7 @@ public class LevelDeathTests
     {
         using var run = new LevelRun();
         var status = run.Status!;
+        LevelEnemies.Remove(run.World);
         run.RunUntil(6.1);
         var c = run.Controller;
         var ahead = Vector3.Normalize(Flat(c.camHolder!.Transform.Forward));

@@ -5,7 +5,9 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
+using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Tests.Saves;
 
 namespace Morvathine.Game.Tests.Enemy;
 
@@ -13,6 +15,13 @@ namespace Morvathine.Game.Tests.Enemy;
 public class LevelEnemyTests
 {
     private const float Frame = 1f / 90f;
+
+    /// <summary>
+    /// How far the enemy's middle keeps from any collider: the mesh's margin, less one voxel of the
+    /// bake's rounding of its edges, and less what hangs flat on a wall outside the plans (a floor
+    /// map, a sign; a few centimetres), which the enemy's shoulder may brush as it passes.
+    /// </summary>
+    private static readonly float Clearance = BuildingNavMesh.Settings.AgentRadius - BuildingNavMesh.Settings.VoxelSize;
 
     [Theory]
     [InlineData(1)]
@@ -22,9 +31,14 @@ public class LevelEnemyTests
     [InlineData(5)]
     public void For_ten_minutes_each_enemy_roams_the_free_floor_of_its_own_floor_never_through_a_shut_door(int seed)
     {
-        var options = new HostOptions { Headless = true, Scene = 5, Seed = seed, Seconds = 600 };
+        var options = new HostOptions { Headless = true, Scene = 5, Seed = seed, Seconds = 600, DataDir = SaveFolder.Create() };
         var runner = GameRunner.Create(options, new GameContent(), null);
         using var world = runner.World;
+        // The ten minutes are the enemies': the player stands at the start with a heart that outlasts
+        // them (set once the hub has taken its full heart time), so no death and reload cuts the walk short.
+        var status = world.FindObjectOfType<Status>()!;
+        while (!status.IsInvoking(nameof(Status.UpdateTime))) runner.RunFrame(Frame);
+        status._actualTimeRemain = 3600f;
         var plan = BuildingPlan.Load();
         var graph = WalkableGraph.Build(plan);
         var enemies = world.FindObjectsOfType<WanderAI>();
@@ -66,7 +80,7 @@ public class LevelEnemyTests
                 {
                     if (b.Max.Y < p.Y + 0.2f || b.Min.Y > p.Y + 1.8f) continue; // slabs below, lintels above
                     var near = Vector3.Clamp(p with { Y = p.Y + 1f }, b.Min, b.Max);
-                    Assert.True(new Vector2(near.X - p.X, near.Z - p.Z).Length() >= 0.25f, $"seed {seed}: enemy {i} at {p} in a collider {b}");
+                    Assert.True(new Vector2(near.X - p.X, near.Z - p.Z).Length() >= Clearance, $"seed {seed}: enemy {i} at {p} in a collider {b}");
                 }
             }
         }
@@ -167,6 +181,8 @@ public class LevelEnemyTests
     {
         using var run = new LevelRun();
         var status = run.Status!;
+        // Alone: beside the two placed enemies a third would remove itself as it starts.
+        LevelEnemies.Remove(run.World);
         var marker = status.enemyFloorMeno1!;
         var copy = GameObject.Instantiate(status.enemyTemplate!, marker.Position, marker.Rotation);
         var wander = copy.GetComponent<WanderAI>()!;

@@ -6,7 +6,7 @@ namespace Morvathine.Game.Content.Building;
 
 /// <summary>
 /// The building's navigation mesh, from its own plans: the free floor of every room (no wall, no
-/// furniture), water as its own area, every doorway (a hinged door's as that door's, shut until its
+/// furniture, none of the props set on the floor afterwards), water as its own area, every doorway (a hinged door's as that door's, shut until its
 /// leaf swings open), and each stair as a link from the cell before its foot to the cell beyond its
 /// top. Rooms and doorways lower than the walker (the air duct and its vents) are left out, and so
 /// is the strip where each door's leaf stands when open.
@@ -39,7 +39,8 @@ public static class BuildingNavMesh
                         if (door.Kind == DoorKind.Vent || Math.Min(door.RoomA?.Height ?? 9f, door.RoomB?.Height ?? 9f) < AgentHeight) continue;
                         grid.Set(c, z, NavMeshAreas.Walkable, door.Kind == DoorKind.Open ? -1 : DoorIndex(level, door));
                     }
-                    else if (WalkableGraph.IsFree(fp, c, r) && fp.RoomAt(c, r) is { } room && room.Height >= AgentHeight)
+                    else if (WalkableGraph.IsFree(fp, c, r) && fp.RoomAt(c, r) is { } room && room.Height >= AgentHeight
+                        && !level.FloorProps.Any(p => p.Floor == fp.Floor && p.Cells.Contains(c, r)))
                     {
                         grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : NavMeshAreas.Walkable);
                     }

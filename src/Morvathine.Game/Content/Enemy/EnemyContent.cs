@@ -6,9 +6,10 @@ using Morvathine.Game.Enemy;
 namespace Morvathine.Game.Content.Enemy;
 
 /// <summary>
-/// Places in the level the navigation mesh with its door watchers, the enemy template (held by
+/// Places in the level the enemy template (held by
 /// <c>Status.enemyTemplate</c>, from which enemies are made again) and the two enemies made from it
-/// at their markers: one on the first floor in Corridor A, one in the underground.
+/// at their markers: one on the first floor in Corridor A, one in the underground; and, once the
+/// rest of the level stands, the navigation mesh they walk on.
 /// </summary>
 public static class EnemyContent
 {
@@ -26,15 +27,22 @@ public static class EnemyContent
 
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
-        var world = World.Current;
-        world.Navigation.Mesh = BuildingNavMesh.Bake(level);
-        BuildingNavMesh.WatchDoors(level);
-
         var template = CreateTemplate();
         rig.Status.enemyTemplate = template;
         var parent = new GameObject("Enemies");
         Place(template, rig.Status.enemyFloor1, parent, "Enemy (Floor 1)");
         Place(template, rig.Status.enemyFloorMeno1, parent, "Enemy (Floor -1)");
+    }
+
+    /// <summary>
+    /// The navigation mesh with its door watchers. Baked once the whole level stands, after the
+    /// props other content sets on the floor (<see cref="BuiltLevel.FloorProps"/>); the enemies
+    /// step onto it on their first frame.
+    /// </summary>
+    public static void BakeNavigation(BuiltLevel level)
+    {
+        World.Current.Navigation.Mesh = BuildingNavMesh.Bake(level);
+        BuildingNavMesh.WatchDoors(level);
     }
 
     private static void Place(GameObject template, Transform? marker, GameObject parent, string name)
