@@ -6,9 +6,9 @@ namespace Morvathine.Game.Content.Building;
 
 /// <summary>
 /// The building's navigation mesh, from its own plans: the free floor of every room (no wall, no
-/// furniture, none of the props set on the floor afterwards), water as its own area, every doorway (a hinged door's as that door's, shut until its
-/// leaf swings open), and each stair as a link from the cell before its foot to the cell beyond its
-/// top. Rooms and doorways lower than the walker (the air duct and its vents) are left out, and so
+/// furniture, none of the props set on the floor afterwards), water as its own area, every doorway
+/// (a hinged door's as that door's, shut until its leaf swings open), and each stair as a link from
+/// the cell before its foot to the cell beyond its top. Rooms and doorways lower than the walker (the air duct and its vents) are left out, and so
 /// is the strip where each door's leaf stands when open.
 /// </summary>
 public static class BuildingNavMesh

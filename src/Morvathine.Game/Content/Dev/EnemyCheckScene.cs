@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Death;
-using Morvathine.Game.Enemy;
+using Morvathine.Game.Content.Enemy;
 
 namespace Morvathine.Game.Content.Dev;
 
@@ -20,13 +20,8 @@ public static class EnemyCheckScene
     public static void Build(Scene scene)
     {
         LevelScene.Build(scene);
-        // The stand-in is the one enemy here: the level's wanderers go, so none comes by, and the
-        // stand-in does not meet the rule that a third enemy removes itself.
-        foreach (var wanderer in World.Current.FindObjectsOfType<WanderAI>().Select(w => w.GameObject).ToList())
-        {
-            wanderer.SetActive(false);
-            GameObject.Destroy(wanderer);
-        }
+        // The stand-in is the one enemy here.
+        EnemyContent.RemoveWanderers(World.Current);
         var spawn = World.Current.FindWithTag("Player")!.Transform;
         var forward = Vector3.Transform(Vector3.UnitZ, spawn.Rotation);
         forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));

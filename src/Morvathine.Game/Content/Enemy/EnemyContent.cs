@@ -6,10 +6,10 @@ using Morvathine.Game.Enemy;
 namespace Morvathine.Game.Content.Enemy;
 
 /// <summary>
-/// Places in the level the enemy template (held by
-/// <c>Status.enemyTemplate</c>, from which enemies are made again) and the two enemies made from it
-/// at their markers: one on the first floor in Corridor A, one in the underground; and, once the
-/// rest of the level stands, the navigation mesh they walk on.
+/// Places in the level the enemy template (held by <c>Status.enemyTemplate</c>, from which enemies
+/// are made again) and the two enemies made from it at their markers: one on the first floor in
+/// Corridor A, one in the underground; and, once the rest of the level stands, the navigation mesh
+/// they walk on.
 /// </summary>
 public static class EnemyContent
 {
@@ -43,6 +43,22 @@ public static class EnemyContent
     {
         World.Current.Navigation.Mesh = BuildingNavMesh.Bake(level);
         BuildingNavMesh.WatchDoors(level);
+    }
+
+    /// <summary>
+    /// Take the wandering enemies out of the level at once (switched off, then destroyed), for a
+    /// scene whose subject is another enemy: no wanderer comes by, and a stand-in placed next does
+    /// not meet the rule that a third enemy removes itself. Returns how many went.
+    /// </summary>
+    public static int RemoveWanderers(World world)
+    {
+        var wanderers = world.FindObjectsOfType<WanderAI>().Select(w => w.GameObject).ToList();
+        foreach (var o in wanderers)
+        {
+            o.SetActive(false);
+            GameObject.Destroy(o);
+        }
+        return wanderers.Count;
     }
 
     private static void Place(GameObject template, Transform? marker, GameObject parent, string name)
