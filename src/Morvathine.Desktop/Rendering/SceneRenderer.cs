@@ -99,7 +99,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.Raylib.EndTextureMode();
             _post.Present(profile, width, height, main.NearClip, main.FarClip, _frame);
         }
-        else
+        if (world.DebugLines.Enabled) DebugView.Draw(world, main, width, height);
+        if (!offscreen || world.DebugLines.Enabled)
         {
             Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
             Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -114,10 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rot = cam.ViewRotation;
         _eye = cam.ViewPosition;
         var eye = GlSpace.Point(_eye);
-        var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
-        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
-        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip));
-        Rl.Rlgl.SetMatrixModelView(Rl.Raymath.MatrixLookAt(eye, eye + forward, up));
+        SetView(cam, w, h);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
@@ -189,6 +187,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The camera's projection and view for drawing a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
+    internal static void SetView(Camera cam, int w, int h)
+    {
+        var rot = cam.ViewRotation;
+        var eye = GlSpace.Point(cam.ViewPosition);
+        var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
+        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
+        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip));
+        Rl.Rlgl.SetMatrixModelView(Rl.Raymath.MatrixLookAt(eye, eye + forward, up));
     }
 
     /// <summary>

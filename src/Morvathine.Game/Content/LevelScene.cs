@@ -25,6 +25,7 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }
 }

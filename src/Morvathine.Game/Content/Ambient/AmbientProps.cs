@@ -73,7 +73,9 @@ internal static class AmbientProps
     {
         var corridor = AmbientPlaces.Room(level, "Underground Corridor");
         // Against the corridor's west end wall, its door facing east down the corridor.
-        var foot = AmbientPlaces.Cells(level, "Underground Corridor", new CellRect(1, 47, 1, 48), 0f, 0f);
+        var cells = new CellRect(1, 47, 1, 48);
+        var foot = AmbientPlaces.Cells(level, "Underground Corridor", cells, 0f, 0f);
+        level.FloorProps.Add((-1, cells)); // it stands on the corridor's floor: the enemy walks round it
         const float depth = 0.5f, width = 0.9f, height = 2.0f;
         var back = new Vector3(foot.Min.X, foot.Min.Y, foot.Center.Z);
         var body = new GameObject("Cupboard", corridor.Transform);

@@ -4,9 +4,10 @@ using Morvathine.Game.Content.Building;
 namespace Morvathine.Game.Content.Death;
 
 /// <summary>
-/// The points an enemy of a floor teleports between: twelve spread over the floor's rooms, in
-/// proportion to their free floor, then the floor's enemy marker as the thirteenth (where a
-/// teleporting enemy starts). Stair halls, the duct, the flooded corridor and rooms off the map are
+/// The points an enemy of a floor teleports between: twelve spread over the rooms its agent can
+/// always walk from its marker (joined by open doorways, never behind a door), in proportion to
+/// their free floor, then the floor's enemy marker as the thirteenth (where a teleporting enemy
+/// starts). Stair halls, the duct, the flooded corridor and rooms off the map are
 /// left out: no teleport puts the enemy where a player cannot meet it fairly.
 /// </summary>
 public static class TeleportPoints
@@ -17,8 +18,10 @@ public static class TeleportPoints
     public static List<Transform> Make(BuiltLevel level, int floor, Transform marker, Transform parent)
     {
         var plan = level.Plan.Floors.First(f => f.Floor == floor);
+        var walkable = OpenTo(level.Graph.RoomAt(marker.Position));
         var rooms = level.Graph.Nodes
-            .Where(n => n.Floor == floor && plan.FindRoom(n.Room) is { StairHall: false, Crawl: false, OnMap: true } && n.Room != "Flooded Corridor")
+            .Where(n => n.Floor == floor && walkable.Contains(n)
+                && plan.FindRoom(n.Room) is { StairHall: false, Crawl: false, OnMap: true } && n.Room != "Flooded Corridor")
             .Select(n => (n.Room, Cells: Clear(n.Cells)))
             .Where(r => r.Cells.Count > 0)
             .ToList();
@@ -38,6 +41,25 @@ public static class TeleportPoints
         }
         points.Add(marker);
         return points;
+    }
+
+    /// <summary>
+    /// The rooms joined to the marker's room by open doorways alone. A door may be shut, or locked
+    /// until late in the game: an enemy put behind one could not get out, and a player opening a
+    /// locked room would find it standing there, waiting. From these rooms its agent can always walk.
+    /// </summary>
+    private static HashSet<WalkNode> OpenTo(WalkNode? home)
+    {
+        var rooms = new HashSet<WalkNode>();
+        if (home is null) return rooms;
+        var queue = new Queue<WalkNode>([home]);
+        rooms.Add(home);
+        while (queue.Count > 0)
+            foreach (var link in queue.Dequeue().Links)
+                if (link.Kind == LinkKind.Doorway)
+                    foreach (var n in new[] { link.A, link.B })
+                        if (rooms.Add(n)) queue.Enqueue(n);
+        return rooms;
     }
 
     /// <summary>Cells whose four neighbours are free too, so an enemy put there stands clear of walls and furniture.</summary>
