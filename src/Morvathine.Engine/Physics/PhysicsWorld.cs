@@ -67,6 +67,10 @@ public sealed class PhysicsWorld : IDisposable
             // and spheres only, so it would only cost a call per contact.
             NarrowPhaseFilter = null,
         };
+        // The tree's own upkeep picks which leaves to reinsert in an order of its own, which changes
+        // the order contacts are found in and so, by a hair, where bodies end up: a run must play the
+        // same every time for its seed and input (replays, tests), so the tree is left as built.
+        _jw.DynamicTree.EnableAutomaticOptimization = false;
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
