@@ -10,10 +10,7 @@ internal static unsafe class GlInfo
     /// <summary>The GL_RENDERER string, or null where the GL library cannot be asked.</summary>
     public static string? Renderer()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
+        foreach (var name in LibraryNames())
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
             if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
@@ -22,6 +19,11 @@ internal static unsafe class GlInfo
         }
         return null;
     }
+
+    /// <summary>Where the system's OpenGL library lives, by platform.</summary>
+    public static string[] LibraryNames() => OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
     /// <summary>True for the CPU renderers (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' fallback).</summary>
     public static bool IsSoftware(string? renderer) =>

@@ -6,8 +6,9 @@ namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's rendering model with raylib: the enabled cameras by depth, static geometry merged,
-/// many copies of one mesh instanced, transparent surfaces last, each draw shaded by the nearest few
-/// lights; then the active post-processing profile. Must be used on the window's thread.
+/// many copies of one mesh instanced, transparent surfaces last, each draw shaded by the few lights
+/// that matter to it, the nearest shadowing spot light through a shadow map; then the active
+/// post-processing profile. Must be used on the window's thread.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -15,19 +16,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
     /// <summary>
-    /// Programs with every number of light slots from 1 to the most a draw takes, plain and instanced:
-    /// each draw shades exactly its own lights, since an empty slot costs as much as a lit one.
+    /// Programs with every number of light slots from 1 to the most a draw shades, with and without
+    /// the shadow, plain and instanced: each draw shades exactly its own lights, since an empty slot
+    /// costs as much as a lit one.
     /// </summary>
-    private static readonly int[] SlotCounts = Enumerable.Range(1, RenderingSystem.MaxLightsPerDraw).ToArray();
     private readonly LitShader[] _lit;
     private readonly LitShader[] _litInstanced;
+    private readonly ShadowMap _shadows = new();
+    private readonly DrawLights _drawLights = new();
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
     private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly StaticBatches _static = new();
     private readonly PostProcessor _post = new();
-    private readonly Light[] _pick = new Light[RenderingSystem.MaxLightsPerDraw];
     private readonly List<Camera> _cameras = new();
     private readonly List<StaticBatch> _visibleBatches = new();
     private readonly List<StaticBatch> _transparentBatches = new();
@@ -43,20 +45,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _farFirst = (a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center));
-        _lit = SlotCounts.Select(n => new LitShader(instanced: false, n)).ToArray();
-        _litInstanced = SlotCounts.Select(n => new LitShader(instanced: true, n)).ToArray();
+        _lit = Variants(instanced: false);
+        _litInstanced = Variants(instanced: true);
         _material = Rl.Raylib.LoadMaterialDefault();
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Statistics of the last frame, for the benchmark scene's figures.</summary>
+    /// <summary>Slots 1..most without the shadow, then 1..most with it.</summary>
+    private static LitShader[] Variants(bool instanced) =>
+        [.. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: false)),
+         .. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: true))];
+
+    /// <summary>Statistics of the last frame, for the window's figures: draws and triangles of the view, and of the shadow map.</summary>
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    public int ShadowDrawCalls { get; private set; }
+
+    /// <summary>When set, the next frame's view draws are copied here (the floor benchmark replays them).</summary>
+    internal DrawRecording? Recording { get; set; }
 
     /// <summary>Draw the 3-D view and its screen effects over the whole window; call between BeginDrawing and EndDrawing.</summary>
     public void Render(World world, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
+        ShadowDrawCalls = 0;
         var rs = world.Rendering;
         _cameras.Clear();
         foreach (var c in rs.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
@@ -68,6 +82,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _static.Refresh(rs);
+        var viewer = _cameras[^1];
+        if (_shadows.Choose(rs, viewer.ViewPosition, world.Log)) DrawShadowCasters(rs);
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
@@ -116,15 +132,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = GlSpace.Point(_eye);
         var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
         var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
-        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip));
-        Rl.Rlgl.SetMatrixModelView(Rl.Raymath.MatrixLookAt(eye, eye + forward, up));
+        var projection = Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip);
+        var view = Rl.Raymath.MatrixLookAt(eye, eye + forward, up);
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(view);
+        Recording?.BeginView(projection, view, w, h, _shadows.Light);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
-        foreach (var shader in _lit) shader.BeginFrame(rs, eye);
-        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye);
+        foreach (var shader in _lit) shader.BeginFrame(rs, eye, _shadows);
+        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye, _shadows);
 
         // Static cells, nearest first so the depth test rejects hidden pixels early.
         _visibleBatches.Clear();
@@ -189,6 +208,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
+        Recording = null;
+    }
+
+    /// <summary>The opaque renderers that cast shadows, from the shadowing light's view, into its depth map.</summary>
+    private void DrawShadowCasters(RenderingSystem rs)
+    {
+        var frustum = _shadows.Frustum;
+        _shadows.Begin();
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
+        _material.Shader = _shadows.DepthShader;
+        foreach (var b in _static.Batches)
+        {
+            if (b.Material is { Transparent: true } || !b.CastsShadows || !frustum.Intersects(b.Bounds)) continue;
+            foreach (var part in b.Mesh.Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.WorldModel); ShadowDrawCalls++; }
+        }
+        _activeGroups.Clear();
+        var renderers = rs.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static || r.Mesh is null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
+            if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(r.Bounds)) continue;
+            foreach (var part in Gpu(r.Mesh).Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.Model(r.Transform.LocalToWorld)); ShadowDrawCalls++; }
+        }
+        _shadows.End();
     }
 
     /// <summary>
@@ -211,7 +256,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var part in mesh.Parts)
         {
             Rl.Raylib.DrawMesh(part, _material, model);
-            DrawCalls++;
+            Count(part, 1);
+            Recording?.Add(part, _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture, mat.Transparent, model, null);
         }
     }
 
@@ -225,19 +271,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var part in mesh.Parts)
             {
                 Rl.Raylib.DrawMeshInstanced(part, _material, m, g.Items.Count);
-                DrawCalls++;
+                Count(part, g.Items.Count);
+                Recording?.Add(part, _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture, false, default, _instanceMatrices.AsSpan(0, g.Items.Count).ToArray());
             }
+    }
+
+    private void Count(in Rl.Mesh part, int copies)
+    {
+        DrawCalls++;
+        Triangles += part.TriangleCount * copies;
     }
 
     private void PrepareMaterial(LitShader[] variants, Material mat, in Bounds bounds, RenderingSystem rs)
     {
-        int count = mat.Unlit ? 0 : rs.SelectLights(bounds, _pick);
-        int v = 0;
-        while (v < variants.Length - 1 && variants[v].Slots < count) v++;
-        var shader = variants[v];
+        if (mat.Unlit) _drawLights.None(rs);
+        else _drawLights.Pick(rs, bounds, _shadows.Light);
+        int count = _drawLights.Count;
+        bool shadowed = _drawLights.Shadowed;
+        var shader = variants[Math.Max(0, count - 1) + (shadowed ? DrawLights.MaxShaded : 0)];
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
-        shader.SetLights(_pick, count);
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Depth : default;
+        shader.SetAmbient(_drawLights.Ambient);
+        shader.SetLights(_drawLights.Shaded, count);
         shader.SetMaterial(mat);
     }
 
@@ -281,6 +337,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _textures.Values) t.Dispose();
         _textures.Clear();
         _post.Dispose();
+        _shadows.Dispose();
         foreach (var shader in _lit) shader.Dispose();
         foreach (var shader in _litInstanced) shader.Dispose();
     }

@@ -3,8 +3,6 @@ namespace Morvathine.Desktop.Rendering;
 /// <summary>The GLSL 330 programs: lit surfaces (plain and instanced) and the screen effects.</summary>
 internal static class Shaders
 {
-    public const int MaxLights = Morvathine.Engine.RenderingSystem.MaxLightsPerDraw;
-
     public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -38,11 +36,14 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The lit surface for exactly <paramref name="lights"/> light slots. The loop has a fixed count and
-    /// no branches: software GL runs every lane of a branch anyway, and a fixed loop unrolls. Point,
-    /// spot and directional lights share one formula (the CPU side fills the slots accordingly).
+    /// The lit surface for exactly <paramref name="lights"/> light slots, optionally with the first
+    /// slot's light shadowed by a shadow map. The loop has a fixed count and no branches: software GL
+    /// runs every lane of a branch anyway, and a fixed loop unrolls. Point, spot and directional
+    /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
+    /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights) => "#version 330\n#define LIGHTS " + lights + "\n" + """
+    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n"
+        + (shadow ? "#define SHADOW\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -58,7 +59,40 @@ internal static class Shaders
         uniform vec4 lightColorType[LIGHTS];
         uniform vec4 lightDirCone[LIGHTS];
         uniform float lightInner[LIGHTS];
+        #ifdef SHADOW
+        uniform sampler2DShadow shadowMap;
+        uniform mat4 shadowMatrix;
+        uniform vec2 shadowTexel;              // 1 / size, depth bias
+        #endif
         out vec4 finalColor;
+
+        // Linear up to the knee, then a shoulder that approaches white without reaching it, so a wall
+        // in the beam's centre keeps its texture while the dark keeps its values.
+        vec3 toneCurve(vec3 c)
+        {
+            const float knee = 0.5;
+            vec3 over = max(c - knee, 0.0);
+            return min(c, vec3(knee)) + over * (1.0 - knee) / (over + (1.0 - knee));
+        }
+
+        #ifdef SHADOW
+        float shadowLight(vec3 n, float eyeDistance)
+        {
+            // Pushed off the surface along its normal, more with distance (texels grow with it).
+            vec4 s = shadowMatrix * vec4(fragPosition + n * (0.015 + 0.006 * eyeDistance), 1.0);
+            vec3 c = s.xyz / s.w * 0.5 + 0.5;
+            c.z -= shadowTexel.y;
+            // Four filtered compares a texel and a half apart: a soft edge a few texels wide.
+            float t = shadowTexel.x * 1.5;
+            float lit = texture(shadowMap, c + vec3(-t, -t, 0.0))
+                      + texture(shadowMap, c + vec3(t, -t, 0.0))
+                      + texture(shadowMap, c + vec3(-t, t, 0.0))
+                      + texture(shadowMap, c + vec3(t, t, 0.0));
+            // Behind the light nothing is shadowed (the cone leaves it dark anyway).
+            return s.w > 0.0 ? lit * 0.25 : 1.0;
+        }
+        #endif
+
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * baseColor;
@@ -67,6 +101,9 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = toEye / max(eyeDistance, 1e-4);
             vec3 light = ambient;
+        #ifdef SHADOW
+            float shadow = shadowLight(n, eyeDistance);
+        #endif
             for (int i = 0; i < LIGHTS; i++)
             {
                 // Squared distances and reciprocal square roots: no square root or division per light
@@ -78,16 +115,42 @@ internal static class Shaders
                 float w = clamp(1.0 - x2, 0.0, 1.0);
                 float att = w * w / (1.0 + 8.0 * x2);
                 att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
+        #ifdef SHADOW
+                if (i == 0) att *= shadow;
+        #endif
                 float ndl = max(dot(n, l), 0.0);
                 vec3 h = l + v;
                 float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
                 float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
                 light += lightColorType[i].rgb * (att * ndl * (1.0 + s8 * s8 * s8 * 0.2));
             }
-            vec3 color = surface.rgb * mix(light, vec3(1.0), unlit) + emission;
+            vec3 color = toneCurve(surface.rgb * mix(light, vec3(1.0), unlit) + emission);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), surface.a);
         }
+        """;
+
+    /// <summary>Depth only, for the shadow map: positions through the light's view, nothing shaded.</summary>
+    public static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        void main()
+        {
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     /// <summary>Half-resolution copy for depth of field: four bilinear taps average a 4×4 block.</summary>
