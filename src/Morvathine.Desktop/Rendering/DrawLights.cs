@@ -12,11 +12,11 @@ namespace Morvathine.Desktop.Rendering;
 internal sealed class DrawLights
 {
     /// <summary>
-    /// Most lights a draw shades one by one. Measured on software GL in the level: each slot costs
-    /// about a twentieth of the frame's processor time; past three the fourth light of a draw is
-    /// rarely more than a faint lamp in the next room.
+    /// Most lights a draw shades one by one: the flashlight and the strongest lamp. Measured on
+    /// software GL in the level, each further slot costs about a tenth of the bare floor's frame,
+    /// and the third light of a draw was a lamp in the next room whose pool the picture did not miss.
     /// </summary>
-    public const int MaxShaded = 3;
+    public const int MaxShaded = 2;
 
     private const float FoldShare = 0.25f;
 

@@ -12,8 +12,9 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private const int N = DrawLights.MaxShaded;
     private Vector3 _eye;
-    private readonly int _baseColor, _emission, _unlit, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
-    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner, _shadowMatrix, _shadowTexel;
+    private readonly int _baseColor, _emission, _surfaceKind, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
+    private readonly int _grade, _contrastSaturation, _vignette, _vignetteColor, _grain, _focus, _screenSize;
+    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner, _shadowMatrix, _shadowTexel, _shadowLight;
     private Vector3 _lastAmbient = new(float.NaN);
     private readonly Vector4[] _posRange = new Vector4[N];
     private readonly Vector4[] _colorType = new Vector4[N];
@@ -31,7 +32,14 @@ internal sealed unsafe class LitShader : IDisposable
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");
         _emission = Loc("emission");
-        _unlit = Loc("unlit");
+        _surfaceKind = Loc("surfaceKind");
+        _grade = Loc("grade");
+        _contrastSaturation = Loc("contrastSaturation");
+        _vignette = Loc("vignette");
+        _vignetteColor = Loc("vignetteColor");
+        _grain = Loc("grain");
+        _focus = Loc("focus");
+        _screenSize = Loc("screenSize");
         _uvTransform = Loc("uvTransform");
         _ambient = Loc("ambient");
         _viewPos = Loc("viewPos");
@@ -43,6 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightInner = Loc("lightInner");
         _shadowMatrix = Loc("shadowMatrix");
         _shadowTexel = Loc("shadowTexel");
+        _shadowLight = Loc("shadowLight");
         // The shadow map rides in the material's second map, which raylib binds to texture unit 1.
         Shader.Locs[(int)Rl.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
     }
@@ -57,14 +66,22 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Per-camera values: ambient light, eye, fog. Light sets are uploaded afresh each frame (intensities change).</summary>
-    public void BeginFrame(RenderingSystem rs, Vector3 glEye, ShadowMap shadows)
+    /// <summary>Per-camera values: eye, fog, the screen effects' colour stage. Light sets are uploaded afresh each frame (intensities change).</summary>
+    public void BeginFrame(RenderingSystem rs, Vector3 glEye, ShadowMap shadows, in ScreenGrade g)
     {
+        Set(_grade, g.Grade, Rl.ShaderUniformDataType.Vec3);
+        Set(_contrastSaturation, g.ContrastSaturation, Rl.ShaderUniformDataType.Vec2);
+        Set(_vignette, g.Vignette, Rl.ShaderUniformDataType.Vec4);
+        Set(_vignetteColor, g.VignetteColor, Rl.ShaderUniformDataType.Vec3);
+        Set(_grain, g.Grain, Rl.ShaderUniformDataType.Vec3);
+        Set(_focus, g.Focus, Rl.ShaderUniformDataType.Vec4);
+        Set(_screenSize, g.ScreenSize, Rl.ShaderUniformDataType.Vec2);
         _lastAmbient = new Vector3(float.NaN);
-        if (Shadowed && shadows.Active)
+        if (Shadowed && shadows.Light is not null)
         {
             if (_shadowMatrix >= 0) Rl.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, shadows.LightMatrix);
-            Set(_shadowTexel, new Vector2(1f / ShadowMap.Size, shadows.DepthBias), Rl.ShaderUniformDataType.Vec2);
+            Set(_shadowTexel, new Vector2(ShadowMap.Size, 1f / ShadowMap.Size), Rl.ShaderUniformDataType.Vec2);
+            Set(_shadowLight, shadows.LightPositionRange, Rl.ShaderUniformDataType.Vec4);
         }
         Set(_viewPos, glEye, Rl.ShaderUniformDataType.Vec3);
         _eye = glEye;
@@ -78,7 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(_baseColor, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rl.ShaderUniformDataType.Vec4);
         Set(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), Rl.ShaderUniformDataType.Vec3);
-        Set(_unlit, m.Unlit ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+        Set(_surfaceKind, new Vector2(m.Unlit ? 1f : 0f, m.Transparent ? 1f : 0f), Rl.ShaderUniformDataType.Vec2);
         Set(_uvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
     }
 

@@ -13,6 +13,7 @@ namespace Morvathine.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
+    private const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
     /// <summary>
@@ -40,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frame;
     private bool _offscreenFailed;
     private Vector3 _eye;
+    private ScreenGrade _grade;
     private readonly Comparison<MeshRenderer> _farFirst;
 
     public SceneRenderer()
@@ -83,37 +85,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _static.Refresh(rs);
         var viewer = _cameras[^1];
-        if (_shadows.Choose(rs, viewer.ViewPosition, world.Log)) DrawShadowCasters(rs);
+        if (_shadows.Choose(rs, viewer.ViewPosition)) DrawShadowCasters(rs);
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
-        bool offscreen = !_offscreenFailed && (profile is not null || sw != width || sh != height);
-
+        bool wantsFocus = profile is { DepthOfField: true };
+        // Grading, vignette and grain happen as pixels are shaded; only a smaller frame or the depth
+        // of field needs the frame drawn off-screen first.
+        bool offscreen = !_offscreenFailed && (wantsFocus || sw != width || sh != height);
         if (offscreen)
         {
             try
             {
-                _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
+                _post.Prepare(sw, sh, wantsFocus);
             }
             catch (InvalidOperationException e)
             {
-                // Without an off-screen frame the view is still drawn, only plain and at full size.
+                // Without an off-screen frame the view is still drawn, only without blur and at full size.
                 world.Log.Warning($"Screen effects are off: {e.Message}.");
                 _offscreenFailed = true;
                 offscreen = false;
-                sw = width;
-                sh = height;
             }
         }
+        if (!offscreen) (sw, sh) = (width, height);
+        bool focus = offscreen && wantsFocus && _post.CanBlur;
+        _grade = ScreenGrade.From(profile, focus, sw, sh, _frame);
+
         if (offscreen) Rl.Raylib.BeginTextureMode(_post.Scene);
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
         foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
 
-        var main = _cameras[^1];
         if (offscreen)
         {
             Rl.Raylib.EndTextureMode();
-            _post.Present(profile, width, height, main.NearClip, main.FarClip, _frame);
+            _post.Present(focus, width, height);
         }
         else
         {
@@ -142,8 +147,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
-        foreach (var shader in _lit) shader.BeginFrame(rs, eye, _shadows);
-        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye, _shadows);
+        foreach (var shader in _lit) shader.BeginFrame(rs, eye, _shadows, _grade);
+        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye, _shadows, _grade);
+        // Opaque pixels are written whole (their alpha is the blur amount), so no blending: it would
+        // only cost a read and a mix per pixel.
+        Rl.Rlgl.DisableColorBlend();
 
         // Static cells, nearest first so the depth test rejects hidden pixels early.
         _visibleBatches.Clear();
@@ -197,13 +205,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _transparent.Sort(_farFirst);
             Rl.Rlgl.DisableDepthMask();
+            // Blended by their own alpha, leaving the alpha (the blur amount) of what lies behind.
+            Rl.Rlgl.EnableColorBlend();
+            Rl.Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, Zero, One, FuncAdd, FuncAdd);
+            Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
             _transparentBatches.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             foreach (var b in _transparentBatches)
                 DrawMesh(b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
             foreach (var r in _transparent)
                 DrawMesh(Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+            Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
             Rl.Rlgl.EnableDepthMask();
         }
+        Rl.Rlgl.EnableColorBlend();
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
@@ -218,7 +232,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadows.Begin();
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
         _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
-        _material.Shader = _shadows.DepthShader;
+        _material.Shader = _shadows.DistanceShader;
         foreach (var b in _static.Batches)
         {
             if (b.Material is { Transparent: true } || !b.CastsShadows || !frustum.Intersects(b.Bounds)) continue;
@@ -291,7 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shader = variants[Math.Max(0, count - 1) + (shadowed ? DrawLights.MaxShaded : 0)];
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
-        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Depth : default;
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Map : default;
         shader.SetAmbient(_drawLights.Ambient);
         shader.SetLights(_drawLights.Shaded, count);
         shader.SetMaterial(mat);

@@ -5,48 +5,56 @@ using Rl = Raylib_cs;
 namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
-/// The depth of the scene seen from one shadowing spot light, which the lit programs compare against
-/// with filtered lookups (soft edges). Chooses the light each frame, owns the depth target and the
-/// depth-only programs; the scene renderer draws the casters into it.
+/// The scene seen from one shadowing spot light, as each pixel's distance from the light, which the
+/// lit programs compare against with four blended lookups (soft edges). Chooses the light each frame
+/// and owns the target and its programs; the scene renderer draws the casters into it. The distance
+/// lives in a colour target: software GL (llvmpipe) samples a depth texture several times slower than
+/// colour, so slowly that one lookup cost a third of the frame.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>Edge of the square map in texels: a flashlight's cone is narrow, so 512 gives centimetre texels at arm's length.</summary>
-    public const int Size = 512;
+    /// <summary>
+    /// Edge of the square map in texels: over a flashlight's cone, texels of about a centimetre and a
+    /// half at 3 m. Measured against 512 on software GL: a tenth of the floor's frame cheaper, and the
+    /// blended lookups keep the edges smooth.
+    /// </summary>
+    public const int Size = 256;
     /// <summary>Nearer than this to the light nothing casts (the hand and lamp that hold it).</summary>
     private const float NearPlane = 0.3f;
 
     private Rl.RenderTexture2D _target;
-    private bool _ready, _failed;
-    private readonly Rl.Shader _depth, _depthInstanced;
+    private bool _ready;
+    private readonly Rl.Shader _distance, _distanceInstanced;
+    private readonly int _lightLoc, _lightLocInstanced;
+    private Matrix4x4 _view, _proj;
 
     public ShadowMap()
     {
-        _depth = Rl.Raylib.LoadShaderFromMemory(Shaders.DepthVertex(false), Shaders.DepthFragment);
-        _depthInstanced = Rl.Raylib.LoadShaderFromMemory(Shaders.DepthVertex(true), Shaders.DepthFragment);
-        _depthInstanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
+        _distance = Rl.Raylib.LoadShaderFromMemory(Shaders.DistanceVertex(false), Shaders.DistanceFragment);
+        _distanceInstanced = Rl.Raylib.LoadShaderFromMemory(Shaders.DistanceVertex(true), Shaders.DistanceFragment);
+        _distanceInstanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(_distanceInstanced, "instanceTransform");
+        _lightLoc = Rl.Raylib.GetShaderLocation(_distance, "shadowLight");
+        _lightLocInstanced = Rl.Raylib.GetShaderLocation(_distanceInstanced, "shadowLight");
     }
 
     /// <summary>The light shadowed this frame, or null.</summary>
     public Light? Light { get; private set; }
-    public bool Active => Light is not null;
     /// <summary>World (GL space) to the light's clip space.</summary>
     public Matrix4x4 LightMatrix { get; private set; }
-    /// <summary>Subtracted from the compared depth, on top of the normal offset the programs apply.</summary>
-    public float DepthBias => 0.0002f;
-    public Rl.Texture2D Depth => _target.Depth;
+    /// <summary>The light's position (GL space) and 1 / its range: distances in the map are over the range.</summary>
+    public Vector4 LightPositionRange { get; private set; }
+    public Rl.Texture2D Map => _target.Texture;
     public Frustum Frustum { get; private set; }
-    public Rl.Shader DepthShader => _depth;
-    public Rl.Shader DepthShaderInstanced => _depthInstanced;
+    public Rl.Shader DistanceShader => _distance;
+    public Rl.Shader DistanceShaderInstanced => _distanceInstanced;
 
     /// <summary>
     /// Pick the enabled, lit spot light with shadows nearest to <paramref name="eye"/> and set its view
-    /// up; false when none (or the driver cannot make the target), and the frame draws without shadows.
+    /// up; false when there is none, and the frame draws without shadows.
     /// </summary>
-    public bool Choose(RenderingSystem rs, Vector3 eye, GameLog log)
+    public bool Choose(RenderingSystem rs, Vector3 eye)
     {
         Light = null;
-        if (_failed) return false;
         Light? best = null;
         float bestDistance = float.MaxValue;
         foreach (var l in rs.Lights)
@@ -55,78 +63,62 @@ internal sealed unsafe class ShadowMap : IDisposable
             float d = Vector3.DistanceSquared(eye, l.Transform.Position);
             if (d < bestDistance) (best, bestDistance) = (l, d);
         }
-        if (best is null || !Prepare(log)) return false;
+        if (best is null) return false;
+        Prepare();
         Light = best;
         var t = best.Transform;
         float fov = Math.Clamp(best.SpotAngle + 8f, 10f, 150f);
         float far = Math.Max(best.Range, NearPlane + 0.1f);
         Frustum = Frustum.FromView(t.Position, t.Rotation, fov, 1f, NearPlane, far);
         var pos = GlSpace.Point(t.Position);
-        var view = Rl.Raymath.MatrixLookAt(pos, pos + GlSpace.Direction(t.Forward), GlSpace.Direction(t.Up));
-        var proj = Rl.Raymath.MatrixPerspective(fov * Rotations.Deg2Rad, 1.0, NearPlane, far);
-        LightMatrix = Rl.Raymath.MatrixMultiply(view, proj);
-        _view = view;
-        _proj = proj;
+        _view = Rl.Raymath.MatrixLookAt(pos, pos + GlSpace.Direction(t.Forward), GlSpace.Direction(t.Up));
+        _proj = Rl.Raymath.MatrixPerspective(fov * Rotations.Deg2Rad, 1.0, NearPlane, far);
+        LightMatrix = Rl.Raymath.MatrixMultiply(_view, _proj);
+        LightPositionRange = new Vector4(pos, 1f / far);
+        Rl.Raylib.SetShaderValue(_distance, _lightLoc, LightPositionRange, Rl.ShaderUniformDataType.Vec4);
+        Rl.Raylib.SetShaderValue(_distanceInstanced, _lightLocInstanced, LightPositionRange, Rl.ShaderUniformDataType.Vec4);
         return true;
     }
-
-    private Matrix4x4 _view, _proj;
 
     /// <summary>Bind the map as the target with the light's view; draw the casters, then <see cref="End"/>.</summary>
     public void Begin()
     {
         Rl.Raylib.BeginTextureMode(_target);
-        Rl.Rlgl.ClearScreenBuffers();
+        Rl.Raylib.ClearBackground(Rl.Color.White); // the farthest distance: lit
         Rl.Rlgl.SetMatrixProjection(_proj);
         Rl.Rlgl.SetMatrixModelView(_view);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableDepthMask();
         // Both faces: the thin door leaves and table tops have no inside to fall back on.
         Rl.Rlgl.DisableBackfaceCulling();
+        // The distance pass writes whole pixels; blending them would only cost a read per pixel.
+        Rl.Rlgl.DisableColorBlend();
     }
 
     public void End()
     {
         Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
         Rl.Raylib.EndTextureMode();
     }
 
-    /// <summary>A depth-only frame buffer with a depth texture set up for filtered comparisons.</summary>
-    private bool Prepare(GameLog log)
+    private void Prepare()
     {
-        if (_ready) return true;
-        uint fb = Rl.Rlgl.LoadFramebuffer();
-        uint depth = Rl.Rlgl.LoadTextureDepth(Size, Size, false);
-        Rl.Rlgl.FramebufferAttach(fb, depth, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rl.Rlgl.FramebufferComplete(fb) && GlTexture.MakeShadowSampler(depth);
-        if (!complete)
-        {
-            Rl.Rlgl.UnloadFramebuffer(fb);
-            Rl.Rlgl.UnloadTexture(depth);
-            _failed = true;
-            log.Warning("Shadows are off: the driver offers no depth-only frame buffer with compared lookups.");
-            return false;
-        }
-        _target = new Rl.RenderTexture2D
-        {
-            Id = fb,
-            // No colour: the size alone tells raylib the viewport.
-            Texture = new Rl.Texture2D { Id = 0, Width = Size, Height = Size, Mipmaps = 1 },
-            Depth = new Rl.Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = (Rl.PixelFormat)19 },
-        };
+        if (_ready) return;
+        _target = Rl.Raylib.LoadRenderTexture(Size, Size);
+        Rl.Raylib.SetTextureFilter(_target.Texture, Rl.TextureFilter.Point); // packed distances must not be blended
+        Rl.Raylib.SetTextureWrap(_target.Texture, Rl.TextureWrap.Clamp);
         _ready = true;
-        return true;
     }
 
     public void Dispose()
     {
         if (_ready)
         {
-            Rl.Rlgl.UnloadFramebuffer(_target.Id);
-            Rl.Rlgl.UnloadTexture(_target.Depth.Id);
+            Rl.Raylib.UnloadRenderTexture(_target);
             _ready = false;
         }
-        Rl.Raylib.UnloadShader(_depth);
-        Rl.Raylib.UnloadShader(_depthInstanced);
+        Rl.Raylib.UnloadShader(_distance);
+        Rl.Raylib.UnloadShader(_distanceInstanced);
     }
 }
