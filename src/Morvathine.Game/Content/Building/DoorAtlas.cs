@@ -11,7 +11,13 @@ public sealed class DoorAtlas
     public const int Width = 256;
     private const int WoodHeight = 128;
     private const int MetalHeight = 16;
-    public const int SignHeight = 64;
+    /// <summary>
+    /// A sign's rows: with the plaque at the atlas's width to height (2.5 : 1), a name breaks into two
+    /// lines of letters about ten centimetres tall, which read from 3 m at half the window's size.
+    /// </summary>
+    public const int SignHeight = 104;
+    /// <summary>Width over height of a sign, and so of the plaque that shows it.</summary>
+    public const float SignAspect = Width / (float)SignHeight;
 
     private readonly Dictionary<string, UvRect> _signs = new(StringComparer.Ordinal);
 
@@ -19,7 +25,8 @@ public sealed class DoorAtlas
     {
         var list = signs.Distinct(StringComparer.Ordinal).ToList();
         int h = WoodHeight + MetalHeight + SignHeight * list.Count;
-        Texture = new Texture2D(Width, h, "Door Atlas") { Repeat = false };
+        // Signs are read at a slant down a corridor: filtered along the slant where the driver can.
+        Texture = new Texture2D(Width, h, "Door Atlas") { Repeat = false, Anisotropic = true };
         for (int y = 0; y < WoodHeight; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -56,7 +63,10 @@ public sealed class DoorAtlas
     private UvRect Rect(int x0, int y0, int x1, int y1) =>
         new(x0 / (float)Texture.Width, 1f - y1 / (float)Texture.Height, x1 / (float)Texture.Width, 1f - y0 / (float)Texture.Height);
 
-    /// <summary>A cream plaque with a dark border and the text centred in capitals.</summary>
+    /// <summary>
+    /// A cream plaque with a dark border and the text centred in capitals, on one line or broken into
+    /// two, at the largest whole scale of the pixel font that fits.
+    /// </summary>
     private void PaintSign(int top, string text)
     {
         var cream = new Color(0.86f, 0.82f, 0.7f);
@@ -65,13 +75,31 @@ public sealed class DoorAtlas
             for (int x = 0; x < Width; x++)
             {
                 bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
-                bool inner = x is 7 or 248 || y is 7 or 56;
+                bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
                 float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
                 Texture.SetPixel(x, top + y, border || inner ? ink : cream * (1f - stain));
             }
-        int scale = 3;
-        while (scale > 1 && PixelFont.Measure(text, scale) > Width - 20) scale--;
-        int w = PixelFont.Measure(text, scale);
-        PixelFont.Draw(Texture, (Width - w) / 2, top + (SignHeight - PixelFont.GlyphHeight * scale) / 2, text, scale, ink);
+        const int margin = 10;
+        int bestScale = 0;
+        List<string> best = [text];
+        for (int lines = 1; lines <= 2; lines++)
+        {
+            for (int scale = 8; scale >= 1; scale--)
+            {
+                var wrapped = lines == 1 ? [text] : PixelFont.Wrap(text, scale, Width - 2 * margin);
+                int height = wrapped.Count * PixelFont.GlyphHeight * scale + (wrapped.Count - 1) * 2 * scale;
+                if (wrapped.Count > lines || height > SignHeight - 2 * margin || wrapped.Any(l => PixelFont.Measure(l, scale) > Width - 2 * margin)) continue;
+                if (scale > bestScale) (bestScale, best) = (scale, wrapped);
+                break;
+            }
+        }
+        bestScale = Math.Max(1, bestScale);
+        int total = best.Count * PixelFont.GlyphHeight * bestScale + (best.Count - 1) * 2 * bestScale;
+        int y0 = top + (SignHeight - total) / 2;
+        foreach (var line in best)
+        {
+            PixelFont.Draw(Texture, (Width - PixelFont.Measure(line, bestScale)) / 2, y0, line, bestScale, ink);
+            y0 += (PixelFont.GlyphHeight + 2) * bestScale;
+        }
     }
 }
