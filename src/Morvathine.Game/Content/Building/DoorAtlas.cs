@@ -8,18 +8,19 @@ namespace Morvathine.Game.Content.Building;
 /// </summary>
 public sealed class DoorAtlas
 {
-    public const int Width = 256;
+    public const int Width = 320;
     private const int WoodHeight = 128;
     private const int MetalHeight = 16;
     /// <summary>
     /// A sign's rows: with the plaque at the atlas's width to height (2.5 : 1), a name breaks into two
     /// lines of letters about ten centimetres tall, which read from 3 m at half the window's size.
     /// </summary>
-    public const int SignHeight = 104;
+    public const int SignHeight = 128;
     /// <summary>Width over height of a sign, and so of the plaque that shows it.</summary>
     public const float SignAspect = Width / (float)SignHeight;
 
     private readonly Dictionary<string, UvRect> _signs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _letterHeights = new(StringComparer.Ordinal);
 
     public DoorAtlas(IEnumerable<string> signs)
     {
@@ -31,7 +32,7 @@ public sealed class DoorAtlas
             for (int x = 0; x < Width; x++)
             {
                 float grain = 0.5f + 0.08f * MathF.Sin((x + 5f * BuildingTextures.Noise(x, y, 16, 256, 71)) * 0.7f) + 0.05f * BuildingTextures.Hash(x, y / 6, 73);
-                bool panel = (x is > 24 and < 232) && ((y is > 12 and < 56) || (y is > 72 and < 116));
+                bool panel = x > 24 && x < Width - 24 && ((y is > 12 and < 56) || (y is > 72 and < 116));
                 float v = panel ? grain * 0.9f : grain;
                 Texture.SetPixel(x, y, new Color(v * 0.72f, v * 0.5f, v * 0.3f));
             }
@@ -58,6 +59,9 @@ public sealed class DoorAtlas
     public UvRect Handle { get; }
 
     public UvRect Sign(string text) => _signs[text];
+
+    /// <summary>Height in texels of the letters on a sign (of <see cref="SignHeight"/>).</summary>
+    public int LetterHeight(string text) => _letterHeights[text];
 
     /// <summary>The texture coordinates of a pixel rectangle (rows counted from the top, v from the bottom).</summary>
     private UvRect Rect(int x0, int y0, int x1, int y1) =>
@@ -94,6 +98,7 @@ public sealed class DoorAtlas
             }
         }
         bestScale = Math.Max(1, bestScale);
+        _letterHeights[text] = PixelFont.GlyphHeight * bestScale;
         int total = best.Count * PixelFont.GlyphHeight * bestScale + (best.Count - 1) * 2 * bestScale;
         int y0 = top + (SignHeight - total) / 2;
         foreach (var line in best)
