@@ -225,7 +225,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Recording = null;
     }
 
-    /// <summary>The opaque renderers that cast shadows, from the shadowing light's view, into its depth map.</summary>
+    /// <summary>
+    /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
+    /// moving ones one by one (the few that stand in a flashlight's cone are not worth grouping).
+    /// </summary>
     private void DrawShadowCasters(RenderingSystem rs)
     {
         var frustum = _shadows.Frustum;
@@ -238,7 +241,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (b.Material is { Transparent: true } || !b.CastsShadows || !frustum.Intersects(b.Bounds)) continue;
             foreach (var part in b.Mesh.Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.WorldModel); ShadowDrawCalls++; }
         }
-        _activeGroups.Clear();
         var renderers = rs.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {

@@ -179,24 +179,16 @@ internal static class Shaders
     /// The shadow map's pass: each pixel keeps its distance from the light over the light's range,
     /// in the red and green bytes of a colour target (software GL samples colour far faster than depth).
     /// </summary>
-    public static string DistanceVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
+    public const string DistanceVertex = """
+        #version 330
         in vec3 vertexPosition;
-        #ifdef INSTANCED
-        in mat4 instanceTransform;
-        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 fragPosition;
         void main()
         {
-        #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            gl_Position = mvp * world;
-        #else
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            fragPosition = world.xyz;
         }
         """;
 

@@ -24,17 +24,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private Rl.RenderTexture2D _target;
     private bool _ready;
-    private readonly Rl.Shader _distance, _distanceInstanced;
-    private readonly int _lightLoc, _lightLocInstanced;
+    private readonly Rl.Shader _distance;
+    private readonly int _lightLoc;
     private Matrix4x4 _view, _proj;
 
     public ShadowMap()
     {
-        _distance = Rl.Raylib.LoadShaderFromMemory(Shaders.DistanceVertex(false), Shaders.DistanceFragment);
-        _distanceInstanced = Rl.Raylib.LoadShaderFromMemory(Shaders.DistanceVertex(true), Shaders.DistanceFragment);
-        _distanceInstanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(_distanceInstanced, "instanceTransform");
+        _distance = Rl.Raylib.LoadShaderFromMemory(Shaders.DistanceVertex, Shaders.DistanceFragment);
         _lightLoc = Rl.Raylib.GetShaderLocation(_distance, "shadowLight");
-        _lightLocInstanced = Rl.Raylib.GetShaderLocation(_distanceInstanced, "shadowLight");
     }
 
     /// <summary>The light shadowed this frame, or null.</summary>
@@ -46,7 +43,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Rl.Texture2D Map => _target.Texture;
     public Frustum Frustum { get; private set; }
     public Rl.Shader DistanceShader => _distance;
-    public Rl.Shader DistanceShaderInstanced => _distanceInstanced;
 
     /// <summary>
     /// Pick the enabled, lit spot light with shadows nearest to <paramref name="eye"/> and set its view
@@ -76,7 +72,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         LightMatrix = Rl.Raymath.MatrixMultiply(_view, _proj);
         LightPositionRange = new Vector4(pos, 1f / far);
         Rl.Raylib.SetShaderValue(_distance, _lightLoc, LightPositionRange, Rl.ShaderUniformDataType.Vec4);
-        Rl.Raylib.SetShaderValue(_distanceInstanced, _lightLocInstanced, LightPositionRange, Rl.ShaderUniformDataType.Vec4);
         return true;
     }
 
@@ -119,6 +114,5 @@ internal sealed unsafe class ShadowMap : IDisposable
             _ready = false;
         }
         Rl.Raylib.UnloadShader(_distance);
-        Rl.Raylib.UnloadShader(_distanceInstanced);
     }
 }
