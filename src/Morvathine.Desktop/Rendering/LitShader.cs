@@ -27,7 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Slots = slots;
         Shadowed = shadow;
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment(slots, shadow));
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");

@@ -3,7 +3,13 @@ namespace Morvathine.Desktop.Rendering;
 /// <summary>The GLSL 330 programs: lit surfaces (plain and instanced) and the screen effects.</summary>
 internal static class Shaders
 {
-    public static string LitVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
+    /// <summary>
+    /// The lit surface's vertices; with the shadow, each vertex also finds itself in the shadow map
+    /// (both are linear in the position, so the pixels between get them exactly and the per-pixel
+    /// work is a division and a length).
+    /// </summary>
+    public static string LitVertex(bool instanced, bool shadow) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "")
+        + (shadow ? "#define SHADOW\n" : "") + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -17,6 +23,12 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifdef SHADOW
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowLight;              // light position, 1 / range
+        out vec4 shadowCoord;
+        out vec3 shadowRay;                    // from the light to the point, pushed off the surface
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -32,6 +44,12 @@ internal static class Shaders
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows are stored top first; texture coordinates count v upwards.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+        #ifdef SHADOW
+            // Off the surface along its normal, more with distance (texels grow with it).
+            vec3 p = world.xyz + normalize(fragNormal) * (0.015 + 0.006 * length(world.xyz - shadowLight.xyz));
+            shadowCoord = shadowMatrix * vec4(p, 1.0);
+            shadowRay = p - shadowLight.xyz;
+        #endif
         }
         """;
 
@@ -70,8 +88,9 @@ internal static class Shaders
         uniform vec4 lightDirCone[LIGHTS];
         uniform float lightInner[LIGHTS];
         #ifdef SHADOW
+        in vec4 shadowCoord;
+        in vec3 shadowRay;
         uniform sampler2D shadowMap;           // distance from the light / range, in two bytes
-        uniform mat4 shadowMatrix;
         uniform vec4 shadowLight;              // light position, 1 / range
         uniform vec2 shadowTexel;              // size, 1 / size
         #endif
@@ -89,13 +108,10 @@ internal static class Shaders
         #ifdef SHADOW
         float unpackDistance(vec4 t) { return t.r + t.g * (1.0 / 255.0); }
 
-        float shadowFactor(vec3 n, float eyeDistance)
+        float shadowFactor()
         {
-            // Pushed off the surface along its normal, more with distance (texels grow with it).
-            vec3 p = fragPosition + n * (0.02 + 0.006 * eyeDistance);
-            vec4 s = shadowMatrix * vec4(p, 1.0);
-            vec2 uv = s.xy / s.w * 0.5 + 0.5;
-            float d = length(p - shadowLight.xyz) * shadowLight.w - 0.002;
+            vec2 uv = shadowCoord.xy / shadowCoord.w * 0.5 + 0.5;
+            float d = length(shadowRay) * shadowLight.w - 0.002;
             // The four texels around the point, compared and blended by where it falls between them:
             // an edge as soft as a texel, without stairs.
             vec2 texel = uv * shadowTexel.x - 0.5;
@@ -107,7 +123,7 @@ internal static class Shaders
             float e = step(d, unpackDistance(texture(shadowMap, base + shadowTexel.yy)));
             float lit = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
             // Behind the light nothing is shadowed (the cone leaves it dark anyway).
-            return s.w > 0.0 ? lit : 1.0;
+            return shadowCoord.w > 0.0 ? lit : 1.0;
         }
         #endif
 
@@ -142,7 +158,7 @@ internal static class Shaders
             vec3 v = toEye / max(eyeDistance, 1e-4);
             vec3 light = ambient;
         #ifdef SHADOW
-            float shadow = shadowFactor(n, eyeDistance);
+            float shadow = shadowFactor();
         #endif
             for (int i = 0; i < LIGHTS; i++)
             {
@@ -159,10 +175,17 @@ internal static class Shaders
                 if (i == 0) att *= shadow;
         #endif
                 float ndl = max(dot(n, l), 0.0);
-                vec3 h = l + v;
-                float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
-                float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-                light += lightColorType[i].rgb * (att * ndl * (1.0 + s8 * s8 * s8 * 0.2));
+                float gloss = 1.0;
+                if (i == 0)
+                {
+                    // A faint highlight from the first light only (the flashlight when it reaches the
+                    // draw): the loop is unrolled, so the other slots skip this work altogether.
+                    vec3 h = l + v;
+                    float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
+                    float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+                    gloss += s8 * s8 * s8 * 0.2;
+                }
+                light += lightColorType[i].rgb * (att * ndl * gloss);
             }
             vec3 color = toneCurve(surface.rgb * mix(light, vec3(1.0), surfaceKind.x) + emission);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
