@@ -59,7 +59,8 @@ internal sealed class DrawLights
 
     /// <summary>
     /// What a light left out adds to a draw, spread evenly: its light at the draw's centre with the
-    /// shader's falloff, at a quarter strength: a lamp that did not make the cut is a faint one, and spread over a whole draw it would light the walls evenly.
+    /// shader's falloff, at a quarter strength (a lamp that did not make the cut is a faint one there,
+    /// and at full strength over a whole draw it would light the walls flat).
     /// </summary>
     internal static Vector3 Folded(Light l, Vector3 centre)
     {

@@ -10,7 +10,10 @@ internal static unsafe class GlInfo
     /// <summary>The GL_RENDERER string, or null where the GL library cannot be asked.</summary>
     public static string? Renderer()
     {
-        foreach (var name in LibraryNames())
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
         {
             if (!NativeLibrary.TryLoad(name, out var lib)) continue;
             if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
@@ -19,11 +22,6 @@ internal static unsafe class GlInfo
         }
         return null;
     }
-
-    /// <summary>Where the system's OpenGL library lives, by platform.</summary>
-    public static string[] LibraryNames() => OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
     /// <summary>True for the CPU renderers (Mesa's llvmpipe, softpipe and swrast, SwiftShader, Windows' fallback).</summary>
     public static bool IsSoftware(string? renderer) =>

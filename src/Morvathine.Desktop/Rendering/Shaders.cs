@@ -1,6 +1,6 @@
 namespace Morvathine.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs: lit surfaces (plain and instanced) and the screen effects.</summary>
+/// <summary>The GLSL 330 programs: lit surfaces (plain and instanced, with and without the shadow), the shadow map's distances, and the screen effects' passes.</summary>
 internal static class Shaders
 {
     /// <summary>

@@ -13,7 +13,7 @@ public sealed class DoorAtlas
     private const int MetalHeight = 16;
     /// <summary>
     /// A sign's rows: with the plaque at the atlas's width to height (2.5 : 1), a name breaks into two
-    /// lines of letters about ten centimetres tall, which read from 3 m at half the window's size.
+    /// lines of letters up to about ten centimetres tall, which read from 3 m at half the window's size.
     /// </summary>
     public const int SignHeight = 128;
     /// <summary>Width over height of a sign, and so of the plaque that shows it.</summary>
