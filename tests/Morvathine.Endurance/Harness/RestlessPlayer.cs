@@ -28,7 +28,8 @@ internal sealed class RestlessPlayer
     private double _until;
     private double _pausedSince = -1;
     private Vector2 _turn;
-    private object? _deathSeen;
+    // Weak, so the harness never keeps a level that was unloaded alive.
+    private readonly WeakReference<object?> _deathSeen = new(null);
     private double _deathChoiceAt = -1;
     private string? _deathChoice;
     private GameObject? _holding;
@@ -44,7 +45,7 @@ internal sealed class RestlessPlayer
     public Dictionary<string, int> Done { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The share of pause-panel visits that end in "Main menu".</summary>
-    public double MenuShare { get; set; } = 0.08;
+    public double MenuShare { get; set; } = 0.03;
 
     private void Count(string what) => Done[what] = Done.GetValueOrDefault(what) + 1;
 
@@ -61,7 +62,7 @@ internal sealed class RestlessPlayer
         if (status is null) { InMenus(now); return; }
 
         if (status.isDead) { Dead(status, now); return; }
-        _deathSeen = null;
+        _deathSeen.SetTarget(null);
 
         // Paused, or a panel holds the game: come back after a while, as a player does.
         if (_s.World.Time.TimeScale == 0f)
@@ -146,9 +147,9 @@ internal sealed class RestlessPlayer
     private void Dead(object status, double now)
     {
         Stop();
-        if (!ReferenceEquals(_deathSeen, status) || _deathChoice is null)
+        if (!_deathSeen.TryGetTarget(out var seen) || !ReferenceEquals(seen, status) || _deathChoice is null)
         {
-            _deathSeen = status;
+            _deathSeen.SetTarget(status);
             double r = _random.NextDouble();
             _deathChoice = r < 0.45 ? "countdown" : r < 0.8 ? "Restart" : "Extra life";
             _deathChoiceAt = now + 0.5 + _random.NextDouble() * 4;

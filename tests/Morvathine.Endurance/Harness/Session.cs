@@ -82,20 +82,33 @@ internal sealed class Session : IDisposable
     public bool RunUntilLevelPlays(double seconds, Status? notThis = null) =>
         RunUntil(() => !InTransition && Status is { } s && !ReferenceEquals(s, notThis) && s.IsInvoking(nameof(Morvathine.Game.Level.Status.UpdateTime)), seconds);
 
-    /// <summary>Every control a player can see and press now, topmost first: the object and its label.</summary>
+    /// <summary>
+    /// Every control a player can see and press now, topmost first: the object and its label. A
+    /// control under a panel does not count: a click at its middle must land on it.
+    /// </summary>
     public List<(GameObject Control, string Label)> VisibleControls()
     {
         var list = new List<(GameObject, string)>();
+        World.Ui.Layout();
         var nodes = World.Ui.Nodes;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var n = nodes[i];
             if (n.Alpha <= 0.05f || !n.Interactable || !n.BlocksRaycasts) continue;
-            if (!IsControl(n.Object)) continue;
+            if (!IsControl(n.Object) || !IsOnTop(n)) continue;
             var label = n.Object.GetComponentInChildren<Label>()?.Text ?? n.Object.Name;
             list.Add((n.Object, label));
         }
         return list;
+    }
+
+    private bool IsOnTop(UiNode n)
+    {
+        int hit = World.Ui.HitTest(n.ScreenRect.Center);
+        if (hit < 0) return false;
+        for (var o = World.Ui.Nodes[hit].Object; o is not null; o = o.Parent)
+            if (ReferenceEquals(o, n.Object)) return true;
+        return false;
     }
 
     private static bool IsControl(GameObject o)

@@ -30,7 +30,8 @@ internal sealed class Soak
         var player = new RestlessPlayer(session, Seed);
         var stalls = new Random(Seed * 7919);
         var cost = new FrameCost();
-        object? deadIn = null;
+        // Weak, so the harness never keeps a level that was unloaded alive.
+        var deadIn = new WeakReference<Status?>(null);
         double nextSample = WarmupSeconds, nextProgress = 600;
         int escapes = 0;
         while (session.Seconds < GameSeconds)
@@ -53,12 +54,15 @@ internal sealed class Soak
             cost.End();
 
             var status = session.Status;
-            if (status is { isDead: true } && !ReferenceEquals(deadIn, status)) { deadIn = status; report.Deaths++; }
-            else if (status is { isDead: false } && ReferenceEquals(deadIn, status)) { deadIn = null; report.Respawns++; }
+            deadIn.TryGetTarget(out var dead);
+            if (status is { isDead: true } && !ReferenceEquals(dead, status)) { deadIn.SetTarget(status); report.Deaths++; }
+            else if (status is { isDead: false } && ReferenceEquals(dead, status)) { deadIn.SetTarget(null); report.Respawns++; }
+            dead = null;
 
             if (session.Seconds >= nextSample && status is not null && !session.InTransition && session.World.Time.TimeScale > 0f)
             {
                 report.Heap.Add((session.Seconds, Heap.Measure()));
+                report.Objects.Add(Census.Of(session.World).SceneObjects);
                 nextSample = session.Seconds + SampleEverySeconds;
             }
             if (Progress is not null && session.Seconds >= nextProgress)
@@ -90,6 +94,8 @@ internal sealed class SoakReport
     public int Stalls;
     public List<(double Seconds, long Bytes)> Heap { get; } = new();
     public List<string> Unhandled { get; } = new();
+    /// <summary>Scene objects at each heap sample.</summary>
+    public List<int> Objects { get; } = new();
     public FrameCost Frames = new();
     public Dictionary<string, int> Done = new();
     public LogTally Log = new();
@@ -110,6 +116,7 @@ internal sealed class SoakReport
         b.AppendLine($"  frame cost: {Frames}");
         b.AppendLine($"  managed heap after warm-up: first {mib(FirstHeap):0.00} MiB, peak {mib(PeakHeap):0.00} MiB, final {mib(FinalHeap):0.00} MiB, spread {HeapSpread * 100:0.0} % over {Heap.Count} samples");
         b.AppendLine($"  samples (h: MiB): {string.Join(", ", Heap.Select(h => $"{h.Seconds / 3600:0.00}: {mib(h.Bytes):0.00}"))}");
+        b.AppendLine($"  scene objects at the samples: {(Objects.Count == 0 ? "-" : $"{Objects.Min()} to {Objects.Max()}")}");
         b.AppendLine($"  unhandled exceptions: {Unhandled.Count}");
         foreach (var u in Unhandled.Take(5)) b.AppendLine("    " + u.Replace("\n", "\n    "));
         b.AppendLine($"  log: {Log.Lines} lines, {Log.Warnings} warnings, {Log.Errors} errors");
