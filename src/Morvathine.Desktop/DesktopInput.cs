@@ -6,8 +6,9 @@ namespace Morvathine.Desktop;
 
 /// <summary>
 /// Keyboard, mouse and pointer from the raylib window into the engine's input frame, and the
-/// engine's pointer lock and visibility back to the window. With touch controls the left mouse
-/// button and pointer act as finger 0.
+/// engine's pointer lock and visibility back to the window. A locked pointer is captured: hidden,
+/// held by the window and reporting motion without limit, so the look turns as far as the mouse
+/// goes. With touch controls the left mouse button and pointer act as finger 0.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -32,6 +33,7 @@ internal sealed class DesktopInput : IInputSource
         var delta = Rl.Raylib.GetMouseDelta();
         // Until the window has seen the pointer twice, the motion is measured from the window's
         // origin to wherever the pointer already was, which would throw the view around at start.
+        // Capturing or freeing the pointer moves it (to the middle, or back), which is no motion either.
         if (_mouseReadings < 2) { delta = Vector2.Zero; _mouseReadings++; }
         // Screen y grows downwards; the "Mouse Y" axis is positive upwards.
         frame.MouseDelta += new Vector2(delta.X, -delta.Y) * MouseAxisPerPixel;
@@ -57,6 +59,7 @@ internal sealed class DesktopInput : IInputSource
             if (lockIt) Rl.Raylib.DisableCursor();
             else Rl.Raylib.EnableCursor();
             _hidden = lockIt;
+            _mouseReadings = 0;
         }
         if (!_locked)
         {

@@ -752,34 +752,36 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- taps -----------------------------------------------------------------------------------
 
-    /// <summary>Send a tap to the collider under a new pointer press, through the main camera.</summary>
+    /// <summary>
+    /// Send a tap to the collider under a new pointer press, through the main camera. A press of a
+    /// captured (locked) mouse is not a tap of its own: the game decides what such a click does,
+    /// and may pass it on with <see cref="TapAt"/>.
+    /// </summary>
     internal void ProcessTaps()
     {
         var input = _world.Input;
         if (input.PointerOverUi) return;
-        bool pressed = false;
-        Vector2 at = default;
         if (input.GetMouseButtonDown(0))
         {
-            pressed = true;
-            at = input.PointerPosition;
+            if (!input.CursorLocked) TapAt(input.PointerPosition);
+            return;
         }
-        else
+        for (int i = 0; i < input.TouchCount; i++)
         {
-            for (int i = 0; i < input.TouchCount; i++)
-            {
-                var touch = input.GetTouch(i);
-                if (touch.Phase != TouchPhase.Began) continue;
-                pressed = true;
-                at = touch.Position;
-                break;
-            }
+            var touch = input.GetTouch(i);
+            if (touch.Phase != TouchPhase.Began) continue;
+            TapAt(touch.Position);
+            return;
         }
-        if (!pressed) return;
+    }
+
+    /// <summary>Tap whatever collider lies under a window point, seen through the main camera; false when nothing is there.</summary>
+    public bool TapAt(Vector2 screenPosition)
+    {
         var camera = _world.Rendering.MainCamera;
-        if (camera is null) return;
-        var ray = camera.ScreenPointToRay(at);
-        if (!Raycast(ray.Origin, ray.Direction, out var hit, camera.FarClip, Layers.DefaultRaycast, null)) return;
+        if (camera is null) return false;
+        var ray = camera.ScreenPointToRay(screenPosition);
+        if (!Raycast(ray.Origin, ray.Direction, out var hit, camera.FarClip, Layers.DefaultRaycast, null)) return false;
         var comps = hit.GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -787,6 +789,7 @@ public sealed class PhysicsWorld : IDisposable
             try { b.OnTap(); }
             catch (Exception ex) { _world.ReportHookError(b, "OnTap", ex); }
         }
+        return true;
     }
 
     // ---- drawing and debug view -------------------------------------------------------------------

@@ -36,6 +36,7 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.ItemShowcase.ReaderIndex, "ITEM_SHOWCASE_READER", Dev.ItemShowcase.BuildReader);
         scenes.Register(Dev.ItemShowcase.LockerIndex, "ITEM_SHOWCASE_LOCKER", Dev.ItemShowcase.BuildLocker);
         scenes.Register(Dev.ItemShowcase.LeakIndex, "ITEM_SHOWCASE_LEAK", Dev.ItemShowcase.BuildLeak);
+        Dev.StoryStageScene.Register(scenes);
     }
 
     /// <summary>

@@ -2,16 +2,23 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Interactables;
 
-/// <summary>An armed-flag interactable: the targeting check arms it with <see cref="CanInteract"/>.</summary>
+/// <summary>An object that only answers with a remark on the alert line while it is aimed at.</summary>
 public class InteractiveText : Behaviour
 {
-    internal bool _canInteract;
+    public string textToShow = "";
+    internal AlertText? _alertText;
+    public bool _canInteract;
+
+    protected override void Start() => _alertText = FindObjectOfType<AlertText>();
 
     /// <summary>Arm (true) or release (false) this object.</summary>
     public virtual void CanInteract(bool canInteract) => _canInteract = canInteract;
 
-    /// <summary>Act on the object; does nothing while it is not armed.</summary>
+    /// <summary>Print the remark; does nothing while the object is not armed.</summary>
     public void Interaction()
     {
+        if (_canInteract) _alertText!.ShowAlert(textToShow);
     }
+
+    protected override void OnTap() => Interaction();
 }

@@ -9,7 +9,7 @@ namespace Morvathine.Game.Player;
 /// body in the direction the camera holder faces; plays footsteps by the ground volume it is in;
 /// carries the look, the flashlight flicker and the camera-noise switch the rest of the level uses.
 /// </summary>
-public class FPSController : Behaviour
+public partial class FPSController : Behaviour
 {
     /// <summary>Capsule height while standing, in the collider's own units.</summary>
     public const float StandingHeight = 4f;
@@ -170,11 +170,6 @@ public class FPSController : Behaviour
 
     private static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
-
-    /// <summary>The targeting check, every 0.05 s.</summary>
-    private void RaycastCheck()
-    {
-    }
 
     // ---- movement input ---------------------------------------------------------------------
 
@@ -391,15 +386,5 @@ public class FPSController : Behaviour
         float speed = dt > 0f ? Vector3.Distance(position, previousPos) / dt : 0f;
         previousPos = position;
         return speed;
-    }
-
-    /// <summary>Release the current target: hide the icon and the interaction button, empty the list.</summary>
-    public void CleanObjectList()
-    {
-        icon?.SetActive(false);
-        InteractedObjectList.RemoveAll(static o => o.IsDestroyed);
-        // Clearing the released object's take flag belongs with the targeting check.
-        InteractedObjectList.Clear();
-        interactionButton?.GameObject.SetActive(false);
     }
 }

@@ -11,6 +11,12 @@ internal static class GameProcess
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> Xdotool = new(() => FindOnPath("xdotool"));
+
+    /// <summary>Null when the real pointer can be moved under the display (xdotool, Debian's package), else why not.</summary>
+    public static string? WhyNoPointerDriver() =>
+        WhyNoDisplay() ?? (!OperatingSystem.IsLinux() ? "moving the real pointer needs X11 and xdotool"
+            : Xdotool.Value is null ? "xdotool is not installed: moving the real pointer needs it (Debian package xdotool)" : null);
 
     /// <summary>Null when a window can be shown here, else the reason it cannot.</summary>
     public static string? WhyNoDisplay()
@@ -24,19 +30,37 @@ internal static class GameProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Morvathine.dll");
 
-    /// <summary>Run the game with <paramref name="args"/>; <paramref name="withoutDisplay"/> takes the display away on purpose.</summary>
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90)
+    /// <summary>
+    /// Run the game with <paramref name="args"/> while a shell script, <paramref name="driver"/>, runs
+    /// beside it on the same display (to move the real pointer with xdotool); the game's run is the
+    /// result, after both have ended.
+    /// </summary>
+    public static Result RunDriven(IEnumerable<string> args, string driver, int timeoutSeconds = 90)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var game = string.Join(" ", new[] { Dotnet, GameDll }.Concat(args).Select(Quote));
+        var script = $"{game} & game=$!\n{driver}\nwait $game\n";
+        return Run(["-c", script], withoutDisplay: false, timeoutSeconds, program: "/bin/sh");
+    }
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>Run the game with <paramref name="args"/>; <paramref name="withoutDisplay"/> takes the display away on purpose.</summary>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90) =>
+        Run(new[] { GameDll }.Concat(args), withoutDisplay, timeoutSeconds, program: null);
+
+    private static Result Run(IEnumerable<string> args, bool withoutDisplay, int timeoutSeconds, string? program)
+    {
+        var file = program ?? Dotnet;
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         bool wrap = !withoutDisplay && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (wrap)
         {
             psi.FileName = XvfbRun.Value!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", file }) psi.ArgumentList.Add(a);
         }
-        else psi.FileName = dotnet;
-        psi.ArgumentList.Add(GameDll);
+        else psi.FileName = file;
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (withoutDisplay)
         {

@@ -25,6 +25,13 @@ internal sealed class PngImage
         return (0.2126f * _rgba[i] + 0.7152f * _rgba[i + 1] + 0.0722f * _rgba[i + 2]) / 255f;
     }
 
+    /// <summary>The red, green and blue of a pixel, 0..1.</summary>
+    public (float R, float G, float B) Rgb(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return (_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f);
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -122,4 +122,22 @@ public class TapTests
         s.Steps(1);
         Assert.Equal(1, target.Taps);
     }
+
+    [Fact]
+    public void A_press_of_a_captured_mouse_is_left_to_the_game_which_may_tap_at_a_window_point()
+    {
+        var (s, target, near) = Setup();
+        using var _ = s;
+        var input = (Pointer)s.World.InputSource!;
+        s.World.Input.CursorLocked = true;
+        input.Position = Centre(s.World);
+        input.Button = true;
+        s.Steps(1);
+        Assert.Equal(0, target.Taps);
+
+        Assert.True(s.World.Physics.TapAt(Centre(s.World)));
+        Assert.Equal(1, target.Taps);
+        Assert.False(s.World.Physics.TapAt(new Vector2(5f, 5f))); // empty space
+        Assert.Equal(0, near.Taps);
+    }
 }

@@ -58,7 +58,7 @@ internal sealed class ItemsLevel : IDisposable
         var centre = Level.FindRoom(room)!.center;
         var away = new Vector3(centre.X - p.X, 0f, centre.Z - p.Z);
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
-        if (target.GetComponent<Interactables.Map>() is not null || target.GetComponent<Locker>() is not null) away = Vector3.Normalize(target.Transform.Forward with { Y = 0f });
+        if (target.GetComponent<Morvathine.Game.Interactables.Map>() is not null || target.GetComponent<Locker>() is not null) away = Vector3.Normalize(target.Transform.Forward with { Y = 0f });
         var floor = BuildingPlan.BaseHeight(BuildingPlan.FloorOf(p.Y));
         Controller.mouseLookEnabled = false;
         Controller.Transform.Position = new Vector3(p.X, floor + PlayerRigBuilder.StandingPivotHeight, p.Z) + away * distance;

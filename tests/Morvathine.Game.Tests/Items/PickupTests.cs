@@ -24,11 +24,12 @@ public sealed class PickupTests : IDisposable
         Assert.False(Panel.ActiveSelf);
 
         key.canTakeTheKey = true;
+        var objective = key.GetComponent<ObjectiveComplete>()!;
         _lv.TapAt(key.Transform.Position);
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(ItemTexts.Keys[1].Info, _lv.Info.infoText!.Text);
         Assert.Same(key.keyImage, _lv.Info.infoImage!.Picture);
-        Assert.Equal(2, key.GetComponent<ObjectiveComplete>()!.objectiveNum);
+        Assert.Equal(2, objective.objectiveNum);
         // Still in view for its last second, but no longer to be aimed at or taken again.
         Assert.False(key.canTakeTheKey);
         Assert.False(key.GetComponent<BoxCollider>()!.Enabled);
@@ -65,7 +66,7 @@ public sealed class PickupTests : IDisposable
     [Fact]
     public void A_taken_map_stays_on_the_wall_but_cannot_be_aimed_at_or_taken_again()
     {
-        var map = _lv.Find<Interactables.Map>(m => m.floor == 1);
+        var map = _lv.Find<Morvathine.Game.Interactables.Map>(m => m.floor == 1);
         _lv.Aim(map.GameObject);
         Assert.True(_lv.World.Physics.Raycast(_lv.World.Rendering.MainCamera!.Transform.Position, _lv.World.Rendering.MainCamera.Transform.Forward, out var before, 3f, Layers.DefaultRaycast, null));
         Assert.Same(map.GameObject, before.GameObject);
@@ -97,8 +98,8 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(ItemTexts.Documents[4].Text, details.documentDescription!.Text);
         Assert.Same(doc.collectibleSO!.collectableImage, details.documentImage!.Picture);
 
-        // The entry is shown by the finds registry; its button fills itself on its first frame.
-        _lv.Status.documents[4].SetActive(true);
+        // The entry is shown by the finds registry; its button fills itself on its first frame in the open list.
+        for (var o = _lv.Status.documents[4]; o is not null; o = o.Parent) o.SetActive(true);
         _lv.Frames(1);
         var button = _lv.Status.documents[4].GetComponent<DocumentButton>()!;
         Assert.Equal("Reception Locker", button.buttonText!.Text);
@@ -131,7 +132,7 @@ public sealed class PickupTests : IDisposable
         Assert.False(controller.mouseLookEnabled);
 
         // The reader opening over the information panel keeps the pointer free until both are gone.
-        var reader = _lv.World.FindObjectOfType<Interactables.InfoScreen>()!.GameObject.Transform.Parent!.GameObject.Transform.Find("Document Reader")!.GameObject;
+        var reader = _lv.World.FindObjectOfType<Morvathine.Game.Interactables.InfoScreen>()!.GameObject.Transform.Parent!.GameObject.Transform.Find("Document Reader")!.GameObject;
         reader.SetActive(true);
         _lv.Input.Hold(KeyCode.E);
         _lv.Frames(1);

@@ -20,7 +20,8 @@ internal sealed class LevelRun : IDisposable
     {
         DataDir = dataDir ?? SaveFolder.Create();
         var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5, DataDir = DataDir };
-        Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
+        // Without a script the test holds keys itself.
+        Runner = GameRunner.Create(options, new GameContent(), null, script.Length > 0 ? InputScript.Parse(script, "test script") : Input);
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
         {
             if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");
@@ -31,6 +32,7 @@ internal sealed class LevelRun : IDisposable
 
     public GameRunner Runner { get; }
     public string DataDir { get; }
+    public TestInput Input { get; } = new();
     public World World => Runner.World;
     public double LevelStart { get; }
     public double SinceStart => World.Time.TimeD - LevelStart;

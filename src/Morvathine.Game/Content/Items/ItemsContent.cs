@@ -83,7 +83,6 @@ public static class ItemsContent
             o.Tag = "Document";
             o.AddComponent(new Document { collectibleSO = documents[i], documentDetails = panels.Reader, documentNumber = i });
         }
-        ListDocuments(rig, documents, panels);
 
         for (int i = 0; i < ItemTexts.Numerals.Length; i++)
         {
@@ -105,30 +104,5 @@ public static class ItemsContent
         o.Tag = "Key";
         o.AddComponent(new Key { keyName = entry.KeyName, infotext = entry.Info, keyImage = picture });
         o.AddComponent(new ObjectiveComplete { objectiveNum = index + 1, objectiveText = entry.Title + " found" });
-    }
-
-    /// <summary>
-    /// The HUD's document entries become buttons of the documents list: each shows its document's
-    /// picture and title, and a press opens it in the reader again.
-    /// </summary>
-    private static void ListDocuments(PlayerRig rig, CollectibleSO[] documents, ItemPanels panels)
-    {
-        var entries = rig.Status.documents;
-        var details = panels.Reader.GetComponent<DocumentDetails>()!;
-        for (int i = 0; i < entries.Length && i < documents.Length; i++)
-        {
-            var entry = entries[i];
-            var image = entry.GetComponent<Image>() ?? entry.AddComponent<Image>();
-            image.RaycastTarget = true;
-            image.Color = Color.White;
-            var title = UiKit.Text(entry, "Title", "", 13f, UiKit.Ink, UiKit.BottomCentre, new Vector2(0f, 18f), new Vector2(56f, 30f));
-            var doc = documents[i];
-            entry.AddComponent<Button>().OnClick.AddListener(() =>
-            {
-                details.UpdateDocumentDetails(doc);
-                panels.Reader.SetActive(true);
-            });
-            entry.AddComponent(new DocumentButton { collectibleSO = doc, buttonImage = image, buttonText = title });
-        }
     }
 }

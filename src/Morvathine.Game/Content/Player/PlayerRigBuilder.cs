@@ -257,7 +257,8 @@ public static class PlayerRigBuilder
         interactLabel.With(new Label { Text = "Use", FontSize = 40f });
         interact.SetActive(false);
 
-        BuildFindsHud(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
+        Story.FindsHud.Build(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
+        Story.ObjectivesHud.Build(hub, mainCanvas);
         mainCanvas.SetActive(false);
 
         // ---- the touch controls -------------------------------------------------------------
@@ -342,65 +343,6 @@ public static class PlayerRigBuilder
         var label = UiKit.Fill("Label", b);
         label.With(new Label { Text = name, FontSize = 34f });
         return b;
-    }
-
-    /// <summary>The HUD entries of the finds: key icons, floor maps, documents, pages and the page count.</summary>
-    private static void BuildFindsHud(Status status, GameObject canvas, BuiltLevel level, Texture2D keyPicture)
-    {
-        var keyColours = new[]
-        {
-            new Color(0.2f, 0.45f, 1f), new Color(0.9f, 0.15f, 0.12f), new Color(1f, 0.85f, 0.1f),
-            new Color(0.2f, 0.8f, 0.3f), new Color(0.6f, 0.25f, 0.85f), new Color(1f, 0.55f, 0.1f),
-            new Color(0.95f, 0.95f, 0.95f), new Color(0.25f, 0.25f, 0.25f), new Color(0.7f, 0.7f, 0.72f),
-        };
-        var names = new[] { "Blue Key Icon", "Red Key Icon", "Yellow Key Icon", "Green Key Icon", "Purple Key Icon", "Orange Key Icon", "White Key Icon", "Black Key Icon", "Lever Icon" };
-        var icons = new GameObject[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var icon = UiKit.Box(names[i], canvas, UiKit.TopLeft, new Vector2(70f + i * 56f, 250f), new Vector2(48f, 48f));
-            icon.With(new Image { Picture = keyPicture, Color = keyColours[i], RaycastTarget = false });
-            icon.SetActive(false);
-            icons[i] = icon;
-        }
-        status.blueKeyIcon = icons[0];
-        status.redKeyIcon = icons[1];
-        status.yellowKeyIcon = icons[2];
-        status.greenKeyIcon = icons[3];
-        status.purpleKeyIcon = icons[4];
-        status.orangeKeyIcon = icons[5];
-        status.whiteKeyIcon = icons[6];
-        status.blackKeyIcon = icons[7];
-        status.leverIcon = icons[8];
-
-        var maps = new GameObject[level.FloorMaps.Length];
-        for (int i = 0; i < maps.Length; i++)
-        {
-            var map = UiKit.Box("Floor Map " + i, canvas, UiKit.TopRight, new Vector2(-190f - i * 20f, 260f), new Vector2(320f, 320f));
-            map.With(new Image { Picture = level.FloorMaps[i], Color = new Color(1f, 1f, 1f, 0.9f), PreserveAspect = true, RaycastTarget = false });
-            map.SetActive(false);
-            maps[i] = map;
-        }
-        status.maps = maps;
-
-        status.documents = Entries(canvas, "Document Entry ", 6, new Vector2(70f, 310f));
-        status.collectibles = Entries(canvas, "Page Entry ", 10, new Vector2(70f, 360f));
-        var caption = UiKit.Box("Pages Caption", canvas, UiKit.TopLeft, new Vector2(100f, 190f), new Vector2(120f, 44f));
-        caption.With(new Label { Text = "Pages", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
-        var count = UiKit.Box("Page Count", canvas, UiKit.TopLeft, new Vector2(230f, 190f), new Vector2(140f, 44f));
-        status.collectibleNumberUI = count.With(new Label { Text = "0 / 10", FontSize = 30f, Alignment = TextAnchor.MiddleLeft, Color = new Color(0.8f, 0.78f, 0.74f) });
-    }
-
-    private static GameObject[] Entries(GameObject canvas, string prefix, int n, Vector2 start)
-    {
-        var list = new GameObject[n];
-        for (int i = 0; i < n; i++)
-        {
-            var e = UiKit.Box(prefix + (i + 1).ToString(CultureInfo.InvariantCulture), canvas, UiKit.TopLeft, start + new Vector2(i * 56f, 0f), new Vector2(40f, 40f));
-            e.With(new Image { Color = new Color(0.9f, 0.88f, 0.8f, 0.9f), RaycastTarget = false });
-            e.SetActive(false);
-            list[i] = e;
-        }
-        return list;
     }
 
     private static Transform? Marker(BuiltLevel level, string name) =>

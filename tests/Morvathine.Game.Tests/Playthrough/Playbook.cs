@@ -1,0 +1,173 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Tests.Playthrough;
+
+/// <summary>
+/// What a player who has learnt the building knows: its plans, where things are kept (the same
+/// places the hints tell), and what an open door looks like. It writes the tasks of a run.
+/// </summary>
+internal sealed class Playbook
+{
+    public Playbook()
+    {
+        Plan = BuildingPlan.Load();
+        Planner = new RoutePlanner(Plan);
+    }
+
+    public BuildingPlan Plan { get; }
+    public RoutePlanner Planner { get; }
+
+    public int FloorOf(Vector3 feet) => BuildingPlan.FloorOf(feet.Y - 0.9f);
+
+    /// <summary>Where a marked place is, as the plans draw it (the middle of its cell, at floor level).</summary>
+    public (Vector3 Position, int Floor) Place(string mark)
+    {
+        var m = Plan.Marks.FirstOrDefault(x => x.Name == mark) ?? throw new ArgumentException($"No place called {mark}.");
+        return (BuildingPlan.CellCenter(m.Floor, m.C, m.R), m.Floor);
+    }
+
+    public (Vector3 Position, int Floor) RoomCentre(string room)
+    {
+        var r = Plan.FindRoom(room) ?? throw new ArgumentException($"No room called {room}.");
+        var free = r.Cells.Where(c => Planner.Passable(r.Floor, c.C, c.R)).Select(c => BuildingPlan.CellCenter(r.Floor, c.C, c.R)).ToList();
+        var mid = BuildingPlan.RectBounds(r.Floor, r.Bounds, 0, 0).Center;
+        return (free.MinBy(p => Vector3.DistanceSquared(p, mid)), r.Floor);
+    }
+
+    public bool SameRoom(int floor, (int C, int R) a, (int C, int R) b)
+    {
+        var fp = Plan.Floor(floor);
+        return fp.RoomAt(a.C, a.R) == fp.RoomAt(b.C, b.R);
+    }
+
+    // ---- doors as seen ---------------------------------------------------------------------------
+
+    private readonly Dictionary<PlanDoor, GameObject?> _doorObjects = new();
+
+    /// <summary>The door leaf standing in a doorway of the plan (found once by where its hinge is).</summary>
+    public GameObject? DoorObject(PlanDoor door)
+    {
+        if (_doorObjects.TryGetValue(door, out var o) && o is { Exists: true }) return o;
+        var box = BuildingPlan.RectBounds(door.Floor, door.Cells, 0f, 0f);
+        var w = World.Current;
+        o = w.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).SelectMany(r => r.GetComponentsInChildren<BuildingDoor>(true))
+            .Where(d => d.floor == door.Floor && Vector3.Distance(Flat(d.Transform.Position), Flat(box.Center)) < door.Cells.Area * 0.5f + 0.1f)
+            .MinBy(d => Vector3.Distance(d.Transform.Position, box.Center))?.GameObject;
+        _doorObjects[door] = o;
+        return o;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    /// <summary>True when the doorway is clear to walk through: no leaf, or the leaf swung well open.</summary>
+    public bool DoorIsOpen(PlanDoor door)
+    {
+        var o = DoorObject(door);
+        if (o is null || !o.ActiveInHierarchy) return true;
+        float shut = door.Vertical ? 90f : 0f;
+        var fwd = Vector3.Transform(Vector3.UnitZ, o.Transform.Rotation);
+        return MathF.Abs(PlayerBot.Wrap(PlayerBot.Yaw(fwd) - shut)) > 60f;
+    }
+
+    /// <summary>The middle of the shut leaf at hand height.</summary>
+    public Vector3 DoorAimPoint(PlanDoor door)
+    {
+        var box = BuildingPlan.RectBounds(door.Floor, door.Cells, 0f, 0f);
+        return new Vector3(box.Center.X, BuildingPlan.BaseHeight(door.Floor) + 1.2f, box.Center.Z);
+    }
+
+    /// <summary>True when the scene of a build index is up and no loading screen is in the way.</summary>
+    public static bool Shows(PlayerBot b, int buildIndex) =>
+        b.World.Scenes.LoadedScenes.Any(s => s.BuildIndex == buildIndex)
+        && b.World.FindObjectOfType<Morvathine.Game.Flow.GameManager>() is { TransitionUnderWay: false };
+
+    // ---- tasks -----------------------------------------------------------------------------------
+
+    public WalkTo WalkToPlace(string mark, float arrive = 0.35f)
+    {
+        var (p, f) = Place(mark);
+        return new WalkTo(this, mark, p, f, arrive);
+    }
+
+    public WalkTo WalkToRoom(string room)
+    {
+        var (p, f) = RoomCentre(room);
+        return new WalkTo(this, room, p, f);
+    }
+
+    public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null, string? tag = null)
+    {
+        var (p, f) = Place(mark);
+        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag);
+    }
+
+    /// <summary>
+    /// The way through the building, as its plans and the hints lay it out: every key, the lever
+    /// handle and the lever, the Red Book, the code and the locker, the maps, the medikits on the way
+    /// and all ten pages, then the phone.
+    /// </summary>
+    public IEnumerable<BotTask> TheWayThrough()
+    {
+        // The ground floor: the hall, the Waiting Room, the Acceptance Office, the Toilet.
+        yield return Use("Ground Floor Map");
+        yield return Use("Page I");
+        yield return Use("Atrium Key");
+        yield return Use("Page II");
+        yield return Use("Page III");
+        yield return Use("Medikit (Toilet)");
+        // Up through the Atrium to the Head Office.
+        yield return Use("First Floor Map");
+        yield return Use("First Floor Key");
+        yield return Use("Page VI");
+        yield return Use("Red Book Paper");
+        yield return Use("Red Book", (b, o) => HiddenDoorOpen());
+        yield return Use("Underground Key");
+        // Corridor A and its rooms, then the duct from Room A9.
+        yield return Use("Page IV");
+        yield return Use("Medikit (Room A2)");
+        yield return Use("Lever Handle");
+        yield return Use("Room A9 Key");
+        yield return Use("Page V");
+        yield return Use("Medikit (Room A7)");
+        yield return Use("Page IX");
+        // Back down to the Toilet's lever, then the underground.
+        yield return Use("Electricity Lever", (b, _) => LeverPulled(b));
+        yield return Use("Underground Floor Map");
+        yield return Use("Page VII");
+        yield return Use("Medikit (Lab. 01)");
+        yield return Use("Locker Code Document");
+        // The Reception's locker gives the Mortuary Key; the Mortuary the Conference Room Key.
+        yield return Use("Combination Locker", (b, _) => LockerCloseUp(b));
+        // The code as the Lab. 02 document gives it to a player who works out its clue.
+        yield return new OpenLocker(Morvathine.Game.Interactables.Locker.Combination);
+        yield return Use("Combination Locker", tag: "Key");
+        yield return Use("Conference Room Key");
+        yield return Use("Page VIII");
+        yield return Use("Page X");
+        yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
+    }
+
+    private bool HiddenDoorOpen() => Plan.Doors.Where(d => d.Kind == DoorKind.Hidden).All(DoorIsOpen);
+
+    private static bool LeverPulled(PlayerBot b) =>
+        b.World.Find("Electrified Water") is not { ActiveInHierarchy: true };
+
+    private static bool LockerCloseUp(PlayerBot b) => b.Controller is { Enabled: false };
+
+    /// <summary>From the title card through the menu and the story into the level, holding to skip.</summary>
+    public IEnumerable<BotTask> FromLaunchIntoTheLevel(string difficulty = "Normal")
+    {
+        yield return new WaitFor("the main menu", b => Shows(b, 3), 30);
+        yield return new Idle(0.5);
+        yield return new ClickControl("Play");
+        yield return new Idle(0.5);
+        yield return new ClickControl(difficulty);
+        yield return new WaitFor("the story", b => Shows(b, 4), 30);
+        yield return new Idle(0.5);
+        yield return new ClickControl("Hold to skip", holdSeconds: 3.6);
+        yield return new WaitFor("the player to wake up", b => b.Controller is { Enabled: true } c && c.GameObject.ActiveInHierarchy && b.World.FindObjectOfType<Status>() is { } s && s.mainCanvas!.ActiveSelf, 60);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Player;
+
+namespace Morvathine.Game.Tests.Playthrough;
+
+/// <summary>
+/// A player at the keyboard and mouse: it works through a list of tasks, one at a time, and each
+/// frame gives the game only what a player's hands give — keys held, mouse motion, presses of the
+/// controls on screen. It steers by what a player sees: where they stand, which way they look,
+/// what the screen shows.
+/// </summary>
+internal sealed class PlayerBot : IInputSource
+{
+    private readonly List<BotTask> _tasks = new();
+    private int _current;
+    private InputFrame? _frame;
+
+    public PlayerBot(IEnumerable<BotTask> tasks) => _tasks.AddRange(tasks);
+
+    public World World { get; private set; } = null!;
+    public InputFrame Frame => _frame!;
+    public double Now => World.Time.UnscaledTimeD;
+
+    /// <summary>The task being worked on, for messages when the run stalls.</summary>
+    public BotTask? Current => _current < _tasks.Count ? _tasks[_current] : null;
+    public bool Finished => _current >= _tasks.Count;
+    public List<string> Journal { get; } = new();
+
+    public void Add(BotTask task) => _tasks.Add(task);
+
+    public void Fill(InputFrame frame, World world)
+    {
+        _frame = frame;
+        World = world;
+        // A tap of a key lasts one frame: what the last frame pressed is let go unless held again.
+        foreach (var k in _tapped) frame.SetKey(k, false);
+        _tapped.Clear();
+        if (DealWithInterruptions()) return;
+        while (_current < _tasks.Count)
+        {
+            var task = _tasks[_current];
+            if (!task.Started)
+            {
+                task.Started = true;
+                task.StartedAt = Now;
+                Journal.Add($"{Now,8:0.00}s  {task}");
+            }
+            if (!task.Step(this)) return;
+            task.End(this);
+            _current++;
+        }
+    }
+
+    private readonly List<KeyCode> _tapped = new();
+
+    /// <summary>The controls a player presses to get a panel out of the way: the tutorial's, a find's panel.</summary>
+    public static readonly string[] Dismiss = ["Continue", "Close"];
+    private IUiAutomationTarget? _dismissing;
+    private double _lastLookForPanels = -1;
+
+    /// <summary>
+    /// Panels that come up on their own (the tutorial, the information panel after a find, the
+    /// reader after a document) are read and closed before the task goes on. True while doing so.
+    /// </summary>
+    private bool DealWithInterruptions()
+    {
+        if (_dismissing is not null)
+        {
+            _dismissing.AutomationRelease();
+            _dismissing = null;
+            return true;
+        }
+        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
+        _lastLookForPanels = Now;
+        foreach (var label in Dismiss)
+            if (World.Ui.FindControl(label) is { } control)
+            {
+                Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
+                ReleaseMovement();
+                control.AutomationPress();
+                _dismissing = control;
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>Press a key for this frame only.</summary>
+    public void Tap(KeyCode key)
+    {
+        Frame.SetKey(key, true);
+        _tapped.Add(key);
+    }
+
+    /// <summary>A mouse click at a point of the window: pressed this frame, let go the next.</summary>
+    public void Click(Vector2 screen)
+    {
+        Frame.PointerPosition = screen;
+        Tap(KeyCode.Mouse0);
+    }
+
+    public void Hold(KeyCode key, bool held) => Frame.SetKey(key, held);
+
+    // ---- what the player sees ---------------------------------------------------------------
+
+    public FPSController? Controller =>
+        World.Scenes.LoadedScenes.SelectMany(s => s.RootObjects)
+            .SelectMany(o => o.GetComponentsInChildren<FPSController>(true)).FirstOrDefault();
+
+    public Camera? Camera => World.Rendering.MainCamera;
+
+    public Vector3 Feet => Controller!.Transform.Position;
+
+    public Vector3 Eye => Camera!.Transform.Position;
+
+    /// <summary>Heading in degrees, clockwise from +Z seen from above.</summary>
+    public static float Yaw(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+
+    public static float Pitch(Vector3 dir) => MathF.Asin(Math.Clamp(dir.Y / Math.Max(dir.Length(), 1e-6f), -1f, 1f)) * 180f / MathF.PI;
+
+    public static float Wrap(float deg)
+    {
+        deg %= 360f;
+        if (deg > 180f) deg -= 360f;
+        if (deg < -180f) deg += 360f;
+        return deg;
+    }
+
+    // ---- the hands ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Move the mouse toward a heading and a pitch, as a steady hand does: a fraction of what is
+    /// left each frame, less what the look's smoothing has still to turn. True once on target.
+    /// </summary>
+    public bool Look(float yaw, float pitch, float tolerance = 1.5f)
+    {
+        var c = Controller!;
+        var fwd = Camera!.Transform.Forward;
+        float dy = Wrap(yaw - Yaw(fwd));
+        float dp = pitch - Pitch(fwd);
+        // Degrees per unit of mouse motion: the look multiplies by sensitivity and smoothing, and
+        // the smoothing hands out what it holds over the next frames (twice its current step).
+        float perX = MathF.Max(1e-3f, c.sensitivity.X * c.smoothing.X);
+        float perY = MathF.Max(1e-3f, c.sensitivity.Y * c.smoothing.Y);
+        float pendingX = c._smoothMouse.X * (c.smoothing.X - 1f);
+        float pendingY = c._smoothMouse.Y * (c.smoothing.Y - 1f);
+        float wantX = (dy - pendingX) * 0.5f;
+        float wantY = (dp - pendingY) * 0.5f;
+        wantX = Math.Clamp(wantX, -25f, 25f);
+        wantY = Math.Clamp(wantY, -15f, 15f);
+        Frame.MouseDelta += new Vector2(wantX / perX, wantY / perY);
+        return MathF.Abs(dy) < tolerance && MathF.Abs(dp) < tolerance;
+    }
+
+    /// <summary>Look at a point in the world from the eye.</summary>
+    public bool LookAt(Vector3 point, float tolerance = 1.5f)
+    {
+        var d = point - Eye;
+        return Look(Yaw(d), Pitch(d), tolerance);
+    }
+
+    public void ReleaseMovement()
+    {
+        foreach (var k in MovementKeys) Frame.SetKey(k, false);
+    }
+
+    public static readonly KeyCode[] MovementKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.LeftShift];
+}
