@@ -37,6 +37,7 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.ItemShowcase.LockerIndex, "ITEM_SHOWCASE_LOCKER", Dev.ItemShowcase.BuildLocker);
         scenes.Register(Dev.ItemShowcase.LeakIndex, "ITEM_SHOWCASE_LEAK", Dev.ItemShowcase.BuildLeak);
         Dev.StoryStageScene.Register(scenes);
+        scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
     }
 
     /// <summary>

@@ -14,8 +14,12 @@ public sealed class MainMenu : Behaviour
 
     public void FirstMenuAnimation() => menuAnimatorController?.SetBool(DifficultySelectionFlag, true);
 
-    /// <summary>0 easy, 1 normal, 2 hard. The level plays the same whichever is chosen.</summary>
-    public void SetDifficulty(int _difficulty) => selectedDifficulty = _difficulty;
+    /// <summary>0 easy, 1 normal, 2 hard; kept for the run in the manager's <see cref="DifficultySettings"/>.</summary>
+    public void SetDifficulty(int _difficulty)
+    {
+        selectedDifficulty = _difficulty;
+        FindObjectOfType<DifficultySettings>()?.Choose(_difficulty);
+    }
 
     public void StartLevel() => FindObjectOfType<GameManager>()?.LoadStoryScene();
 }

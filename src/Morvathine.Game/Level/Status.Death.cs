@@ -1,28 +1,93 @@
 using System.Collections;
+using System.Numerics;
+using Morvathine.Engine;
 
 namespace Morvathine.Game.Level;
 
 public partial class Status
 {
+    /// <summary>The player animation flag of a death, set by both sequences and cleared by a respawn.</summary>
+    public const string DeadFlag = "Dead";
+
+    /// <summary>Seconds from an enemy kill to the kill animation, and from there to the death screen.</summary>
+    public const float EnemyDeathAnimationDelay = 2f, EnemyDeathScreenDelay = 0.8f;
+
+    /// <summary>Seconds from any other death to the death screen.</summary>
+    public const float GenericDeathScreenDelay = 2f;
+
+    // The death sequence under way, for a respawn to stop; Death starts one only while alive.
+    private Coroutine? _deathSequence;
+
     /// <summary>The enemy caught the player: the kill animation, then the death screen.</summary>
     private IEnumerator EnemyDeath()
     {
-        yield break;
+        Log.Info("enemy death animation");
+        PlayerAnimator()?.SetBool(DeadFlag, true);
+        _audioSource!.PlayOneShot(deathSound);
+        yield return new WaitForSeconds(EnemyDeathAnimationDelay);
+        _postProcessVolume!.Profile = enemyProfile;
+        deathEnemyAnimation!.SetActive(true);
+        _audioSource.PlayOneShot(enemyScreamSound);
+        yield return new WaitForSeconds(EnemyDeathScreenDelay);
+        deathUI!.SetActive(true);
+        ShowHudGroup();
     }
 
     /// <summary>The heart ran out or a death zone was entered: the death screen follows.</summary>
     private IEnumerator GenericDeath()
     {
-        yield break;
+        PlayerAnimator()?.SetBool(DeadFlag, true);
+        _audioSource!.PlayOneShot(deathSound);
+        player!.Transform.Position = pentagrammSpawnpoint!.Position;
+        yield return new WaitForSeconds(GenericDeathScreenDelay);
+        ShowHudGroup();
+        deathUI!.SetActive(true);
     }
+
+    private void StartDeathSequence(bool isKilledByTheEnemy) =>
+        _deathSequence = StartCoroutine(isKilledByTheEnemy ? EnemyDeath() : GenericDeath());
+
+    private void ShowHudGroup()
+    {
+        canvasGroup!.Alpha = 1f;
+        canvasGroup.Interactable = true;
+        canvasGroup.BlocksRaycasts = true;
+    }
+
+    private Animator? PlayerAnimator() => player!.GetComponent<Animator>();
 
     /// <summary>An extra life: the player back at the pentagram with a full heart.</summary>
     public void Respawn()
     {
+        _postProcessVolume!.Profile = basicProfile;
+        StopCoroutine(_deathSequence);
+        isDead = false;
+        floors[1].SetActive(true);
+        floors[0].SetActive(false);
+        floors[2].SetActive(false);
+        deathEnemyAnimation!.SetActive(false);
+        PlayerAnimator()?.SetBool(DeadFlag, false);
+        player!.Transform.Position = pentagrammSpawnpoint!.Position;
+        Time.TimeScale = 1f;
+        _actualTimeRemain = TimeWithoutMedicine;
     }
 
     /// <summary>Re-create the enemy of a floor (1 or −1) from the template at its marker.</summary>
     public void RespawnEnemy(int floorEnemy)
     {
+        var marker = floorEnemy switch
+        {
+            1 => enemyFloor1,
+            -1 => enemyFloorMeno1,
+            _ => null,
+        };
+        if (marker is null || enemyTemplate is null) return;
+        // Under its floor's group, so it is hidden with the floor: seen through a ceiling, it would
+        // race the heart of a player on the floor below.
+        int group = floorEnemy + 1;
+        var parent = group < floors.Length ? floors[group].Transform : null;
+        var enemy = Instantiate(enemyTemplate, marker.Position, Quaternion.Identity, parent);
+        // One template serves both floors; the copy says which one it roams.
+        if (enemy.GetComponent<Morvathine.Game.Enemy.Enemy>() is { } e) e.floorEnemy = floorEnemy;
     }
 }

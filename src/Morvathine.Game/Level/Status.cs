@@ -164,6 +164,6 @@ public partial class Status : Behaviour
         canvasGroup!.Alpha = 0f;
         canvasGroup.Interactable = false;
         canvasGroup.BlocksRaycasts = false;
-        StartCoroutine(isKilledByTheEnemy ? EnemyDeath() : GenericDeath());
+        StartDeathSequence(isKilledByTheEnemy);
     }
 }

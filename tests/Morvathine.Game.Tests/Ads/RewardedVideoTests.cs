@@ -68,7 +68,7 @@ public sealed class RewardedVideoTests
         Assert.Equal("Congrats, you give us money", run.World.Log.Entries[^1].Text);
     }
 
-    [Fact(Skip = "Status.Respawn is still a stub on this branch; un-skip when the death branch is merged.")]
+    [Fact]
     public void A_finished_extra_life_revives_the_player()
     {
         using var run = new HintsLevel();

@@ -113,6 +113,8 @@ public class LevelInteractionTests
         var water = lever.electricDeathZone!;
         Assert.Equal(LeverContent.ElectrifiedWater, water.Name);
         var volume = water.Children.Single(c => c.Name == "electrifiedWater");
+        // A counting stand-in for the zone's kill, so the player lives on to pull the lever.
+        foreach (var zone in volume.GetComponents<Morvathine.Game.Level.DeathZone>()) zone.Enabled = false;
         var kills = volume.AddComponent<DeathZoneStub>();
         status.floors[0].SetActive(true);
 

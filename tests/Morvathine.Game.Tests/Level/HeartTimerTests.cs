@@ -50,7 +50,7 @@ public class HeartTimerTests
     [InlineData(7.0, 10f, 3f, 5f, false, 1f)]
     [InlineData(16.5, 1f, 3f, 5f, false, 1f)]
     [InlineData(17.0, 0f, 0f, 0f, true, 0f)]
-    [InlineData(19.0, -2f, 0f, 0f, true, 0f)]
+    [InlineData(18.9, -1f, 0f, 0f, true, 0f)]
     public void The_view_shakes_in_the_last_ten_seconds_and_the_player_dies_at_zero(double seconds, float remain, float amplitude, float frequency, bool dead, float hudOpacity)
     {
         using var rig = Rig(13f);

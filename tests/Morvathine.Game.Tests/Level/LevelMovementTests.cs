@@ -135,6 +135,8 @@ public class LevelMovementTests
         Assert.Equal("footstep", c.activeFootspetSound!.Name);
 
         status.floors[0].SetActive(true);
+        // The lever has cut the power: live water would kill.
+        run.World.AllObjects().First(o => o.Name == "Electrified Water").SetActive(false);
         var water = VolumeBounds(run, "waterFootsteps");
         Place(run, new Vector3(water.Center.X, water.Min.Y, water.Center.Z), crouched: false);
         Assert.Equal("footstep water", c.activeFootspetSound!.Name);

@@ -10,12 +10,13 @@ namespace Morvathine.Game.Tests.Level;
 /// <summary>
 /// The level's real hub, player and HUD on a stub floor (one box), in a world stepped with fixed
 /// frame times and fed by a test input source. Authored values can be changed before the first frame.
+/// With <c>death</c> the level's death content is placed too.
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
     public const float Frame = 1f / 90f;
 
-    public LevelRig(bool touch = false, int seed = 3)
+    public LevelRig(bool touch = false, int seed = 3, bool death = false)
     {
         World = new World(seed).MakeCurrent();
         World.Application.TouchControls = touch;
@@ -36,7 +37,12 @@ internal sealed class LevelRig : IDisposable
         marker.Transform.Position = new Vector3(5f, 0f, 5f);
         level.Markers["pentagrammSpawnpoint"] = marker;
         Rig = PlayerRigBuilder.Build(Scene, level);
+        Level = level;
+        // The death screen, the kill animation and the player's fall, placed as the level places them.
+        if (death) Morvathine.Game.Content.Death.DeathContent.Build(level, Rig);
     }
+
+    public BuiltLevel Level { get; }
 
     public World World { get; }
     public Scene Scene { get; }

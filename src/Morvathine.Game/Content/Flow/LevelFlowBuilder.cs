@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Flow;
@@ -54,7 +55,7 @@ public static class LevelFlowBuilder
     {
         var panel = UiKit.Fill("Pause Panel", canvas);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
-        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 750f));
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 810f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
         UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
         resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
@@ -70,6 +71,8 @@ public static class LevelFlowBuilder
         slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
         slider.GameObject.AddComponent<LookSensitivityOption>();
         mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 660f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 760f), new Vector2(600f, 40f))
+            .GameObject.AddComponent<DifficultyCaption>();
         // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
         // player at once); the pause panel hides it on its own first frame.
         return panel;

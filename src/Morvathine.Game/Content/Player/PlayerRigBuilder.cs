@@ -107,6 +107,9 @@ public static class PlayerRigBuilder
         });
 
         // ---- post-processing ----------------------------------------------------------------
+        // Only the basic look has depth of field: the focus follows the profile the camera effect took
+        // when it started, so a swapped-in profile with depth of field of its own would stay focused
+        // at its authored distance and blur the room while the enemy, or the pentagram, is there.
         var basic = new PostProcessProfile("Basic")
         {
             Tint = new Color(0.93f, 0.96f, 1f), Contrast = 0.12f, Saturation = -0.3f,
@@ -116,13 +119,13 @@ public static class PlayerRigBuilder
         {
             Tint = new Color(1f, 0.78f, 0.78f), Contrast = 0.25f, Saturation = -0.55f, Exposure = -0.2f,
             VignetteIntensity = 0.58f, VignetteColor = new Color(0.25f, 0f, 0f), GrainIntensity = 0.4f,
-            DepthOfField = true, Aperture = 2.8f,
+            DepthOfField = false,
         };
         var red = new PostProcessProfile("Red")
         {
             Tint = new Color(1f, 0.42f, 0.4f), Contrast = 0.2f, Saturation = -0.2f,
             VignetteIntensity = 0.5f, VignetteColor = new Color(0.3f, 0f, 0f), GrainIntensity = 0.25f,
-            DepthOfField = true, Aperture = 2.8f,
+            DepthOfField = false,
         };
         status.basicProfile = basic;
         status.enemyProfile = enemy;

@@ -51,6 +51,7 @@ public static class ManagerSceneBuilder
         gm.tipsList = (string[])Tips.Clone();
         gm.FirstScene = firstScene;
         manager.AddComponent<LookSettings>();
+        manager.AddComponent<DifficultySettings>();
         manager.SetActive(true);
     }
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Death;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Enemy;
+using Morvathine.Game.Level;
+using Morvathine.Game.Tests.Level;
+
+namespace Morvathine.Game.Tests.Death;
+
+/// <summary>The scares and the teleports where the level puts them, met as a player meets them.</summary>
+public class LevelScareTests
+{
+    private static GameObject Named(LevelRun run, string name) => run.World.AllObjects().First(o => o.Name == name);
+
+    /// <summary>A player walking from 1 s, put on a floor beside a volume, facing a compass heading (yaw).</summary>
+    private static LevelRun WalkingTowards(string volume, int floorGroup, float yaw, float before)
+    {
+        var run = new LevelRun("1.0 key-down W\n");
+        var status = run.Status!;
+        run.RunUntil(1.2);
+        for (int i = 0; i < status.floors.Length; i++) status.floors[i].SetActive(i == floorGroup);
+        var box = Named(run, volume).GetComponent<Collider>()!.Bounds;
+        var heading = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, yaw, 0f));
+        var start = new Vector3(box.Center.X, box.Min.Y, box.Center.Z) - heading * (before + Vector3.Dot(box.Extents, Vector3.Abs(heading)));
+        var player = run.Controller.Transform;
+        player.Position = start + new Vector3(0f, PlayerRigBuilder.StandingPivotHeight + 0.02f, 0f);
+        player.Rotation = Rotations.Euler(0f, yaw, 0f);
+        run.Controller.controllerBody!.Velocity = Vector3.Zero;
+        return run;
+    }
+
+    private static Morvathine.Game.Player.CameraShake Shake(LevelRun run) => run.World.FindObjectOfType<Morvathine.Game.Player.CameraShake>()!;
+
+    private static bool Seen(GameObject figure) => figure.GetComponentsInChildren<MeshRenderer>().Any(r => r.IsVisible);
+
+    [Fact]
+    public void Walking_west_down_Corridor_A_the_player_sees_a_figure_at_the_far_end_once()
+    {
+        using var run = WalkingTowards(ScareBuilder.FigureTrigger, 2, -90f, before: 1f);
+        var figure = Named(run, "Corridor Figure Scare");
+        while (!figure.ActiveSelf)
+        {
+            Assert.True(run.SinceStart < 4.0, "the figure never showed");
+            run.Runner.RunFrame(LevelRun.Frame);
+        }
+        run.RunFor(0.1);
+        Assert.True(Seen(figure));
+        Assert.InRange(Vector3.Distance(figure.Transform.Position, run.Controller.Transform.Position), 6f, 12f);
+        Assert.Contains(figure.GetComponent<AudioSource>()!.LastPlays, p => p.Clip == DeathSounds.Sting.Name);
+        Assert.True(Shake(run).enableShake, "its being seen jitters the view");
+
+        run.RunFor(1.8);
+        Assert.False(figure.ActiveSelf);
+        Assert.False(Shake(run).enableShake);
+        Assert.False(Named(run, ScareBuilder.FigureTrigger).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ScareBuilder.HallCrossing, 2, "Sinistra")]
+    [InlineData(ScareBuilder.UndergroundCrossing, 0, "Destra")]
+    public void Crossing_the_trigger_the_player_sees_a_figure_rush_across_a_few_steps_ahead(string volume, int floorGroup, string side)
+    {
+        using var run = WalkingTowards(volume, floorGroup, -90f, before: 0.6f);
+        var holder = run.World.FindObjectsOfType<JumpscareCorridoio>().Select(j => j.GameObject).First(o => o.Transform.Parent == run.Status!.floors[floorGroup].Transform);
+        var figure = holder.Transform.Find("Crossing Figure")!.GameObject;
+        while (!figure.ActiveSelf)
+        {
+            Assert.True(run.SinceStart < 4.0, "the figure never crossed");
+            run.Runner.RunFrame(LevelRun.Frame);
+        }
+        Assert.True(holder.GetComponent<Animator>()!.GetBool(side));
+        Assert.Contains(figure.GetComponent<AudioSource>()!.LastPlays, p => p.Clip == DeathSounds.Whoosh.Name);
+        var from = figure.Transform.Position;
+        run.RunFor(0.4);
+        Assert.True(Seen(figure));
+        var player = run.Controller.Transform.Position;
+        Assert.InRange(player.X - figure.Transform.Position.X, 2f, 4.5f); // ahead, westward
+        var moved = figure.Transform.Position - from;
+        Assert.True(MathF.Abs(moved.Z) > 1f && MathF.Abs(moved.X) < 0.01f, "it crosses the corridor");
+        // From the left (south, seen heading west) is towards +Z; from the right towards −Z.
+        Assert.Equal(side == "Sinistra" ? 1f : -1f, MathF.Sign(moved.Z));
+        run.RunFor(0.6);
+        Assert.False(figure.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_for_the_Atrium_door_a_ceiling_panel_falls_in_front_of_the_player()
+    {
+        using var run = WalkingTowards("scareFallingPanel", 1, 90f, before: 0.5f);
+        var panel = Named(run, "Loose Ceiling Panel").Transform;
+        var fall = Named(run, "Panel Fall").GetComponent<FallingProp>()!;
+        float top = panel.Position.Y;
+        while (!fall.GameObject.ActiveSelf)
+        {
+            Assert.True(run.SinceStart < 4.0, "the panel never fell");
+            run.Runner.RunFrame(LevelRun.Frame);
+        }
+        var offset = panel.Position - run.Controller.Transform.Position;
+        Assert.InRange(offset.X, 2f, 5f); // ahead, eastward
+        run.RunFor(1.0);
+        Assert.True(fall.Landed);
+        Assert.True(panel.Position.Y < top - 2.5f);
+        Assert.Contains(run.World.Audio.PointPlays, p => p.Clip == DeathSounds.Crash.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 2, "enemyFloor1")]
+    [InlineData(-1, 0, "enemyFloorMeno1")]
+    public void An_enemy_teleports_between_13_points_of_its_floor_only_while_the_player_is_elsewhere(int floor, int group, string markerName)
+    {
+        using var run = new LevelRun();
+        var status = run.Status!;
+        var marker = Named(run, markerName).Transform;
+        var points = Named(run, "Teleport Points").Children.Select(c => c.Transform).Where(p => BuildingPlan.FloorOf(p.Position.Y) == floor).Append(marker).ToList();
+        Assert.True(points.Count >= 13);
+        var rooms = run.World.FindObjectsOfType<Room>();
+        foreach (var p in points)
+        {
+            var room = rooms.Single(r => r.floor == floor && r.Contains(p.Position + new Vector3(0f, 0.1f, 0f)));
+            Assert.DoesNotContain(room.roomName, new[] { "Flooded Corridor", "Air Duct", "Archive Room", "Underground Landing", "First Floor Landing" });
+        }
+
+        var enemy = TestEnemy.Place(marker.Position, floor);
+        enemy.Transform.SetParent(status.floors[group].Transform);
+        EnemyFitting.Fit(enemy.GameObject, floor == 1 ? points : [], floor == -1 ? points : []);
+        var rhythm = enemy.GetComponent<TeleportRhythm>()!;
+        status.floors[group].SetActive(true);
+        run.RunFor(0.1);
+        Assert.Equal(marker.Position, enemy.Transform.Position);
+        Assert.True(rhythm.MightBeSeen());
+
+        for (int i = 0; i < 10; i++) rhythm.Step();
+        Assert.Equal(marker.Position, enemy.Transform.Position);
+
+        status.floors[group].SetActive(false);
+        var seenAt = new HashSet<Vector3>();
+        for (int i = 0; i < 10; i++)
+        {
+            rhythm.Step();
+            Assert.Contains(enemy.Transform.Position, points.Select(p => p.Position));
+            seenAt.Add(enemy.Transform.Position);
+        }
+        Assert.True(seenAt.Count > 3);
+        Assert.True(rhythm.IsInvoking("Step"), "the next teleport is due");
+    }
+}
