@@ -163,15 +163,19 @@ internal sealed class RestlessPlayer
             _until = now + 1;
             return;
         }
-        // No death screen (or a video panel over it): what shows is pressed now and then, the countdown does the rest.
-        if (controls.Count > 0 && _random.NextDouble() < 0.02 && !controls.Any(c => c.Label == "Restart"))
-            Press(controls, WayBack.FirstOrDefault(l => controls.Any(c => c.Label == l)) ?? "");
-        // A death with no screen to leave by: back to the menu through the pause panel.
-        if (now - _deathChoiceAt > 20 && _s.World.Time.TimeScale == 1f && !controls.Any(c => c.Label == "Restart"))
+        // A video over the death screen: closed when it offers "Close", now and then skipped.
+        if (Press(controls, "Close") || (_random.NextDouble() < 0.002 && Press(controls, "Skip"))) return;
+        // Dead for long with nothing counting down (a video skipped, no reward): "Restart", or, with no
+        // death screen to leave by, back to the menu through the pause panel.
+        if (now - _deathChoiceAt > 25 && _s.World.Time.TimeScale == 1f)
         {
-            Tap(KeyCode.Escape);
-            _s.Step();
-            if (_s.Click("Main menu")) Count("main menu (dead, no death screen)");
+            if (Press(controls, "Restart")) Count("death: Restart after waiting");
+            else
+            {
+                Tap(KeyCode.Escape);
+                _s.Step();
+                if (_s.Click("Main menu")) Count("main menu (dead, no death screen)");
+            }
             _deathChoiceAt = now + 5;
         }
     }

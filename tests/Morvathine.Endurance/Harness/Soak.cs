@@ -23,6 +23,21 @@ internal sealed class Soak
     /// <summary>Written to as the run goes (progress lines); null for quiet.</summary>
     public TextWriter? Progress { get; init; }
 
+    /// <summary>The scene objects of the loaded scenes (not the ad service's, whose video panel is made once, on first use).</summary>
+    private static int ObjectsInGameScenes(World world)
+    {
+        int n = 0;
+        static int Count(GameObject o)
+        {
+            int c = 1;
+            foreach (var child in o.Children) c += Count(child);
+            return c;
+        }
+        foreach (var scene in world.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects) n += Count(root);
+        return n;
+    }
+
     public SoakReport Run()
     {
         var report = new SoakReport { Seed = Seed };
@@ -62,7 +77,7 @@ internal sealed class Soak
             if (session.Seconds >= nextSample && status is not null && !session.InTransition && session.World.Time.TimeScale > 0f)
             {
                 report.Heap.Add((session.Seconds, Heap.Measure()));
-                report.Objects.Add(Census.Of(session.World).SceneObjects);
+                report.Objects.Add(ObjectsInGameScenes(session.World));
                 nextSample = session.Seconds + SampleEverySeconds;
             }
             if (Progress is not null && session.Seconds >= nextProgress)
@@ -94,7 +109,7 @@ internal sealed class SoakReport
     public int Stalls;
     public List<(double Seconds, long Bytes)> Heap { get; } = new();
     public List<string> Unhandled { get; } = new();
-    /// <summary>Scene objects at each heap sample.</summary>
+    /// <summary>Objects of the loaded scenes at each heap sample.</summary>
     public List<int> Objects { get; } = new();
     public FrameCost Frames = new();
     public Dictionary<string, int> Done = new();

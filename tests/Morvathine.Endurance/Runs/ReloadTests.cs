@@ -12,6 +12,8 @@ namespace Morvathine.Endurance.Runs;
 public sealed class ReloadTests(ITestOutputHelper output)
 {
     [Theory]
+    [InlineData(ReloadRoute.Countdown)]
+    [InlineData(ReloadRoute.Restart)]
     [InlineData(ReloadRoute.Menu)]
     internal void Starting_the_level_over_leaves_nothing_behind(ReloadRoute route)
     {

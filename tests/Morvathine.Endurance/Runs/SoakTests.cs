@@ -26,6 +26,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(report.LevelLoads >= 2 && report.Deaths >= 1, "the run died and started the level over at least once");
         Assert.True(report.Heap.Count >= 4, "heap samples were taken");
         Assert.True(report.HeapSpread <= 0.05, $"the heap spread {report.HeapSpread:P1} after warm-up");
-        Assert.Equal(report.Objects.Min(), report.Objects.Max());
+        // A panel open or an objective volume used up moves the count by a few; a leak moves it by a level a reload.
+        Assert.True(report.Objects.Max() - report.Objects.Min() <= report.Objects.Min() / 50, $"scene objects from {report.Objects.Min()} to {report.Objects.Max()}");
     }
 }
