@@ -52,12 +52,21 @@ internal sealed class Reloads
         report.Final = Census.Of(session.World);
         report.FinalHeap = Heap.Measure();
         report.EarlierLevelsAlive = earlier.Count(w => w.IsAlive);
-        report.AliveIndexes = string.Join(",", earlier.Select((w, i) => (w, i)).Where(p => p.w.IsAlive).Select(p => p.i));
+        report.HeldBy = HeldBy(session, earlier);
         report.Errors = session.Log.Errors;
         report.Warnings = session.Log.Warnings;
         report.Lines = session.Log.Distinct.Take(20).ToList();
         report.Reloads = session.LevelLoads - 1 - Warmup;
         return report;
+    }
+
+    /// <summary>The chain of fields from the world to the first earlier level still alive, or from nowhere the world reaches.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string? HeldBy(Session s, List<WeakReference> earlier)
+    {
+        var alive = earlier.FirstOrDefault(w => w.IsAlive)?.Target;
+        if (alive is null) return null;
+        return ReferencePath.Find(s.World, alive) ?? "not through the world (a static field or the harness)";
     }
 
     // In a method of its own, so no stack slot of the loop keeps the hub it names alive.
@@ -116,7 +125,7 @@ internal sealed class ReloadReport
     public long BaselineHeap;
     public long FinalHeap;
     public int EarlierLevelsAlive;
-    public string AliveIndexes = "";
+    public string? HeldBy;
     public int Errors;
     public int Warnings;
     public List<(string Text, int Count)> Lines = new();
@@ -134,7 +143,7 @@ internal sealed class ReloadReport
         b.AppendLine($"  after the reloads: {Final}; heap {FinalHeap / 1048576.0:0.00} MiB ({HeapChange * 100:+0.0;-0.0} %)");
         var diff = Baseline.Differences(Final);
         b.AppendLine(diff.Count == 0 ? "  every count back at baseline" : "  differ: " + string.Join("; ", diff));
-        b.AppendLine($"  earlier levels still reachable: {EarlierLevelsAlive} ({AliveIndexes}); log {Warnings} warnings, {Errors} errors");
+        b.AppendLine($"  earlier levels still reachable: {EarlierLevelsAlive}{(HeldBy is null ? "" : ", held by " + HeldBy)}; log {Warnings} warnings, {Errors} errors");
         foreach (var (text, n) in Lines) b.AppendLine($"    {n,6} × {text}");
         return b.ToString();
     }

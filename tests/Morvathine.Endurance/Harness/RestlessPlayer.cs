@@ -32,7 +32,6 @@ internal sealed class RestlessPlayer
     private readonly WeakReference<object?> _deathSeen = new(null);
     private double _deathChoiceAt = -1;
     private string? _deathChoice;
-    private GameObject? _holding;
     private IUiAutomationTarget? _held;
 
     public RestlessPlayer(Session session, int seed)
@@ -54,7 +53,7 @@ internal sealed class RestlessPlayer
         double now = _s.Seconds;
         var input = _s.Input;
         if (_turn != Vector2.Zero) input.Mouse(_turn.X, _turn.Y);
-        if (_held is not null && now >= _until) { _held.AutomationRelease(); _held = null; _holding = null; }
+        if (_held is not null && now >= _until) { _held.AutomationRelease(); _held = null; }
         if (input.IsHeld(KeyCode.Mouse0) && now >= _until) input.Release(KeyCode.Mouse0);
 
         if (_s.InTransition) { Stop(); return; }
@@ -192,7 +191,6 @@ internal sealed class RestlessPlayer
         {
             _held = _s.World.Ui.HandleFor(hold.Control, -1);
             _held.AutomationPress();
-            _holding = hold.Control;
             _until = now + 1 + _random.NextDouble() * 4;
             Count("hold " + hold.Label);
             return;
@@ -235,7 +233,4 @@ internal sealed class RestlessPlayer
         _s.Step();
         input.Release(KeyCode.Mouse0);
     }
-
-    /// <summary>Whether the player is holding a control down (the skip controls).</summary>
-    public bool IsHolding => _holding is not null;
 }
