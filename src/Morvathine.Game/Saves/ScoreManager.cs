@@ -44,6 +44,6 @@ public sealed class ScoreManager : Behaviour
         _ => "D",
     };
 
-    private static string Clock(int minutes, int seconds) =>
+    internal static string Clock(int minutes, int seconds) =>
         minutes.ToString(CultureInfo.InvariantCulture) + " : " + seconds.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,7 +14,7 @@ internal sealed class Playbook
     public Playbook()
     {
         Plan = BuildingPlan.Load();
-        Planner = new RoutePlanner(Plan);
+        Planner = new RoutePlanner(Plan) { CanPass = CanPass, FindLeaves = OpenLeaves };
     }
 
     public BuildingPlan Plan { get; }
@@ -69,7 +69,47 @@ internal sealed class Playbook
         if (o is null || !o.ActiveInHierarchy) return true;
         float shut = door.Vertical ? 90f : 0f;
         var fwd = Vector3.Transform(Vector3.UnitZ, o.Transform.Rotation);
-        return MathF.Abs(PlayerBot.Wrap(PlayerBot.Yaw(fwd) - shut)) > 60f;
+        if (MathF.Abs(PlayerBot.Wrap(PlayerBot.Yaw(fwd) - shut)) > 60f) return true;
+        // A wall that slides aside rather than swinging: its hinge has left the doorway's end.
+        var box = BuildingPlan.RectBounds(door.Floor, door.Cells, 0f, 0f);
+        var hinge = door.Vertical ? new Vector3(box.Center.X, box.Min.Y, box.Max.Z) : new Vector3(box.Min.X, box.Min.Y, box.Center.Z);
+        return Vector3.Distance(Flat(o.Transform.Position), Flat(hinge)) > 0.6f;
+    }
+
+    /// <summary>A doorway is a way through when it stands open, or its key is on the HUD, or what locks it is undone.</summary>
+    private bool CanPass(PlanDoor door)
+    {
+        var status = World.Current.FindObjectOfType<Status>();
+        if (door.Kind is DoorKind.Open or DoorKind.Vent && door.Lock.Length == 0) return true;
+        if (door.Lock == "POWER OFF") return World.Current.Find("Electrified Water") is not { ActiveInHierarchy: true };
+        if (DoorIsOpen(door)) return true;
+        if (door.Key.Length > 0) return status is not null && HasKey(status, door.Key);
+        return door.Lock.Length == 0;
+    }
+
+    /// <summary>The key icons lit on the HUD.</summary>
+    private static bool HasKey(Status s, string key) => key switch
+    {
+        "BLUE" => s.hasBlueKey, "RED" => s.hasRedKey, "YELLOW" => s.hasYellowKey, "GREEN" => s.hasGreenKey,
+        "PURPLE" => s.hasPurpleKey, "ORANGE" => s.hasOrangeKey, "WHITE" => s.hasWhiteKey, "BLACK" => s.hasBlackKey,
+        _ => false,
+    };
+
+    /// <summary>The cells an open door's leaf stands in, beside its doorway (walked round, not into).</summary>
+    private void OpenLeaves(HashSet<(int F, int C, int R)> into)
+    {
+        foreach (var door in Plan.Doors)
+        {
+            if (door.Kind is not (DoorKind.Leaf or DoorKind.Hidden) || DoorObject(door) is not { } o || !DoorIsOpen(door)) continue;
+            float width = door.Cells.Area * BuildingPlan.CellSize;
+            var along = Vector3.Transform(Vector3.UnitX, o.Transform.Rotation);
+            var fp = Plan.Floor(door.Floor);
+            for (float t = 0.1f; t <= width + 0.05f; t += 0.2f)
+            {
+                var (c, r) = BuildingPlan.CellOf(o.Transform.Position + along * t);
+                if (fp.DoorAt(c, r) is null) into.Add((door.Floor, c, r));
+            }
+        }
     }
 
     /// <summary>The middle of the shut leaf at hand height.</summary>
@@ -101,8 +141,22 @@ internal sealed class Playbook
     public UseThing Use(string mark, Func<PlayerBot, GameObject, bool>? done = null, string? tag = null)
     {
         var (p, f) = Place(mark);
-        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag);
+        return new UseThing(this, tag is null ? mark : $"the {tag} at {mark}", p, f, done, tag: tag ?? TagOf(mark));
     }
+
+    /// <summary>What kind of thing a place holds, as its name says (a player knows a page from a drawer).</summary>
+    private static string? TagOf(string mark) => mark switch
+    {
+        _ when mark.StartsWith("Page ", StringComparison.Ordinal) => "Collectible",
+        _ when mark.EndsWith(" Map", StringComparison.Ordinal) => "Map",
+        _ when mark.StartsWith("Medikit", StringComparison.Ordinal) => "MediKit",
+        _ when mark.EndsWith(" Key", StringComparison.Ordinal) || mark == "Lever Handle" => "Key",
+        _ when mark.EndsWith("Document", StringComparison.Ordinal) || mark.EndsWith("Paper", StringComparison.Ordinal) => "Document",
+        "Electricity Lever" => "Lever",
+        "Combination Locker" => "Locker",
+        "Ringing Phone" => "Phone",
+        _ => null,
+    };
 
     /// <summary>
     /// The way through the building, as its plans and the hints lay it out: every key, the lever
@@ -143,11 +197,36 @@ internal sealed class Playbook
         yield return Use("Combination Locker", (b, _) => LockerCloseUp(b));
         // The code as the Lab. 02 document gives it to a player who works out its clue.
         yield return new OpenLocker(Morvathine.Game.Interactables.Locker.Combination);
-        yield return Use("Combination Locker", tag: "Key");
+        yield return new UseThing(this, "the Mortuary Key in the locker", Place("Combination Locker").Position, 0, tag: "Key")
+        {
+            // The last click on the wheels may have taken it already: its icon on the HUD says so.
+            Had = b => b.World.FindObjectOfType<Status>()?.hasPurpleKey == true,
+        };
         yield return Use("Conference Room Key");
         yield return Use("Page VIII");
         yield return Use("Page X");
         yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
+    }
+
+    /// <summary>
+    /// After the phone: the call, the pentagram, the way out opening; the walk into the street door,
+    /// the final screen, the credits (held to skip) and the score screen.
+    /// </summary>
+    public IEnumerable<BotTask> TheEnding(Action<PlayerBot> atTheFinalScreen)
+    {
+        yield return new WaitFor("the call to end on the pentagram", b => b.World.FindObjectOfType<Status>()?.pentagrammScene is { ActiveInHierarchy: true }, 40);
+        yield return new WaitFor("the way out to open", b => b.World.FindObjectOfType<Status>()?.endingScene is { ActiveInHierarchy: true }, 60);
+        var exit = Plan.Doors.First(d => d.Lock == "ENDING");
+        var doorway = BuildingPlan.RectBounds(exit.Floor, exit.Cells, 0f, 0f).Center;
+        yield return new WaitFor("the street door to stand open", _ => DoorIsOpen(exit), 10);
+        yield return new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        yield return new WaitFor("the final screen", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true }, 10);
+        yield return new Act("read the final screen", b => { atTheFinalScreen(b); return true; });
+        yield return new WaitFor("the credits", b => Shows(b, 6), 20);
+        yield return new Idle(1.0);
+        yield return new ClickControl("Hold for your score", holdSeconds: 3.6);
+        yield return new WaitFor("the score screen", b => Shows(b, 7), 20);
+        yield return new Idle(1.0);
     }
 
     private bool HiddenDoorOpen() => Plan.Doors.Where(d => d.Kind == DoorKind.Hidden).All(DoorIsOpen);
@@ -158,7 +237,7 @@ internal sealed class Playbook
     private static bool LockerCloseUp(PlayerBot b) => b.Controller is { Enabled: false };
 
     /// <summary>From the title card through the menu and the story into the level, holding to skip.</summary>
-    public IEnumerable<BotTask> FromLaunchIntoTheLevel(string difficulty = "Normal")
+    public IEnumerable<BotTask> FromLaunchIntoTheLevel(string difficulty = "Easy")
     {
         yield return new WaitFor("the main menu", b => Shows(b, 3), 30);
         yield return new Idle(0.5);

@@ -55,7 +55,8 @@ internal sealed class PlaythroughRun : IDisposable
     public string Report()
     {
         var feet = Bot.Controller is { } c ? c.Transform.Position.ToString() : "no player";
-        return $"at {feet}, game time {World.Time.UnscaledTimeD:0.0} s\n"
+        var shown = string.Join(", ", World.Ui.Nodes.Where(n => n.Alpha > 0f && n.Object.ActiveInHierarchy && n.Object.GetComponent<Button>() is not null).Select(n => n.Object.Name).Take(30));
+        return $"at {feet}, game time {World.Time.UnscaledTimeD:0.0} s, time scale {World.Time.TimeScale}, controls shown: {shown}\n"
             + string.Join("\n", Bot.Journal.TakeLast(40)) + "\n--- log ---\n"
             + string.Join("\n", Log.Lines.TakeLast(30));
     }

@@ -18,11 +18,19 @@ internal sealed class RoutePlanner
         _plan = plan;
         foreach (var s in plan.Stairs)
         {
+            // Every lane of the stair's breadth joins its foot to its top.
             var (fc, fr) = BuildingPlan.FootLanding(s);
             var (tc, tr) = BuildingPlan.TopLanding(s);
             float cost = s.Length + 2;
-            AddStair((s.Floor, fc, fr), (s.Floor + 1, tc, tr), cost);
-            AddStair((s.Floor + 1, tc, tr), (s.Floor, fc, fr), cost);
+            bool northSouth = s.Up is Compass.North or Compass.South;
+            int from = northSouth ? s.Cells.C0 : s.Cells.R0, to = northSouth ? s.Cells.C1 : s.Cells.R1;
+            for (int lane = Math.Min(from, to); lane <= Math.Max(from, to); lane++)
+            {
+                var foot = northSouth ? (s.Floor, lane, fr) : (s.Floor, fc, lane);
+                var top = northSouth ? (s.Floor + 1, lane, tr) : (s.Floor + 1, tc, lane);
+                AddStair(foot, top, cost);
+                AddStair(top, foot, cost);
+            }
         }
     }
 
@@ -32,12 +40,26 @@ internal sealed class RoutePlanner
         list.Add((b.F, b.C, b.R, cost));
     }
 
+    /// <summary>Whether a doorway can be gone through now (its key carried, its lock undone); all can when unset.</summary>
+    public Func<PlanDoor, bool>? CanPass { get; set; }
+
+    /// <summary>Cells under the leaves of doors standing open, worked out again before each plan.</summary>
+    public HashSet<(int F, int C, int R)> Leaves { get; } = new();
+
+    /// <summary>Fills <see cref="Leaves"/> before a plan.</summary>
+    public Action<HashSet<(int F, int C, int R)>>? FindLeaves { get; set; }
+
+    /// <summary>Cells found blocked on the way (a drawer pulled out, a fallen chair): walked around from then on.</summary>
+    public HashSet<(int F, int C, int R)> Blocked { get; } = new();
+
     /// <summary>A cell one can stand in: floor or water, no furniture, or a doorway.</summary>
     public bool Passable(int floor, int c, int r)
     {
+        if (Blocked.Contains((floor, c, r)) || Leaves.Contains((floor, c, r))) return false;
         var fp = _plan.FloorOrNull(floor);
         if (fp is null) return false;
-        return WalkableGraph.IsFree(fp, c, r) || fp.KindAt(c, r) == CellKind.Door;
+        if (WalkableGraph.IsFree(fp, c, r)) return true;
+        return fp.KindAt(c, r) == CellKind.Door && (CanPass is null || fp.DoorAt(c, r) is not { } d || CanPass(d));
     }
 
     /// <summary>True for a cell a standing player cannot pass: the duct, its vents.</summary>
@@ -46,6 +68,16 @@ internal sealed class RoutePlanner
         var fp = _plan.Floor(floor);
         if (fp.RoomAt(c, r) is { Crawl: true }) return true;
         return fp.DoorAt(c, r) is { Kind: DoorKind.Vent };
+    }
+
+    /// <summary>True when a wall or window is next to the cell: a body there rubs against it.</summary>
+    public bool NextToWall(int floor, int c, int r)
+    {
+        var fp = _plan.Floor(floor);
+        for (int dc = -1; dc <= 1; dc++)
+            for (int dr = -1; dr <= 1; dr++)
+                if (fp.IsSolid(c + dc, r + dr)) return true;
+        return false;
     }
 
     private bool NearObstacle(int floor, int c, int r)
@@ -59,6 +91,8 @@ internal sealed class RoutePlanner
     /// <summary>The legs from one point to another, or null when no walk joins them.</summary>
     public List<Waypoint>? Plan(Vector3 from, int fromFloor, Vector3 to, int toFloor)
     {
+        Leaves.Clear();
+        FindLeaves?.Invoke(Leaves);
         var start = Nearest(fromFloor, from);
         var goal = Nearest(toFloor, to);
         if (start is null || goal is null) return null;

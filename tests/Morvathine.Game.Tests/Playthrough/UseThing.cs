@@ -23,7 +23,6 @@ internal sealed class UseThing : BotTask
     private double _aimSince = -1;
     private double _pressedAt = -1;
     private int _presses;
-    private int _approaches;
 
     private readonly string? _tag;
 
@@ -44,19 +43,35 @@ internal sealed class UseThing : BotTask
     public static bool Gone(GameObject o) =>
         !o.Exists || !o.ActiveInHierarchy || o.GetComponent<Collider>() is not { Enabled: true };
 
+    /// <summary>What the HUD shows once the thing is had, if anything: a task already done is not done again.</summary>
+    public Func<PlayerBot, bool>? Had { get; init; }
+
     public override bool Step(PlayerBot bot)
     {
+        if (Had is not null && Had(bot)) return true;
         _thing ??= Find(bot);
-        if (_thing is null) throw new InvalidOperationException($"Nothing to use at {_what} ({_place}).");
+        if (_thing is null)
+        {
+            // Out of sight (another floor shows): go there first, then look again.
+            if (_goThere is null)
+            {
+                _goThere = new WalkTo(_book, _what, _place, _floor, 1.2f) { Started = true, StartedAt = bot.Now };
+                return false;
+            }
+            if (!_goThere.Step(bot)) return false;
+            _thing = Find(bot) ?? throw new InvalidOperationException($"Nothing to use at {_what} ({_place}).");
+        }
         if (_pressedAt >= 0 && _done(bot, _thing)) return true;
 
         var aim = AimPoint(_thing);
-        if (_approach is null && Flat(bot.Feet - aim).Length() > _reach)
+        if (_approach is null && (_spots is null || Flat(bot.Feet - aim).Length() > _reach))
         {
-            if (++_approaches > 4) throw new InvalidOperationException($"Cannot get within reach of {_what}.");
-            _approach = new WalkTo(_book, _what, StandSpot(aim), _floor, 0.3f);
+            if (_spots is null) _spots = StandSpots(aim);
+            if (_spot >= _spots.Count) throw new InvalidOperationException($"{_what} cannot be aimed at from anywhere near it.");
+            _approach = new WalkTo(_book, _what, _spots[_spot], _floor, 0.3f);
             _approach.Started = true;
             _approach.StartedAt = bot.Now;
+            _aimSince = -1;
         }
         if (_approach is not null)
         {
@@ -65,14 +80,32 @@ internal sealed class UseThing : BotTask
         }
 
         bot.ReleaseMovement();
-        bool onIt = bot.LookAt(aim, 1.5f);
+        // At the side of the thing facing the eye, so what it stands in (a drawer, a locker) does not hide it.
+        var target = FacingPoint(_thing, bot.Eye);
+        bool onIt = bot.LookAt(target, 1.5f);
         var c = bot.Controller!;
-        bool iconUp = c.icon is { ActiveSelf: true } && c.interactionButton is { } btn && btn.GameObject.ActiveSelf;
-        if (!onIt) { _aimSince = -1; return false; }
+        // What a player sees: the target icon up, on the thing under the crosshair.
+        bool armed = c.icon is { ActiveSelf: true } && c.interactionButton is { } btn && btn.GameObject.ActiveSelf && btn.activeObject == _thing;
         if (_aimSince < 0) _aimSince = bot.Now;
-        // The phone answers to a look alone; everything else wants the icon, then E.
-        if (_thing.CompareTag("Phone")) { _pressedAt = Math.Max(_pressedAt, bot.Now); return false; }
-        if ((iconUp || bot.Now - _aimSince > 1.0) && (_pressedAt < 0 || bot.Now - _pressedAt > 1.2))
+        if (_thing.CompareTag("Phone"))
+        {
+            if (onIt) _pressedAt = Math.Max(_pressedAt, bot.Now);
+            return false;
+        }
+        if (!armed)
+        {
+            // Something stands in the way from here: try the next place around it.
+            if (bot.Now - _aimSince > 2.0)
+            {
+                var cam = bot.Camera!;
+                var seen = bot.World.Physics.Raycast(cam.Transform.Position, cam.Transform.Forward, out var hit, 3f, Layers.DefaultRaycast, null) ? hit.Collider.GameObject.Name : "nothing";
+                bot.World.Log.Info($"Bot: {_what} ({_thing.Path}) not in view from {bot.Feet} (eye {bot.Eye}, on it {onIt}, looking at {target}); the view rests on {seen}.");
+                _spot++;
+                ForceApproach();
+            }
+            return false;
+        }
+        if (_pressedAt < 0 || bot.Now - _pressedAt > 1.2)
         {
             if (++_presses > 6) throw new InvalidOperationException($"{_what} does not answer E.");
             bot.Tap(KeyCode.E);
@@ -81,14 +114,30 @@ internal sealed class UseThing : BotTask
         return false;
     }
 
+    private WalkTo? _goThere;
+    private List<Vector3>? _spots;
+    private int _spot;
+
+    private void ForceApproach()
+    {
+        if (_spots is null || _spot >= _spots.Count)
+        {
+            var cam = World.Current.Rendering.MainCamera!;
+            var seen = World.Current.Physics.Raycast(cam.Transform.Position, cam.Transform.Forward, out var hit, 3f, Layers.DefaultRaycast, null) ? hit.Collider.GameObject.Path : "nothing";
+            throw new InvalidOperationException($"{_what} ({_thing!.Path} at {AimPoint(_thing)}) cannot be aimed at from anywhere near it; the view rests on {seen}.");
+        }
+        _approach = new WalkTo(_book, _what, _spots[_spot], _floor, 0.3f) { Started = true, StartedAt = 0 };
+        _aimSince = -1;
+    }
+
     private GameObject? Find(PlayerBot bot)
     {
         GameObject? best = null;
-        float bestD = 1.3f;
+        float bestD = _tag is null ? 1.3f : 2.2f;
         foreach (var tag in _tag is null ? TargetTags : [_tag])
             foreach (var o in bot.World.FindGameObjectsWithTag(tag))
             {
-                if (!o.ActiveInHierarchy) continue;
+                if (!o.ActiveInHierarchy || o.GetComponent<Collider>() is not { Enabled: true }) continue;
                 var p = AimPoint(o);
                 if (Math.Abs(p.Y - _place.Y) > 2.8f) continue;
                 float d = Flat(p - _place).Length();
@@ -97,29 +146,41 @@ internal sealed class UseThing : BotTask
         return best;
     }
 
+    /// <summary>A point of a thing's box just inside the face nearest an eye.</summary>
+    public static Vector3 FacingPoint(GameObject o, Vector3 eye)
+    {
+        if (o.GetComponent<Collider>() is not { } col) return o.Transform.Position;
+        var b = col.Bounds;
+        var near = Vector3.Clamp(eye, b.Min, b.Max);
+        return Vector3.Lerp(b.Center, near, 0.95f);
+    }
+
     public static Vector3 AimPoint(GameObject o) =>
         o.GetComponent<Collider>() is { } col ? col.Bounds.Center : o.Transform.Position;
 
-    /// <summary>A free spot in front of the thing, about an arm's length away.</summary>
-    private Vector3 StandSpot(Vector3 aim)
+    /// <summary>Free spots in the thing's room within reach, the best first: about an arm's length away.</summary>
+    private List<Vector3> StandSpots(Vector3 aim)
     {
-        var best = _book.Planner.Nearest(_floor, aim);
-        if (best is null) return aim;
-        var (f, c0, r0) = best.Value;
-        Vector3 bestP = BuildingPlan.CellCenter(f, c0, r0);
-        float bestScore = float.MaxValue;
-        for (int dc = -4; dc <= 4; dc++)
-            for (int dr = -4; dr <= 4; dr++)
+        var spots = new List<(float Score, Vector3 P)>();
+        var near = _book.Planner.Nearest(_floor, aim);
+        if (near is null) return [aim];
+        var (f, c0, r0) = near.Value;
+        for (int dc = -5; dc <= 5; dc++)
+            for (int dr = -5; dr <= 5; dr++)
             {
                 int c = c0 + dc, r = r0 + dr;
                 if (!_book.Planner.Passable(f, c, r) || !_book.SameRoom(f, (c0, r0), (c, r))) continue;
                 var p = BuildingPlan.CellCenter(f, c, r);
                 float d = Flat(p - aim).Length();
-                if (d > _reach - 0.3f) continue;
-                float score = MathF.Abs(d - 1.0f);
-                if (score < bestScore) { bestScore = score; bestP = p; }
+                if (d > _reach - 0.2f || d < 0.5f) continue;
+                spots.Add((MathF.Abs(d - 1.0f) + (_book.Planner.NextToWall(f, c, r) ? 1f : 0f), p));
             }
-        return bestP;
+        // Spread the tries around the thing: after the best, each next one from another side.
+        var ordered = spots.OrderBy(s => s.Score).Select(s => s.P).ToList();
+        var picked = new List<Vector3>();
+        foreach (var p in ordered)
+            if (picked.All(q => Vector3.Distance(q, p) > 0.7f)) picked.Add(p);
+        return picked.Count > 0 ? picked : [BuildingPlan.CellCenter(f, c0, r0)];
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -48,8 +48,17 @@ internal sealed class WalkTo : BotTask
         if (bot.Now < _backOffUntil)
         {
             bot.ReleaseMovement();
-            bot.Hold(KeyCode.S, true);
-            bot.Hold(_stuckCount % 2 == 0 ? KeyCode.A : KeyCode.D, true);
+            if (_stuckCount % 3 == 2)
+            {
+                // Every third time, try to hop over whatever lip the feet are caught on.
+                bot.Hold(KeyCode.W, true);
+                if (bot.Now - _backOffUntil < -0.45) bot.Tap(KeyCode.Space);
+            }
+            else
+            {
+                bot.Hold(KeyCode.S, true);
+                bot.Hold(_stuckCount % 2 == 0 ? KeyCode.A : KeyCode.D, true);
+            }
             return false;
         }
 
@@ -97,10 +106,27 @@ internal sealed class WalkTo : BotTask
             _bestDistance = d;
             _progressAt = bot.Now;
         }
+        else if (bot.Now - _progressAt > 3.0 && last && d < 0.8f)
+        {
+            // Close enough to the spot: whatever stands in the last step is not worth walking round.
+            bot.ReleaseMovement();
+            return true;
+        }
         else if (bot.Now - _progressAt > 3.0)
         {
             _stuckCount++;
-            bot.World.Log.Info($"Bot: stuck on the way to {_what} at {feet} (corner {_leg + 1} of {_legs.Count}); backing off.");
+            // Something the plans do not show stands in the way: the cell ahead is walked around from now on.
+            var dir = Flat(wp.Position - feet);
+            // Only on a floor's level: the stairs are ramps the plans draw as cells below.
+            bool onALevel = MathF.Abs(feet.Y - 1.57f - BuildingPlan.BaseHeight(_book.FloorOf(feet))) < 0.3f;
+            if (onALevel && dir.LengthSquared() > 1e-4f)
+            {
+                dir = Vector2.Normalize(dir) * 0.45f;
+                var (ac, ar) = BuildingPlan.CellOf(feet + new Vector3(dir.X, 0f, dir.Y));
+                int af = _book.FloorOf(feet);
+                if ((ac, ar) != BuildingPlan.CellOf(feet) && _book.Plan.Floor(af).DoorAt(ac, ar) is null) _book.Planner.Blocked.Add((af, ac, ar));
+            }
+            bot.World.Log.Info($"Bot: stuck on the way to {_what} at {feet} (corner {_leg + 1} of {_legs.Count}, {wp.Position}{(wp.Door is { } wd ? " door " + wd.Sign : "")}, controller {(bot.Controller!.Enabled ? "on" : "off")}, scale {bot.World.Time.TimeScale}); backing off.");
             _backOffUntil = bot.Now + 0.6;
             _legs = null;
         }
@@ -111,7 +137,13 @@ internal sealed class WalkTo : BotTask
     {
         var feet = bot.Feet;
         _legs = _book.Planner.Plan(feet, _book.FloorOf(feet), _target, _floor);
-        if (_legs is null) throw new InvalidOperationException($"No walk from {feet} to {_what}.");
+        if (_legs is null && _book.Planner.Blocked.Count > 0)
+        {
+            // What looked blocked may have been a moment's jam: forget it and plan again.
+            _book.Planner.Blocked.Clear();
+            _legs = _book.Planner.Plan(feet, _book.FloorOf(feet), _target, _floor);
+        }
+        if (_legs is null) throw new InvalidOperationException($"No walk from {feet} to {_what}; open leaves at {string.Join(" ", _book.Planner.Leaves)}.");
         _leg = 0;
         ResetProgress(bot);
         return true;

@@ -104,7 +104,8 @@ public static class FurnitureShapes
                 Box(to.Metal, 0, 0.33f, 0, a, 0.06f, d);
                 foreach (var (x, z) in Corners(hx - 0.03f, hz - 0.03f)) Box(to.Metal, x, 0.15f, z, 0.04f, 0.3f, 0.04f);
                 Box(to.Metal, 0, 0.55f, -hz + 0.02f, a, 0.9f, 0.04f);
-                return new Bounds(new Vector3(0, 0.5f, 0), new Vector3(a, 1.0f, d));
+                // The collider stops at the mattress, so what lies on the bed can be aimed at and taken.
+                return new Bounds(new Vector3(0, 0.27f, 0), new Vector3(a, 0.54f, d));
             case FurnitureKind.Cabinet:
                 Box(to.Wood, 0, 0.6f, 0, a, 1.2f, d);
                 for (int i = 0; i < 4; i++)
