@@ -67,6 +67,15 @@ internal static unsafe class DesktopHost
         else if (GlInfo.IsSoftware(glRenderer)) world.Rendering.RenderScale = GlInfo.SoftwareDefaultScale;
         DesktopAudio.TryOpen(world);
 
+        ShotList? shots;
+        try { shots = options.ShotsFile is { } list ? ShotList.Load(list) : null; }
+        catch (CommandLineError e)
+        {
+            Rl.Raylib.CloseWindow();
+            errors.WriteLine($"Morvathine: {e.Message}");
+            return 2;
+        }
+
         int code = 0;
         var renderer = new SceneRenderer();
         bool captured = false;
@@ -80,6 +89,7 @@ internal static unsafe class DesktopHost
                 shotError = Capture(shot);
                 captured = true;
             }
+            if (shots?.Due(w.Time.UnscaledTime) is { } milestone) shotError = Capture(milestone) ?? shotError;
             Rl.Raylib.EndDrawing();
         };
 
@@ -91,7 +101,7 @@ internal static unsafe class DesktopHost
         int steadyFrame = -1;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
-            HandleWindowKeys();
+            HandleWindowKeys(world);
             // A replay ignores live input, but Escape still ends it.
             if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
@@ -148,11 +158,17 @@ internal static unsafe class DesktopHost
         UiPainter.Draw(world);
     }
 
-    /// <summary>F11 and Alt+Enter switch between the window and borderless full screen.</summary>
-    private static void HandleWindowKeys()
+    /// <summary>
+    /// F11 and Alt+Enter switch between the window and borderless full screen; the game's full-screen
+    /// setting says which it should be, and the window follows it.
+    /// </summary>
+    private static void HandleWindowKeys(World world)
     {
+        var app = world.Application;
         bool alt = Rl.Raylib.IsKeyDown(Rl.KeyboardKey.LeftAlt) || Rl.Raylib.IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.F11) || (alt && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Enter)))
+            app.FullScreen = !app.FullScreen;
+        if (app.FullScreen != Rl.Raylib.IsWindowState(Rl.ConfigFlags.BorderlessWindowMode))
             Rl.Raylib.ToggleBorderlessWindowed();
     }
 

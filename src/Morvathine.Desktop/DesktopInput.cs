@@ -29,6 +29,7 @@ internal sealed class DesktopInput : IInputSource
         frame.SetKey(KeyCode.Mouse0, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left));
         frame.SetKey(KeyCode.Mouse1, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Right));
         frame.SetKey(KeyCode.Mouse2, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Middle));
+        DesktopGamepad.Fill(frame);
 
         var delta = Rl.Raylib.GetMouseDelta();
         // Until the window has seen the pointer twice, the motion is measured from the window's

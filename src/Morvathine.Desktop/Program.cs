@@ -27,6 +27,11 @@ public static class Program
             return 0;
         }
         if (!options.Headless) return DesktopHost.Run(options, output, errors);
+        if (options.ShotsFile is not null)
+        {
+            errors.WriteLine("Morvathine: option '--shots' needs the window (it cannot be used with --headless).");
+            return 2;
+        }
         if (options.ScreenshotFile is not null)
         {
             errors.WriteLine("Morvathine: option '--screenshot' needs the window (it cannot be used with --headless).");

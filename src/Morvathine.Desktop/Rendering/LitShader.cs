@@ -14,6 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 _eye;
     private readonly int _baseColor, _emission, _unlit, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
     private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner;
+    private readonly int _brightness;
     private readonly Vector4[] _posRange = new Vector4[N];
     private readonly Vector4[] _colorType = new Vector4[N];
     private readonly Vector4[] _dirCone = new Vector4[N];
@@ -39,6 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightColorType = Loc("lightColorType");
         _lightDirCone = Loc("lightDirCone");
         _lightInner = Loc("lightInner");
+        _brightness = Loc("brightness");
     }
 
     public Rl.Shader Shader;
@@ -57,6 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_fogColor, new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B), Rl.ShaderUniformDataType.Vec3);
         float span = rs.FogEnd - rs.FogStart;
         Set(_fogRange, new Vector2(rs.FogStart, span > 1e-3f ? 1f / span : 0f), Rl.ShaderUniformDataType.Vec2);
+        Set(_brightness, 1f / rs.Brightness, Rl.ShaderUniformDataType.Float);
         _uploadedCount = -1;
     }
 

@@ -58,6 +58,7 @@ internal static class Shaders
         uniform vec4 lightColorType[LIGHTS];
         uniform vec4 lightDirCone[LIGHTS];
         uniform float lightInner[LIGHTS];
+        uniform float brightness;             // 1 / the player's brightness (RenderingSystem.ApplyBrightness)
         out vec4 finalColor;
         void main()
         {
@@ -86,7 +87,7 @@ internal static class Shaders
             }
             vec3 color = surface.rgb * mix(light, vec3(1.0), unlit) + emission;
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), surface.a);
+            finalColor = vec4(pow(max(mix(color, fogColor, fog), 0.0), vec3(brightness)), surface.a);
         }
         """;
 

@@ -54,6 +54,7 @@ internal static class UiPainter
                         break;
                 }
             }
+            if (ui.Navigation.Focused == node.Object) DrawFocus(node);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -68,6 +69,15 @@ internal static class UiPainter
         _textures = null;
         _font?.Dispose();
         _font = null;
+    }
+
+    /// <summary>The gamepad's place in a menu: a pale frame just outside the control.</summary>
+    private static void DrawFocus(UiNode node)
+    {
+        var r = node.ScreenRect;
+        float pad = 4f * node.Scale, thick = MathF.Max(2f, 4f * node.Scale);
+        Raylib.DrawRectangleLinesEx(new Raylib_cs.Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad), thick,
+            ToRaylib(new EngineColor(0.9f, 0.82f, 0.7f), node.Alpha));
     }
 
     private static EngineColor Tint(UiSystem ui, UiNode node, Graphic g)
@@ -88,7 +98,7 @@ internal static class UiPainter
         if (!isControl) return col;
         if (!interactable) return new EngineColor(col.R * 0.6f, col.G * 0.6f, col.B * 0.6f, col.A * 0.6f);
         if (ui.IsHeld(o)) return new EngineColor(col.R * 0.7f, col.G * 0.7f, col.B * 0.7f, col.A);
-        if (ui.HoveredControl == o) return EngineColor.Lerp(col, new EngineColor(1f, 1f, 1f, col.A), 0.18f);
+        if (ui.HoveredControl == o || ui.Navigation.Focused == o) return EngineColor.Lerp(col, new EngineColor(1f, 1f, 1f, col.A), 0.18f);
         return col;
     }
 

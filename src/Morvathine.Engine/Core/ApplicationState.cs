@@ -22,5 +22,8 @@ public sealed class ApplicationState
     /// <summary>The level is played with the touch controls (the --touch option).</summary>
     public bool TouchControls { get; set; }
 
+    /// <summary>The window fills the screen; the desktop follows changes of it and reports its own (F11).</summary>
+    public bool FullScreen { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

@@ -14,6 +14,7 @@ public static class CommandLine
           --input FILE        play an input script
           --state FILE        on exit, write the game state as JSON
           --screenshot FILE   on exit, save the last frame as PNG (window only)
+          --shots FILE        take the screenshots FILE lists ("SECONDS NAME" a line) during the run (window only)
           --data-dir DIR      persistent data folder
           --seed N            random seed
           --touch             play the level with the touch controls
@@ -42,6 +43,7 @@ public static class CommandLine
                 case "--input": o.InputFile = Value(args, ref i); break;
                 case "--state": o.StateFile = Value(args, ref i); break;
                 case "--screenshot": o.ScreenshotFile = Value(args, ref i); break;
+                case "--shots": o.ShotsFile = Value(args, ref i); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
                 case "--record": o.RecordFile = Value(args, ref i); break;
                 case "--replay": o.ReplayFile = Value(args, ref i); break;

@@ -10,6 +10,8 @@ public sealed class HostOptions
     public string? InputFile { get; set; }
     public string? StateFile { get; set; }
     public string? ScreenshotFile { get; set; }
+    /// <summary>A list of screenshots to take during the run (window only).</summary>
+    public string? ShotsFile { get; set; }
     public string? DataDir { get; set; }
     public int Seed { get; set; }
     public bool Touch { get; set; }

@@ -12,6 +12,9 @@ public static class Input
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+    /// <summary>The key itself went down, whatever it is bound to (for choosing a binding).</summary>
+    public static bool GetRawKeyDown(KeyCode key) => State.GetRawKeyDown(key);
+    public static bool GamepadConnected => State.GamepadConnected;
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);

@@ -4,7 +4,7 @@ namespace Morvathine.Engine;
 
 /// <summary>
 /// What an input source reports for one frame: held keys and buttons, the raw mouse motion, the
-/// pointer, and the fingers down. The source keeps it between frames and changes what changed.
+/// pointer, the fingers down and the gamepad. The source keeps it between frames and changes what changed.
 /// </summary>
 public sealed class InputFrame
 {
@@ -19,6 +19,11 @@ public sealed class InputFrame
     /// <summary>Pointer position in window pixels, origin top-left.</summary>
     public Vector2 PointerPosition;
     public float ScrollDelta;
+    /// <summary>A gamepad is plugged in; its buttons are the Gamepad… key codes.</summary>
+    public bool GamepadConnected;
+    /// <summary>The gamepad's sticks, −1..1 on each axis, right and up positive, before any dead zone.</summary>
+    public Vector2 LeftStick;
+    public Vector2 RightStick;
     public int TouchCount { get; private set; }
 
     public bool IsHeld(KeyCode key) => Held[(int)key];

@@ -35,6 +35,20 @@ public sealed class RenderingSystem
     }
     private float _renderScale = 1f;
 
+    /// <summary>
+    /// The player's brightness: 1 draws the 3-D view as lit; above 1 lifts its dark parts (a power
+    /// curve, so black stays black and white stays white), below 1 deepens them. The HUD is not affected.
+    /// </summary>
+    public float Brightness
+    {
+        get => _brightness;
+        set => _brightness = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+    private float _brightness = 1f;
+
+    /// <summary>A colour channel of the 3-D view (0..1) as the brightness shows it; the renderer applies the same curve.</summary>
+    public static float ApplyBrightness(float channel, float brightness) => MathF.Pow(Math.Clamp(channel, 0f, 1f), 1f / brightness);
+
     /// <summary>Switches the screen effects off whatever the volumes say (benchmarks, low-end machines).</summary>
     public bool PostProcessingEnabled { get; set; } = true;
 

@@ -22,7 +22,14 @@ public sealed class UiSystem
     private long _canvasSequence;
     private int _nextAutomationId = -1000;
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Navigation = new UiNavigation(this, world);
+    }
+
+    /// <summary>The gamepad's way through menus and panels.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>The laid-out HUD in drawing order (back to front), as of the last <see cref="Layout"/>.</summary>
     public IReadOnlyList<UiNode> Nodes => _nodes;
@@ -257,6 +264,7 @@ public sealed class UiSystem
             if (a.IsActiveAndEnabled) a.Tick();
 
         foreach (var p in _active) p.PreviousPosition = p.Position;
+        Navigation.Tick();
 
         int hover = HitTest(mousePos);
         HoveredControl = hover >= 0 ? ControlAtOrAbove(_nodes[hover].Object) : null;

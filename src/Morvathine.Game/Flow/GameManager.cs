@@ -62,14 +62,15 @@ public sealed class GameManager : Behaviour
             World.Log.Warning($"GameManager.{name} ignored: a change of scene is already under way.");
             return;
         }
-        loadingScreen.SetActive(true);
+        if (loadingScreen.GetComponent<LoadingScreenFade>() is { } fade) fade.Show();
+        else loadingScreen.SetActive(true);
         StartCoroutine(GenerateTips());
         sceneLoading.Add(World.Scenes.UnloadSceneAsync((int)unload));
         sceneLoading.Add(World.Scenes.LoadSceneAsync((int)load, LoadSceneMode.Additive));
         StartCoroutine(GetSceneLoadProgress());
     }
 
-    /// <summary>Polls every operation since launch once a frame, keeps the bar at the rounded average, then hides the screen.</summary>
+    /// <summary>Polls every operation since launch once a frame, keeps the bar at the rounded average, then hides the screen (fading it out where it fades).</summary>
     public IEnumerator GetSceneLoadProgress()
     {
         for (int i = 0; i < sceneLoading.Count; i++)
@@ -83,7 +84,8 @@ public sealed class GameManager : Behaviour
                 yield return null;
             }
         }
-        loadingScreen.SetActive(false);
+        if (loadingScreen.GetComponent<LoadingScreenFade>() is { } fade) fade.Hide();
+        else loadingScreen.SetActive(false);
     }
 
     /// <summary>A random first tip, then the next in the list every 3 s of game time while the screen shows.</summary>

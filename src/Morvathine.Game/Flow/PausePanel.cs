@@ -29,7 +29,8 @@ public sealed class PausePanel : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        // Escape over the options goes back from them first (see MenuLayer).
+        if (Input.GetKeyDown(KeyCode.Escape) && !MenuLayer.TakesEscape) TogglePause();
         if (gameplayManager.gameIsPaused != _shown) Show(gameplayManager.gameIsPaused);
     }
 

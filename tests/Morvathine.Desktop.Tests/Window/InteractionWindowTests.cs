@@ -28,11 +28,12 @@ public class InteractionWindowTests
     {
         var dir = TempDir();
         var script = Path.Combine(dir, "aim.txt");
-        // Along the hall from the start, then a quarter turn right onto the Conference Room door.
-        File.WriteAllText(script, "1.0 key-down W\n4.0 key-up W\n4.3 mouse-move 10 0\n");
+        // Once the opening lets the player go (3 s): along the hall from the start, then a quarter
+        // turn right onto the Conference Room door.
+        File.WriteAllText(script, "3.5 key-down W\n6.5 key-up W\n6.8 mouse-move 10 0\n");
         var shot = Path.Combine(dir, "aim.png");
         var state = Path.Combine(dir, "state.json");
-        var r = GameProcess.Run(["--scene", "5", "--input", script, "--seconds", "7", "--screenshot", shot, "--state", state, "--data-dir", dir]);
+        var r = GameProcess.Run(["--scene", "5", "--input", script, "--seconds", "9.5", "--screenshot", shot, "--state", state, "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);
 
         using (var doc = JsonDocument.Parse(File.ReadAllText(state)))

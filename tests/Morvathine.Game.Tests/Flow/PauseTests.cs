@@ -10,6 +10,7 @@ public sealed class PauseTests
         var w = new FlowWorld(scene: (int)SceneIndexes.NORMAL_LEVEL);
         w.RunUntil(() => w.World.Scenes.IsLoaded((int)SceneIndexes.NORMAL_LEVEL));
         w.Step();
+        w.Find<IntroScreen>().TurnOnPlayerAfterAnimation();
         return w;
     }
 
@@ -86,6 +87,7 @@ public sealed class PauseTests
         var controller = w.Find<Morvathine.Game.Player.FPSController>();
         Assert.Equal(new System.Numerics.Vector2(3f, 3f), controller.sensitivity);
         w.Press(KeyCode.Escape);
+        w.Click("Options");
         w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value = 0.55f;
         Assert.Equal(new System.Numerics.Vector2(5f, 5f), controller.sensitivity);
     }
@@ -122,6 +124,7 @@ public sealed class PauseTests
         using var w = InLevel();
         var listener = w.World.Find(SoundsToggle.ListenerObjectName)!.GetComponent<AudioListener>()!;
         w.Press(KeyCode.Escape);
+        w.Click("Options");
         var toggle = w.Control("Sound").GetComponent<Toggle>()!;
         toggle.IsOn = false;
         Assert.False(listener.Enabled);

@@ -206,6 +206,7 @@ public sealed class SmallComponentTests
         Assert.Equal(new System.Numerics.Vector2(8f, 8f), w.Find<Morvathine.Game.Player.FPSController>().sensitivity);
         Assert.Null(w.World.Find("Pause Panel"));
         w.Press(KeyCode.Escape);
+        w.Click("Options");
         Assert.Equal(0.8f, w.Control("Look sensitivity slider").GetComponent<Slider>()!.Value);
     }
 }

@@ -1,5 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Saves;
@@ -16,18 +17,21 @@ internal sealed class LevelRun : IDisposable
     public const float Frame = 1f / 90f;
 
     /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
-    public LevelRun(string script = "", bool touch = false, string? dataDir = null)
+    /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
+    /// <param name="source">Input from the test instead of the script.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null)
     {
         DataDir = dataDir ?? SaveFolder.Create();
         var options = new HostOptions { Headless = true, Scene = 5, Touch = touch, Seed = 5, DataDir = DataDir };
-        // Without a script the test holds keys itself.
-        Runner = GameRunner.Create(options, new GameContent(), null, script.Length > 0 ? InputScript.Parse(script, "test script") : Input);
+        // Without a script or a source the test holds keys itself.
+        Runner = GameRunner.Create(options, new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
         {
             if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");
             Runner.RunFrame(Frame);
         }
         LevelStart = World.Time.TimeD;
+        if (!opening) World.FindObjectOfType<IntroScreen>()?.TurnOnPlayerAfterAnimation();
     }
 
     public GameRunner Runner { get; }

@@ -16,6 +16,9 @@ internal abstract class BotTask
     public abstract bool Step(PlayerBot bot);
 
     public virtual void End(PlayerBot bot) { }
+
+    /// <summary>The player died and came back elsewhere: what was planned from the old place is void.</summary>
+    public virtual void Interrupted() { }
 }
 
 /// <summary>Press a control on screen by the words on it, once it shows.</summary>

@@ -16,7 +16,13 @@ internal sealed class PlayerBot : IInputSource
     private int _current;
     private InputFrame? _frame;
 
-    public PlayerBot(IEnumerable<BotTask> tasks) => _tasks.AddRange(tasks);
+    public PlayerBot(IEnumerable<BotTask> tasks, bool touch = false)
+    {
+        _tasks.AddRange(tasks);
+        if (touch) _touch = new TouchHands();
+    }
+
+    private readonly TouchHands? _touch;
 
     public World World { get; private set; } = null!;
     public InputFrame Frame => _frame!;
@@ -26,10 +32,20 @@ internal sealed class PlayerBot : IInputSource
     public BotTask? Current => _current < _tasks.Count ? _tasks[_current] : null;
     public bool Finished => _current >= _tasks.Count;
     public List<string> Journal { get; } = new();
+    public int Deaths { get; private set; }
+
+    /// <summary>When each task was done, by its name: the moments worth a picture.</summary>
+    public List<(double Time, string Task)> Milestones { get; } = new();
 
     public void Add(BotTask task) => _tasks.Add(task);
 
     public void Fill(InputFrame frame, World world)
+    {
+        FillHands(frame, world);
+        _touch?.Apply(frame, world);
+    }
+
+    private void FillHands(InputFrame frame, World world)
     {
         _frame = frame;
         World = world;
@@ -37,6 +53,20 @@ internal sealed class PlayerBot : IInputSource
         foreach (var k in _tapped) frame.SetKey(k, false);
         _tapped.Clear();
         if (DealWithInterruptions()) return;
+        // Dead: nothing to do but wait for the death screen (and its extra life); back on the
+        // pentagram, whatever the task was doing starts again from there.
+        bool dead = world.FindObjectOfType<Morvathine.Game.Level.Status>() is { isDead: true };
+        if (dead || _wasDead != dead)
+        {
+            if (_wasDead && !dead && _current < _tasks.Count)
+            {
+                Journal.Add($"{Now,8:0.00}s  (back on my feet)");
+                _tasks[_current].Interrupted();
+            }
+            if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead)"); Deaths++; }
+            _wasDead = dead;
+            if (dead) { ReleaseMovement(); return; }
+        }
         while (_current < _tasks.Count)
         {
             var task = _tasks[_current];
@@ -48,6 +78,7 @@ internal sealed class PlayerBot : IInputSource
             }
             if (!task.Step(this)) return;
             task.End(this);
+            Milestones.Add((Now, task.ToString()!));
             _current++;
         }
     }
@@ -55,7 +86,9 @@ internal sealed class PlayerBot : IInputSource
     private readonly List<KeyCode> _tapped = new();
 
     /// <summary>The controls a player presses to get a panel out of the way: the tutorial's, a find's panel.</summary>
-    public static readonly string[] Dismiss = ["Continue", "Close"];
+    public static readonly string[] Dismiss = ["Continue", "Close", "Extra life"];
+    private double _extraLifeAt = -100;
+    private bool _wasDead;
     private IUiAutomationTarget? _dismissing;
     private double _lastLookForPanels = -1;
 
@@ -74,14 +107,19 @@ internal sealed class PlayerBot : IInputSource
         if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
         _lastLookForPanels = Now;
         foreach (var label in Dismiss)
+        {
+            // An extra life asked for is on its way (its video plays): asked for once.
+            if (label == "Extra life" && Now - _extraLifeAt < 20) continue;
             if (World.Ui.FindControl(label) is { } control)
             {
+                if (label == "Extra life") _extraLifeAt = Now;
                 Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
                 ReleaseMovement();
                 control.AutomationPress();
                 _dismissing = control;
                 return true;
             }
+        }
         return false;
     }
 

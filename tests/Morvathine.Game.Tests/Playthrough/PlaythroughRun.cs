@@ -13,11 +13,11 @@ internal sealed class PlaythroughRun : IDisposable
 {
     public const float Frame = 1f / 90f;
 
-    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null)
+    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null, string? record = null)
     {
         DataDir = Directory.CreateTempSubdirectory("morvathine-play-").FullName;
-        Bot = new PlayerBot(tasks);
-        var options = new HostOptions { Headless = true, Seed = seed, Touch = touch, DataDir = DataDir, Scene = scene };
+        Bot = new PlayerBot(tasks, touch);
+        var options = new HostOptions { Headless = true, Seed = seed, Touch = touch, DataDir = DataDir, Scene = scene, RecordFile = record };
         Log = new MemoryLog();
         Runner = GameRunner.Create(options, new GameContent(), Log, Bot);
     }
@@ -61,8 +61,12 @@ internal sealed class PlaythroughRun : IDisposable
             + string.Join("\n", Log.Lines.TakeLast(30));
     }
 
+    /// <summary>Close the run: a recording gets its end mark.</summary>
+    public void Finish() => Runner.Finish(TextWriter.Null, TextWriter.Null);
+
     public void Dispose()
     {
+        Runner.Recorder?.Dispose();
         World.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

@@ -29,15 +29,16 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed)
+    [InlineData(1, "Easy")]
+    [InlineData(2, "Easy")]
+    [InlineData(3, "Easy")]
+    [InlineData(4, "Hard")]
+    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed, string difficulty)
     {
         var book = new Playbook();
         string? finalTime = null;
         Status? hub = null;
-        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(b =>
+        var tasks = book.FromLaunchIntoTheLevel(difficulty).Concat(book.TheWayThrough()).Concat(book.TheEnding(b =>
         {
             hub = b.World.FindObjectOfType<Status>();
             finalTime = hub!.finalScreen!.GetComponentsInChildren<Label>(true).First(l => l.GameObject.Name == "Final Time").Text;
@@ -51,7 +52,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         {
             output.WriteLine(run.Report());
         }
-        output.WriteLine($"seed {seed}: the run took {run.World.Time.UnscaledTimeD:0} s of game time and {run.WallTime.TotalSeconds:0.0} s of wall time");
+        output.WriteLine($"seed {seed} ({difficulty}): the run took {run.World.Time.UnscaledTimeD:0} s of game time and {run.WallTime.TotalSeconds:0.0} s of wall time, {run.Bot.Deaths} deaths");
 
         // Every key, the lever handle and all ten pages were taken on the way.
         Assert.True(hub!.hasBlueKey && hub.hasRedKey && hub.hasYellowKey && hub.hasGreenKey && hub.hasPurpleKey && hub.hasBlackKey && hub.hasLever);
@@ -69,4 +70,66 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     }
 
     private static string ScoreClock(int minutes, int seconds) => ScoreManager.Clock(minutes, seconds);
+
+    [Fact]
+    public void With_the_touch_controls_the_player_reaches_the_first_floor_through_the_atrium_door_and_the_stairs()
+    {
+        var book = new Playbook();
+        var tasks = book.FromLaunchIntoTheLevel().Concat(
+        [
+            book.Use("Ground Floor Map"),
+            book.Use("Atrium Key"),
+            book.WalkToRoom("First Floor Hall"),
+        ]);
+        using var run = new PlaythroughRun(tasks, seed: 5, touch: true);
+        try
+        {
+            run.Play(900);
+        }
+        finally
+        {
+            output.WriteLine(run.Report());
+        }
+        Assert.Equal(1, book.FloorOf(run.Bot.Feet));
+        Assert.True(run.World.FindObjectOfType<Status>()!.hasBlueKey);
+        AssertNoErrors(run);
+    }
+
+    /// <summary>
+    /// The whole run recorded, with a screenshot list of its milestones, and checked to replay to the
+    /// same end. With MORVATHINE_PLAYTHROUGH_OUT set the two files are kept in that folder, for the
+    /// window to replay (see the README).
+    /// </summary>
+    [Fact]
+    public void A_recorded_run_of_the_whole_game_replays_to_the_same_end_and_lists_its_milestones()
+    {
+        var keep = Environment.GetEnvironmentVariable("MORVATHINE_PLAYTHROUGH_OUT");
+        var folder = keep is { Length: > 0 } ? Directory.CreateDirectory(keep).FullName : Directory.CreateTempSubdirectory("morvathine-watch-").FullName;
+        var recording = Path.Combine(folder, "playthrough.rec");
+        var book = new Playbook();
+        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(_ => { }));
+        using (var run = new PlaythroughRun(tasks, seed: 1, record: recording))
+        {
+            run.Play(3600);
+            run.Finish();
+            // A picture a moment after each thing done: the panel of a find, a door open, a screen reached.
+            var lines = run.Bot.Milestones.Where(m => !m.Task.StartsWith("idle", StringComparison.Ordinal) && !m.Task.StartsWith("click", StringComparison.Ordinal))
+                .Select((m, i) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.Time + 0.4:0.00} {i + 1:000} {Safe(m.Task)}"));
+            File.WriteAllLines(Path.Combine(folder, "shots.txt"), lines);
+        }
+
+        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = recording }, new Morvathine.Game.Content.GameContent(), null);
+        replay.RunHeadless();
+        var verdict = new StringWriter();
+        replay.Finish(verdict, TextWriter.Null);
+        output.WriteLine(verdict.ToString());
+        Assert.Contains("ended where the recording did", verdict.ToString());
+        Assert.Contains(7, replay.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
+        replay.World.Dispose();
+        Assert.True(ShotList.Load(Path.Combine(folder, "shots.txt")).Count > 30);
+        if (keep is not { Length: > 0 }) Directory.Delete(folder, true);
+    }
+
+    private static string Safe(string task) =>
+        new string(task.Select(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' ? c : ' ').ToArray()).Trim();
 }

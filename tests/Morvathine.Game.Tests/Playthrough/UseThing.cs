@@ -114,6 +114,15 @@ internal sealed class UseThing : BotTask
         return false;
     }
 
+    public override void Interrupted()
+    {
+        _approach = null;
+        _goThere?.Interrupted();
+        _spots = null;
+        _spot = 0;
+        _aimSince = -1;
+    }
+
     private WalkTo? _goThere;
     private List<Vector3>? _spots;
     private int _spot;

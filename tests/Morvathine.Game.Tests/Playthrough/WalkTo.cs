@@ -159,6 +159,13 @@ internal sealed class WalkTo : BotTask
 
     public override void End(PlayerBot bot) => bot.ReleaseMovement();
 
+    public override void Interrupted()
+    {
+        _legs = null;
+        _opening = null;
+        _backOffUntil = 0;
+    }
+
     public override string ToString() => $"walk to {_what}";
 }
 

@@ -21,6 +21,7 @@ public static class LevelFlowBuilder
 
         var gameplay = root.AddComponent<GameplayManager>();
         var playerManager = root.AddComponent<PlayerManager>();
+        root.AddComponent<FieldOfViewOption>().view = rig.Camera;
         root.AddComponent<AudioSource>();
         var sounds = root.AddComponent<PlaySoundButton>();
         sounds.bigButtonSound = FlowArt.BigClick();
@@ -55,7 +56,7 @@ public static class LevelFlowBuilder
     {
         var panel = UiKit.Fill("Pause Panel", canvas);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
-        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 810f));
+        var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 700f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
         UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
         resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
@@ -64,17 +65,19 @@ public static class LevelFlowBuilder
             sounds.PlayLittleSound();
             Component.FindObjectOfType<HintsPanel>()?.Open();
         });
-        var toggle = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(0f, 400f), isOn: true);
-        var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
-        toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        var slider = UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 520f), 0.1f, 1f, LookSettings.DefaultSliderValue);
-        slider.GameObject.AddComponent<LookSensitivitySlider>().BindTo(slider);
-        slider.GameObject.AddComponent<LookSensitivityOption>();
-        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 660f), new Vector2(440f, 84f), sounds.PlayLittleSound);
-        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 760f), new Vector2(600f, 40f))
+        var screens = OptionsPanelBuilder.Build(panel, sounds, inLevel: true);
+        UiKit.Button(box, "Options", UiKit.TopCentre, new Vector2(0f, 400f), new Vector2(440f, 84f), () =>
+        {
+            sounds.PlayLittleSound();
+            screens.Options.SetActive(true);
+        });
+        // Shown for the level's first frame, so a stored look sensitivity reaches the player at once.
+        screens.Options.SetActive(true);
+        HideOnFirstFrame.After(screens.Options);
+        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 510f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 610f), new Vector2(600f, 40f))
             .GameObject.AddComponent<DifficultyCaption>();
-        // Left on so its parts start with the level (a sensitivity chosen in the main menu reaches the
-        // player at once); the pause panel hides it on its own first frame.
+        // Left on so its parts start with the level; the pause panel hides it on its own first frame.
         return panel;
     }
 

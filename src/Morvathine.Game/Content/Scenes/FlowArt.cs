@@ -46,7 +46,7 @@ public static class FlowArt
         return tex;
     }
 
-    /// <summary>A cog wheel, the options button's picture while the options are closed.</summary>
+    /// <summary>A cog wheel, the options button's picture.</summary>
     public static Texture2D Gear()
     {
         const int size = 64;
@@ -60,21 +60,6 @@ public static class FlowArt
                 float a = MathF.Atan2(dy, dx);
                 float outer = MathF.Cos(a * 8f) > 0.2f ? 29f : 23f;
                 bool on = r <= outer && r >= 9f;
-                tex.SetPixel(x, y, on ? UiKit.Ink : Color.Clear);
-            }
-        tex.Apply();
-        return tex;
-    }
-
-    /// <summary>A cross, the options button's picture while the options are open.</summary>
-    public static Texture2D Cross()
-    {
-        const int size = 64;
-        var tex = new Texture2D(size, size, "cross");
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                bool on = (Math.Abs(x - y) <= 4 || Math.Abs(x + y - (size - 1)) <= 4) && x > 8 && x < size - 9;
                 tex.SetPixel(x, y, on ? UiKit.Ink : Color.Clear);
             }
         tex.Apply();

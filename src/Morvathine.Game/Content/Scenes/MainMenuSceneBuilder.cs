@@ -4,7 +4,7 @@ using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content.Scenes;
 
-/// <summary>MAIN_MENU (3): "Play" opens the difficulty choice, which starts the story; options for sound and look; "Quit" on desktop.</summary>
+/// <summary>MAIN_MENU (3): "Play" opens the difficulty choice, which starts the story; the options behind the cog; "Quit" on desktop. The very first launch opens on the brightness screen.</summary>
 public static class MainMenuSceneBuilder
 {
     private static readonly Vector2 ButtonSize = new(460f, 88f);
@@ -67,36 +67,28 @@ public static class MainMenuSceneBuilder
         animator.AddClip(new MenuPanelsClip(firstGroup, difficultyGroup));
         difficulty.SetActive(false);
 
-        BuildOptions(canvas, sounds);
-
         var help = UiKit.Text(canvas, "Help", "F1  hide this help        T  start over", 28f, UiKit.DimInk,
             UiKit.BottomLeft, new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
         root.AddComponent<GameManagerDemo>().help = help;
+
+        // Last, so the options' screens cover the rest of the menu.
+        BuildOptions(canvas, sounds);
 
         root.SetActive(true);
     }
 
     private static void BuildOptions(GameObject canvas, PlaySoundButton sounds)
     {
-        var options = UiKit.Box("Options Panel", canvas, UiKit.BottomRight, new Vector2(-340f, -300f), new Vector2(600f, 420f));
-        UiKit.Shade(options, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(options, "Heading", "OPTIONS", 44f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 50f), new Vector2(560f, 60f)).Bold = true;
-        var toggle = UiKit.Toggle(options, "Sound", UiKit.TopCentre, new Vector2(0f, 150f), isOn: true);
-        var soundSwitch = toggle.GameObject.AddComponent<SoundsToggle>();
-        toggle.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        var slider = UiKit.Slider(options, "Look sensitivity", UiKit.TopCentre, new Vector2(0f, 280f), 0.1f, 1f, LookSettings.DefaultSliderValue);
-        slider.GameObject.AddComponent<LookSensitivityOption>();
-        options.SetActive(false);
-
         var icon = UiKit.Box("Options", canvas, UiKit.TopRight, new Vector2(-90f, 90f), new Vector2(88f, 88f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Color = Color.White;
-        var button = icon.AddComponent<Button>();
-        button.OnClick.AddListener(() =>
+        iconImage.Picture = FlowArt.Gear();
+        var screens = OptionsPanelBuilder.Build(canvas, sounds, inLevel: false);
+        icon.AddComponent<Button>().OnClick.AddListener(() =>
         {
             sounds.PlayLittleSound();
-            options.SetActive(!options.ActiveSelf);
+            screens.Options.SetActive(!screens.Options.ActiveSelf);
         });
-        icon.AddComponent<SpriteSwapOnClick>().sprites = [FlowArt.Gear(), FlowArt.Cross()];
+        canvas.AddComponent<FirstLaunchBrightness>().screen = screens.Brightness;
     }
 }

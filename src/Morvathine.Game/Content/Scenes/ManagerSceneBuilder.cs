@@ -42,6 +42,8 @@ public static class ManagerSceneBuilder
         var bar = UiKit.Bar(screen, "Progress Bar", UiKit.Centre, new Vector2(0f, 0f), new Vector2(900f, 26f), 0f);
         UiKit.Text(screen, "Tip Heading", "TIP", 32f, UiKit.Blood, UiKit.BottomCentre, new Vector2(0f, -250f), new Vector2(1400f, 50f));
         var tips = UiKit.Text(screen, "Tip", "", 40f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -170f), new Vector2(1400f, 120f));
+        var fade = screen.AddComponent<LoadingScreenFade>();
+        fade.group = screen.AddComponent<CanvasGroup>();
         screen.SetActive(false);
 
         var gm = manager.AddComponent<GameManager>();
@@ -50,7 +52,7 @@ public static class ManagerSceneBuilder
         gm.tipsText = tips;
         gm.tipsList = (string[])Tips.Clone();
         gm.FirstScene = firstScene;
-        manager.AddComponent<LookSettings>();
+        manager.AddComponent<GameSettings>();
         manager.AddComponent<DifficultySettings>();
         manager.SetActive(true);
     }

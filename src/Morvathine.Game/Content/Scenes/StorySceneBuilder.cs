@@ -29,6 +29,7 @@ public static class StorySceneBuilder
         // A slow heartbeat under the text; the scene has its own listener, the manager scene has none.
         var sound = new GameObject("Heartbeat", root.Transform);
         sound.AddComponent<AudioListener>();
+        sound.AddComponent<SoundSetting>();
         var beat = sound.AddComponent<AudioSource>();
         beat.Clip = GameSounds.Heartbeat;
         beat.Loop = true;

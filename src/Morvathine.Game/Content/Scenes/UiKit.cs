@@ -93,9 +93,7 @@ public static class UiKit
         var box = Box("Box", o, MiddleLeft, new Vector2(48f, 0f), new Vector2(44f, 44f));
         Shade(box, new Color(0.2f, 0.19f, 0.18f));
         var check = Box("Checkmark", box, Centre, Vector2.Zero, new Vector2(28f, 28f));
-        Shade(check, Blood);
-        check.SetActive(isOn);
-        toggle.OnValueChanged.AddListener(on => check.SetActive(on));
+        toggle.Checkmark = Shade(check, Blood);
         Text(o, "Text", caption, 38f, Ink, Centre, new Vector2(40f, 0f), new Vector2(400f, 72f), TextAnchor.MiddleLeft);
         return toggle;
     }

@@ -1,0 +1,29 @@
+using Morvathine.Engine;
+
+namespace Morvathine.Game.Content.Scenes;
+
+/// <summary>The brightness screen's reference symbol, white on clear; its image's colour gives its shade.</summary>
+public static class SettingsArt
+{
+    /// <summary>A ring with an eye-shaped slit and a pupil: a sigil with thin and thick parts, so the eye has edges to find.</summary>
+    public static Texture2D Sigil()
+    {
+        const int size = 256;
+        var tex = new Texture2D(size, size, "sigil") { Repeat = false };
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                bool ring = r is > 0.86f and < 0.97f;
+                // The eye: between two arcs, and its round pupil.
+                float lid = 0.55f * (1f - dx * dx / 0.62f);
+                bool eye = MathF.Abs(dx) < 0.78f && MathF.Abs(MathF.Abs(dy) - lid) < 0.05f;
+                bool pupil = r < 0.2f;
+                tex.SetPixel(x, y, ring || eye || pupil ? Color.White : Color.Clear);
+            }
+        tex.Apply();
+        return tex;
+    }
+}
