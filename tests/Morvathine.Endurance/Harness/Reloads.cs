@@ -99,7 +99,10 @@ internal sealed class Reloads
                 s.Input.Release(KeyCode.Escape);
                 s.Step();
                 if (!s.Click("Main menu")) { report.Failure = "the pause panel has no \"Main menu\""; return; }
-                if (!s.RunUntil(() => !s.InTransition && s.Control("Play") is not null, 10)) { report.Failure = "the main menu did not show \"Play\""; return; }
+                // A first visit to the menu asks for the brightness first.
+                if (!s.RunUntil(() => !s.InTransition && (s.Control("Play") ?? s.Control("Done")) is not null, 10)) { report.Failure = "the main menu did not show \"Play\""; return; }
+                s.Click("Done");
+                if (!s.RunUntil(() => s.Control("Play") is not null, 5)) { report.Failure = "the main menu did not show \"Play\""; return; }
                 s.Click("Play");
                 if (!s.RunUntil(() => s.Control("Normal") is not null, 5)) { report.Failure = "no difficulty to choose"; return; }
                 s.Click("Normal");

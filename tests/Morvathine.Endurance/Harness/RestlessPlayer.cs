@@ -195,7 +195,7 @@ internal sealed class RestlessPlayer
             Count("hold " + hold.Label);
             return;
         }
-        string[] onward = ["Play", "Easy", "Normal", "Hard", "Skip", "Play again", "Main menu"];
+        string[] onward = ["Done", "Play", "Easy", "Normal", "Hard", "Skip", "Play again", "Main menu"];
         var pick = _random.NextDouble() < 0.8 ? controls.FirstOrDefault(c => onward.Contains(c.Label)) : default;
         if (pick.Control is null) pick = controls[_random.Next(controls.Count)];
         Press(controls, pick.Label);
