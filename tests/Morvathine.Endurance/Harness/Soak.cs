@@ -49,9 +49,17 @@ internal sealed class Soak
         var deadIn = new WeakReference<Status?>(null);
         double nextSample = WarmupSeconds, nextProgress = 600;
         int escapes = 0;
+        // The engine catches what a component throws; whatever escapes a frame would end a player's run.
+        bool Escaped(Exception e)
+        {
+            report.Unhandled.Add($"{session.Seconds:0.0} s: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return ++escapes > 20;
+        }
         while (session.Seconds < GameSeconds)
         {
-            player.Act();
+            // The player's own key taps and clicks run frames too.
+            try { player.Act(); }
+            catch (Exception e) { if (Escaped(e)) break; }
             float dt = Session.Frame;
             if (stalls.Next(StallOneIn) == 0)
             {
@@ -60,12 +68,7 @@ internal sealed class Soak
             }
             cost.Begin();
             try { session.Step(dt); }
-            catch (Exception e)
-            {
-                // The engine catches what a component throws; whatever reaches here would end a player's run.
-                report.Unhandled.Add($"{session.Seconds:0.0} s: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-                if (++escapes > 20) break;
-            }
+            catch (Exception e) { if (Escaped(e)) break; }
             cost.End();
 
             var status = session.Status;
