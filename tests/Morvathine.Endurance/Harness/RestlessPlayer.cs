@@ -60,10 +60,7 @@ internal sealed class RestlessPlayer
         var status = _s.Status;
         if (status is null) { InMenus(now); return; }
 
-        if (status.isDead) { Dead(status, now); return; }
-        _deathSeen.SetTarget(null);
-
-        // Paused, or a panel holds the game: come back after a while, as a player does.
+        // Paused, or a panel holds the game (alive or dead): come back after a while, as a player does.
         if (_s.World.Time.TimeScale == 0f)
         {
             if (_pausedSince < 0) _pausedSince = now;
@@ -71,6 +68,9 @@ internal sealed class RestlessPlayer
             return;
         }
         _pausedSince = -1;
+
+        if (status.isDead) { Dead(status, now); return; }
+        _deathSeen.SetTarget(null);
         if (now < _until) return;
         Stop();
         Choose(now);
