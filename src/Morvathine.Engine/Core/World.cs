@@ -36,6 +36,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
         Application = new ApplicationState();
+        Log.TimeSource = () => Time.UnscaledTimeD;
         _current ??= this;
     }
 
@@ -154,8 +155,9 @@ public sealed class World : IDisposable
         Audio.Update();
         Draw?.Invoke(this);
 
-        // 13. End-of-frame destruction.
+        // 13. End-of-frame destruction; the counts of errors that stopped repeating.
         ProcessDestroys();
+        Log.FlushRepeats();
     }
 
     private void RunStarts()
@@ -211,10 +213,15 @@ public sealed class World : IDisposable
         catch (Exception e) { ReportHookError(owner, what, e); }
     }
 
+    /// <summary>
+    /// A hook threw: one error line naming the exception, the component, the hook and the object.
+    /// A component that throws every frame gives the same line every frame; the log writes it at
+    /// most once a second with the count of the copies it held back.
+    /// </summary>
     internal void ReportHookError(Component c, string what, Exception e)
     {
         var path = c.IsDestroyed ? "(destroyed)" : c.GameObject.Path;
-        Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{what} on '{path}': {e.Message}");
+        Log.RepeatedError($"{e.GetType().Name} in {c.GetType().Name}.{what} on '{path}': {e.Message}");
     }
 
     // ---- lifecycle bookkeeping (called by GameObject and Behaviour) -----------------------------
