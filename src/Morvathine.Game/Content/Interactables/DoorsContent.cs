@@ -53,6 +53,8 @@ internal static class DoorsContent
                 hidden = door;
                 continue;
             }
+            // Open clear of stair feet and other doorways (the story swings the exit by this same angle).
+            door.openAngle = DoorSwing.ClearTurn(level.Plan, door);
             animator.AddClip(new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds));
             o.Tag = "Interactable";
             if (door.lockedBy == "ENDING")
