@@ -195,7 +195,9 @@ internal static class Shaders
             float coc = clamp(abs(1.0 / max(eyeDistance, 0.05) - focus.y) * focus.z, 0.0, 1.0) * focus.x;
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
-            finalColor = vec4(pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)), mix(coc, surface.a, surfaceKind.y));
+            // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
+            vec3 shown = pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+            finalColor = vec4(shown, mix(coc, surface.a, surfaceKind.y));
         }
         """;
 
