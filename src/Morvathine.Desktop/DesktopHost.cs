@@ -135,7 +135,7 @@ internal static unsafe class DesktopHost
         if (runner.Finish(output, errors) != 0) code = 1;
         if (options.Stats)
             output.WriteLine($"render: {world.Rendering.ScreenWidth}x{world.Rendering.ScreenHeight}, internal scale {world.Rendering.RenderScale:0.00}, " +
-                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, GL {glRenderer ?? "unknown"}" +
+                $"post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")}, draw calls {renderer.DrawCalls}, triangles {renderer.Triangles}, shadow draw calls {renderer.ShadowDrawCalls}, GL {glRenderer ?? "unknown"}" +
                 (steadyFrame >= 0 && world.Time.FrameCount > steadyFrame
                     ? $", processor time {(ProcessCpu() - steadyCpu).TotalMilliseconds / (world.Time.FrameCount - steadyFrame):0.0} ms a frame over all threads"
                     : ""));

@@ -31,10 +31,17 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     private void Configure(Engine.Texture2D source)
     {
-        if (source.Smooth)
+        if (source.Smooth || source.Anisotropic)
         {
             Rl.Raylib.GenTextureMipmaps(ref Texture);
-            Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered
+            if (source.Anisotropic)
+            {
+                // Blended between levels, then up to four taps along the slant (raylib applies it only
+                // where the driver offers that many).
+                Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Trilinear);
+                Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Anisotropic4X);
+            }
+            else Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Bilinear); // with mipmaps: the nearest level, filtered
         }
         else Rl.Raylib.SetTextureFilter(Texture, Rl.TextureFilter.Point);
         Rl.Raylib.SetTextureWrap(Texture, source.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);

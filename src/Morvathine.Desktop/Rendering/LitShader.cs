@@ -5,15 +5,17 @@ using Rl = Raylib_cs;
 namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
-/// A lit surface program for a fixed number of light slots, and its uniforms; light data is uploaded
-/// only when the set of lights changes between draws.
+/// A lit surface program for a fixed number of light slots, with or without the first slot's shadow,
+/// and its uniforms; light data is uploaded only when the set of lights changes between draws.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const int N = RenderingSystem.MaxLightsPerDraw;
+    private const int N = DrawLights.MaxShaded;
     private Vector3 _eye;
-    private readonly int _baseColor, _emission, _unlit, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
-    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner;
+    private readonly int _baseColor, _emission, _surfaceKind, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
+    private readonly int _grade, _contrastSaturation, _vignette, _vignetteColor, _grain, _focus, _screenSize;
+    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner, _shadowMatrix, _shadowTexel, _shadowLight;
+    private Vector3 _lastAmbient = new(float.NaN);
     private readonly int _brightness;
     private readonly Vector4[] _posRange = new Vector4[N];
     private readonly Vector4[] _colorType = new Vector4[N];
@@ -22,15 +24,23 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
-    public LitShader(bool instanced, int slots)
+    public LitShader(bool instanced, int slots, bool shadow)
     {
         Slots = slots;
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced), Shaders.LitFragment(slots));
+        Shadowed = shadow;
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");
         _emission = Loc("emission");
-        _unlit = Loc("unlit");
+        _surfaceKind = Loc("surfaceKind");
+        _grade = Loc("grade");
+        _contrastSaturation = Loc("contrastSaturation");
+        _vignette = Loc("vignette");
+        _vignetteColor = Loc("vignetteColor");
+        _grain = Loc("grain");
+        _focus = Loc("focus");
+        _screenSize = Loc("screenSize");
         _uvTransform = Loc("uvTransform");
         _ambient = Loc("ambient");
         _viewPos = Loc("viewPos");
@@ -41,6 +51,11 @@ internal sealed unsafe class LitShader : IDisposable
         _lightDirCone = Loc("lightDirCone");
         _lightInner = Loc("lightInner");
         _brightness = Loc("brightness");
+        _shadowMatrix = Loc("shadowMatrix");
+        _shadowTexel = Loc("shadowTexel");
+        _shadowLight = Loc("shadowLight");
+        // The shadow map rides in the material's second map, which raylib binds to texture unit 1.
+        Shader.Locs[(int)Rl.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
     }
 
     public Rl.Shader Shader;
@@ -48,12 +63,28 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Light slots of this program; fewer lights leave the rest dark.</summary>
     public int Slots { get; }
 
+    /// <summary>The first slot's light is shadowed by the shadow map.</summary>
+    public bool Shadowed { get; }
+
     private int Loc(string name) => Rl.Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Per-camera values: ambient light, eye, fog. Light sets are uploaded afresh each frame (intensities change).</summary>
-    public void BeginFrame(RenderingSystem rs, Vector3 glEye)
+    /// <summary>Per-camera values: eye, fog, the screen effects' colour stage. Light sets are uploaded afresh each frame (intensities change).</summary>
+    public void BeginFrame(RenderingSystem rs, Vector3 glEye, ShadowMap shadows, in ScreenGrade g)
     {
-        Set(_ambient, new Vector3(rs.AmbientLight.R, rs.AmbientLight.G, rs.AmbientLight.B), Rl.ShaderUniformDataType.Vec3);
+        Set(_grade, g.Grade, Rl.ShaderUniformDataType.Vec3);
+        Set(_contrastSaturation, g.ContrastSaturation, Rl.ShaderUniformDataType.Vec2);
+        Set(_vignette, g.Vignette, Rl.ShaderUniformDataType.Vec4);
+        Set(_vignetteColor, g.VignetteColor, Rl.ShaderUniformDataType.Vec3);
+        Set(_grain, g.Grain, Rl.ShaderUniformDataType.Vec3);
+        Set(_focus, g.Focus, Rl.ShaderUniformDataType.Vec4);
+        Set(_screenSize, g.ScreenSize, Rl.ShaderUniformDataType.Vec2);
+        _lastAmbient = new Vector3(float.NaN);
+        if (Shadowed && shadows.Light is not null)
+        {
+            if (_shadowMatrix >= 0) Rl.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, shadows.LightMatrix);
+            Set(_shadowTexel, new Vector2(ShadowMap.Size, 1f / ShadowMap.Size), Rl.ShaderUniformDataType.Vec2);
+            Set(_shadowLight, shadows.LightPositionRange, Rl.ShaderUniformDataType.Vec4);
+        }
         Set(_viewPos, glEye, Rl.ShaderUniformDataType.Vec3);
         _eye = glEye;
         Set(_fogColor, new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B), Rl.ShaderUniformDataType.Vec3);
@@ -67,8 +98,16 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(_baseColor, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rl.ShaderUniformDataType.Vec4);
         Set(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), Rl.ShaderUniformDataType.Vec3);
-        Set(_unlit, m.Unlit ? 1f : 0f, Rl.ShaderUniformDataType.Float);
+        Set(_surfaceKind, new Vector2(m.Unlit ? 1f : 0f, m.Transparent ? 1f : 0f), Rl.ShaderUniformDataType.Vec2);
         Set(_uvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The scene's ambient light plus what the lights this draw leaves out would add.</summary>
+    public void SetAmbient(Vector3 ambient)
+    {
+        if (ambient == _lastAmbient) return;
+        _lastAmbient = ambient;
+        Set(_ambient, ambient, Rl.ShaderUniformDataType.Vec3);
     }
 
     public void SetLights(Light[] lights, int count)

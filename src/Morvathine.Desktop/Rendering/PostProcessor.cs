@@ -1,52 +1,51 @@
 using System.Numerics;
-using Morvathine.Engine;
 using Rl = Raylib_cs;
 
 namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen scene (colour and a depth texture the effects can read, at the internal render
-/// size) and the screen effects: an optional half-size blur for depth of field, then one composite
-/// pass with grading, vignette and grain that also scales the scene up to the window.
+/// The off-screen scene at the internal render size and the one pass that puts it on the window:
+/// a plain scale-up, or with depth of field the scale-up that mixes in a half-size blur by the blur
+/// amount the lit programs wrote to alpha. Grading, vignette and grain are already in the scene's
+/// pixels (the lit programs apply them), so no full-frame pass is spent on them.
 /// </summary>
 internal sealed unsafe class PostProcessor : IDisposable
 {
-    private Rl.Shader _composite;
-    private Rl.Shader _compositeFocus;
+    private Rl.Shader _focus;
     private Rl.Shader _downsample;
     private bool _shadersLoaded;
-    private readonly Dictionary<(uint, string), int> _locs = new();
+    private int _blurTextureLoc, _sourceTexelLoc;
     private Rl.RenderTexture2D _half;
-    private Rl.RenderTexture2D _graded;
-    private bool _hasScene, _hasHalf, _hasGraded;
+    private bool _hasScene, _hasHalf;
     private int _w, _h;
 
     public Rl.RenderTexture2D Scene;
 
-    /// <summary>Make sure the targets exist at this size (<paramref name="scaled"/>: smaller than the window).</summary>
-    public void Prepare(int width, int height, bool needBlur, bool scaled)
+    /// <summary>Make sure the targets exist at this size; throws when the driver cannot make the scene's.</summary>
+    public void Prepare(int width, int height, bool needBlur)
     {
         if (!_shadersLoaded)
         {
-            _composite = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.CompositeFragment(depthOfField: false));
-            _compositeFocus = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.CompositeFragment(depthOfField: true));
+            _focus = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.FocusFragment);
             _downsample = Rl.Raylib.LoadShaderFromMemory((string?)null, Shaders.DownsampleFragment);
+            _blurTextureLoc = Rl.Raylib.GetShaderLocation(_focus, "blurTexture");
+            _sourceTexelLoc = Rl.Raylib.GetShaderLocation(_downsample, "sourceTexel");
             _shadersLoaded = true;
         }
         if (!_hasScene || _w != width || _h != height)
         {
             FreeTargets();
-            Scene = CreateSceneTarget(width, height);
+            Scene = Rl.Raylib.LoadRenderTexture(width, height);
+            if (Scene.Id == 0 || !Rl.Rlgl.FramebufferComplete(Scene.Id))
+            {
+                if (Scene.Id != 0) Rl.Raylib.UnloadRenderTexture(Scene);
+                throw new InvalidOperationException("the off-screen frame for screen effects could not be made complete");
+            }
+            Rl.Raylib.SetTextureFilter(Scene.Texture, Rl.TextureFilter.Bilinear);
+            Rl.Raylib.SetTextureWrap(Scene.Texture, Rl.TextureWrap.Clamp);
             _hasScene = true;
             _w = width;
             _h = height;
-        }
-        if (scaled && !_hasGraded)
-        {
-            _graded = Rl.Raylib.LoadRenderTexture(width, height);
-            Rl.Raylib.SetTextureFilter(_graded.Texture, Rl.TextureFilter.Bilinear);
-            Rl.Raylib.SetTextureWrap(_graded.Texture, Rl.TextureWrap.Clamp);
-            _hasGraded = true;
         }
         if (needBlur && !_hasHalf)
         {
@@ -57,122 +56,48 @@ internal sealed unsafe class PostProcessor : IDisposable
         }
     }
 
-    private static Rl.RenderTexture2D CreateSceneTarget(int w, int h)
-    {
-        var target = new Rl.RenderTexture2D { Id = Rl.Rlgl.LoadFramebuffer() };
-        Rl.Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Rl.Texture2D
-        {
-            Id = Rl.Rlgl.LoadTexture(null, w, h, Rl.PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = w, Height = h, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8,
-        };
-        target.Depth = new Rl.Texture2D { Id = Rl.Rlgl.LoadTextureDepth(w, h, false), Width = w, Height = h, Mipmaps = 1, Format = (Rl.PixelFormat)19 };
-        Rl.Rlgl.FramebufferAttach(target.Id, target.Texture.Id, Rl.FramebufferAttachType.ColorChannel0, Rl.FramebufferAttachTextureType.Texture2D, 0);
-        Rl.Rlgl.FramebufferAttach(target.Id, target.Depth.Id, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rl.Rlgl.FramebufferComplete(target.Id);
-        Rl.Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rl.Rlgl.UnloadFramebuffer(target.Id);
-            Rl.Rlgl.UnloadTexture(target.Texture.Id);
-            Rl.Rlgl.UnloadTexture(target.Depth.Id);
-            throw new InvalidOperationException("the off-screen frame for screen effects could not be made complete");
-        }
-        Rl.Raylib.SetTextureFilter(target.Texture, Rl.TextureFilter.Bilinear);
-        Rl.Raylib.SetTextureWrap(target.Texture, Rl.TextureWrap.Clamp);
-        return target;
-    }
+    /// <summary>The blur target exists, so the frame may blur by depth.</summary>
+    public bool CanBlur => _hasHalf;
 
-    /// <summary>Put the scene on the window through the profile (or straight, scaled, without one).</summary>
-    public void Present(PostProcessProfile? profile, int width, int height, float near, float far, int frame)
+    /// <summary>Put the scene on the window, scaled to its size, blurred by depth where <paramref name="focus"/>.</summary>
+    public void Present(bool focus, int width, int height)
     {
         var src = new Rl.Rectangle(0, 0, _w, -_h);
         var dst = new Rl.Rectangle(0, 0, width, height);
-        if (profile is null)
-        {
-            Rl.Raylib.DrawTexturePro(Scene.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
-            return;
-        }
-
-        // The effect passes write whole opaque frames (alpha 1), so blending them over what was there
-        // would only add a read and a mix per pixel, which software GL pays for in full. Switched off
-        // before any uniform is set: a flush of raylib's batch unbinds the extra textures set below.
+        // The passes write whole opaque frames, so blending them over what was there would only add
+        // a read and a mix per pixel, which software GL pays for in full. Switched off before any
+        // uniform is set: a flush of raylib's batch unbinds the extra textures set below.
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableColorBlend();
-        bool dof = profile.DepthOfField && _hasHalf;
-        if (dof)
+        focus &= _hasHalf;
+        if (focus)
         {
             Rl.Raylib.BeginTextureMode(_half);
             Rl.Raylib.BeginShaderMode(_downsample);
-            Set(_downsample, "sourceTexel", new Vector2(1f / _w, 1f / _h), Rl.ShaderUniformDataType.Vec2);
+            Rl.Raylib.SetShaderValue(_downsample, _sourceTexelLoc, new Vector2(1f / _w, 1f / _h), Rl.ShaderUniformDataType.Vec2);
             Rl.Raylib.DrawTexturePro(Scene.Texture, src, new Rl.Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height), Vector2.Zero, 0f, Rl.Color.White);
             Rl.Raylib.EndShaderMode();
             Rl.Raylib.EndTextureMode();
+            Rl.Raylib.BeginShaderMode(_focus);
+            Rl.Raylib.SetShaderValueTexture(_focus, _blurTextureLoc, _half.Texture);
         }
-
-        // Full-window passes are what software GL pays most for: below full size the effects run at
-        // the internal size and one plain copy scales them up.
-        bool scaled = _hasGraded && (_w != width || _h != height);
-        if (scaled) Rl.Raylib.BeginTextureMode(_graded);
-        var s = dof ? _compositeFocus : _composite;
-        Rl.Raylib.BeginShaderMode(s);
-        float exposure = MathF.Pow(2f, profile.Exposure);
-        Set(s, "grade", new Vector4(profile.Tint.R * exposure, profile.Tint.G * exposure, profile.Tint.B * exposure, 1f), Rl.ShaderUniformDataType.Vec4);
-        Set(s, "contrastSaturation", new Vector2(1f + Math.Clamp(profile.Contrast, -1f, 1f), 1f + Math.Clamp(profile.Saturation, -1f, 1f)), Rl.ShaderUniformDataType.Vec2);
-        Set(s, "vignette", new Vector4(Math.Clamp(profile.VignetteIntensity, 0f, 1f), Math.Clamp(profile.VignetteSmoothness, 0.01f, 1f), width / (float)Math.Max(1, height), 0f), Rl.ShaderUniformDataType.Vec4);
-        Set(s, "vignetteColor", new Vector3(profile.VignetteColor.R, profile.VignetteColor.G, profile.VignetteColor.B), Rl.ShaderUniformDataType.Vec3);
-        Set(s, "grain", new Vector3(Math.Clamp(profile.GrainIntensity, 0f, 1f), frame % 977 * 0.731f, 0f), Rl.ShaderUniformDataType.Vec3);
-        Set(s, "focus", new Vector4(dof ? 1f : 0f, profile.FocusDistance, profile.Aperture * 0.25f, 0f), Rl.ShaderUniformDataType.Vec4);
-        Set(s, "clipPlanes", new Vector2(near, far), Rl.ShaderUniformDataType.Vec2);
-        Set(s, "screenSize", new Vector2(_w, _h), Rl.ShaderUniformDataType.Vec2);
-        if (dof)
-        {
-            Set(s, "blurTexel", new Vector2(1f / _half.Texture.Width, 1f / _half.Texture.Height), Rl.ShaderUniformDataType.Vec2);
-            Rl.Raylib.SetShaderValueTexture(s, Loc(s, "depthTexture"), Scene.Depth);
-            Rl.Raylib.SetShaderValueTexture(s, Loc(s, "blurTexture"), _half.Texture);
-        }
-        Rl.Raylib.DrawTexturePro(Scene.Texture, src, scaled ? new Rl.Rectangle(0, 0, _w, _h) : dst, Vector2.Zero, 0f, Rl.Color.White);
-        Rl.Raylib.EndShaderMode();
-        if (scaled)
-        {
-            Rl.Raylib.EndTextureMode();
-            Rl.Raylib.DrawTexturePro(_graded.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
-        }
+        Rl.Raylib.DrawTexturePro(Scene.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
+        if (focus) Rl.Raylib.EndShaderMode();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Uniform locations, looked up once (the lookup marshals a string).</summary>
-    private int Loc(Rl.Shader s, string name)
-    {
-        if (!_locs.TryGetValue((s.Id, name), out int loc)) _locs[(s.Id, name)] = loc = Rl.Raylib.GetShaderLocation(s, name);
-        return loc;
-    }
-
-    private void Set<T>(Rl.Shader s, string name, T value, Rl.ShaderUniformDataType type) where T : unmanaged
-    {
-        int loc = Loc(s, name);
-        if (loc >= 0) Rl.Raylib.SetShaderValue(s, loc, value, type);
     }
 
     private void FreeTargets()
     {
         if (_hasScene)
         {
-            Rl.Rlgl.UnloadFramebuffer(Scene.Id);
-            Rl.Rlgl.UnloadTexture(Scene.Texture.Id);
-            Rl.Rlgl.UnloadTexture(Scene.Depth.Id);
+            Rl.Raylib.UnloadRenderTexture(Scene);
             _hasScene = false;
         }
         if (_hasHalf)
         {
             Rl.Raylib.UnloadRenderTexture(_half);
             _hasHalf = false;
-        }
-        if (_hasGraded)
-        {
-            Rl.Raylib.UnloadRenderTexture(_graded);
-            _hasGraded = false;
         }
     }
 
@@ -181,8 +106,7 @@ internal sealed unsafe class PostProcessor : IDisposable
         FreeTargets();
         if (_shadersLoaded)
         {
-            Rl.Raylib.UnloadShader(_composite);
-            Rl.Raylib.UnloadShader(_compositeFocus);
+            Rl.Raylib.UnloadShader(_focus);
             Rl.Raylib.UnloadShader(_downsample);
             _shadersLoaded = false;
         }

@@ -6,28 +6,31 @@ namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's rendering model with raylib: the enabled cameras by depth, static geometry merged,
-/// many copies of one mesh instanced, transparent surfaces last, each draw shaded by the nearest few
-/// lights; then the active post-processing profile. Must be used on the window's thread.
+/// many copies of one mesh instanced, transparent surfaces last, each draw shaded by the few lights
+/// that matter to it, the nearest shadowing spot light through a shadow map; then the active
+/// post-processing profile. Must be used on the window's thread.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int InstancingThreshold = 8;
+    private const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
     /// <summary>
-    /// Programs with every number of light slots from 1 to the most a draw takes, plain and instanced:
-    /// each draw shades exactly its own lights, since an empty slot costs as much as a lit one.
+    /// Programs with every number of light slots from 1 to the most a draw shades, with and without
+    /// the shadow, plain and instanced: each draw shades exactly its own lights, since an empty slot
+    /// costs as much as a lit one.
     /// </summary>
-    private static readonly int[] SlotCounts = Enumerable.Range(1, RenderingSystem.MaxLightsPerDraw).ToArray();
     private readonly LitShader[] _lit;
     private readonly LitShader[] _litInstanced;
+    private readonly ShadowMap _shadows = new();
+    private readonly DrawLights _drawLights = new();
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
     private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly StaticBatches _static = new();
     private readonly PostProcessor _post = new();
-    private readonly Light[] _pick = new Light[RenderingSystem.MaxLightsPerDraw];
     private readonly List<Camera> _cameras = new();
     private readonly List<StaticBatch> _visibleBatches = new();
     private readonly List<StaticBatch> _transparentBatches = new();
@@ -38,25 +41,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _frame;
     private bool _offscreenFailed;
     private Vector3 _eye;
+    private ScreenGrade _grade;
     private readonly Comparison<MeshRenderer> _farFirst;
 
     public SceneRenderer()
     {
         _farFirst = (a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center));
-        _lit = SlotCounts.Select(n => new LitShader(instanced: false, n)).ToArray();
-        _litInstanced = SlotCounts.Select(n => new LitShader(instanced: true, n)).ToArray();
+        _lit = Variants(instanced: false);
+        _litInstanced = Variants(instanced: true);
         _material = Rl.Raylib.LoadMaterialDefault();
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Statistics of the last frame, for the benchmark scene's figures.</summary>
+    /// <summary>Slots 1..most without the shadow, then 1..most with it.</summary>
+    private static LitShader[] Variants(bool instanced) =>
+        [.. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: false)),
+         .. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: true))];
+
+    /// <summary>Statistics of the last frame, for the window's figures: draws and triangles of the view, and of the shadow map.</summary>
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    public int ShadowDrawCalls { get; private set; }
+
+    /// <summary>When set, the next frame's view draws are copied here (the floor benchmark replays them).</summary>
+    internal DrawRecording? Recording { get; set; }
 
     /// <summary>Draw the 3-D view and its screen effects over the whole window; call between BeginDrawing and EndDrawing.</summary>
     public void Render(World world, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
+        ShadowDrawCalls = 0;
         var rs = world.Rendering;
         _cameras.Clear();
         foreach (var c in rs.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
@@ -68,38 +84,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _static.Refresh(rs);
+        var viewer = _cameras[^1];
+        if (_shadows.Choose(rs, viewer.ViewPosition)) DrawShadowCasters(rs);
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
-        bool offscreen = !_offscreenFailed && (profile is not null || sw != width || sh != height);
-
+        bool wantsFocus = profile is { DepthOfField: true };
+        // Grading, vignette and grain happen as pixels are shaded; only a smaller frame or the depth
+        // of field needs the frame drawn off-screen first.
+        bool offscreen = !_offscreenFailed && (wantsFocus || sw != width || sh != height);
         if (offscreen)
         {
             try
             {
-                _post.Prepare(sw, sh, profile is { DepthOfField: true }, sw != width || sh != height);
+                _post.Prepare(sw, sh, wantsFocus);
             }
             catch (InvalidOperationException e)
             {
-                // Without an off-screen frame the view is still drawn, only plain and at full size.
+                // Without an off-screen frame the view is still drawn, only without blur and at full size.
                 world.Log.Warning($"Screen effects are off: {e.Message}.");
                 _offscreenFailed = true;
                 offscreen = false;
-                sw = width;
-                sh = height;
             }
         }
+        if (!offscreen) (sw, sh) = (width, height);
+        bool focus = offscreen && wantsFocus && _post.CanBlur;
+        _grade = ScreenGrade.From(profile, focus, sw, sh, _frame);
+
         if (offscreen) Rl.Raylib.BeginTextureMode(_post.Scene);
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
         foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
 
-        var main = _cameras[^1];
         if (offscreen)
         {
             Rl.Raylib.EndTextureMode();
-            _post.Present(profile, width, height, main.NearClip, main.FarClip, _frame);
+            _post.Present(focus, width, height);
         }
-        if (world.DebugLines.Enabled) DebugView.Draw(world, main, width, height);
+        if (world.DebugLines.Enabled) DebugView.Draw(world, viewer, width, height);
         if (!offscreen || world.DebugLines.Enabled)
         {
             Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
@@ -115,14 +136,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rot = cam.ViewRotation;
         _eye = cam.ViewPosition;
         var eye = GlSpace.Point(_eye);
-        SetView(cam, w, h);
+        var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
+        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
+        var projection = Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip);
+        var view = Rl.Raymath.MatrixLookAt(eye, eye + forward, up);
+        Rl.Rlgl.SetMatrixProjection(projection);
+        Rl.Rlgl.SetMatrixModelView(view);
+        Recording?.BeginView(projection, view, w, h, _shadows.Light);
         Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
-        foreach (var shader in _lit) shader.BeginFrame(rs, eye);
-        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye);
+        foreach (var shader in _lit) shader.BeginFrame(rs, eye, _shadows, _grade);
+        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye, _shadows, _grade);
+        // Opaque pixels are written whole (their alpha is the blur amount), so no blending: it would
+        // only cost a read and a mix per pixel.
+        Rl.Rlgl.DisableColorBlend();
 
         // Static cells, nearest first so the depth test rejects hidden pixels early.
         _visibleBatches.Clear();
@@ -176,17 +206,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _transparent.Sort(_farFirst);
             Rl.Rlgl.DisableDepthMask();
+            // Blended by their own alpha, leaving the alpha (the blur amount) of what lies behind.
+            Rl.Rlgl.EnableColorBlend();
+            Rl.Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, Zero, One, FuncAdd, FuncAdd);
+            Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
             _transparentBatches.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             foreach (var b in _transparentBatches)
                 DrawMesh(b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
             foreach (var r in _transparent)
                 DrawMesh(Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+            Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
             Rl.Rlgl.EnableDepthMask();
         }
+        Rl.Rlgl.EnableColorBlend();
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
+        Recording = null;
+    }
+
+    /// <summary>
+    /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
+    /// moving ones one by one (the few that stand in a flashlight's cone are not worth grouping).
+    /// </summary>
+    private void DrawShadowCasters(RenderingSystem rs)
+    {
+        var frustum = _shadows.Frustum;
+        _shadows.Begin();
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
+        _material.Shader = _shadows.DistanceShader;
+        foreach (var b in _static.Batches)
+        {
+            if (b.Material is { Transparent: true } || !b.CastsShadows || !frustum.Intersects(b.Bounds)) continue;
+            foreach (var part in b.Mesh.Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.WorldModel); ShadowDrawCalls++; }
+        }
+        var renderers = rs.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static || r.Mesh is null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
+            if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(r.Bounds)) continue;
+            foreach (var part in Gpu(r.Mesh).Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.Model(r.Transform.LocalToWorld)); ShadowDrawCalls++; }
+        }
+        _shadows.End();
     }
 
     /// <summary>The camera's projection and view for drawing a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
@@ -220,7 +284,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var part in mesh.Parts)
         {
             Rl.Raylib.DrawMesh(part, _material, model);
-            DrawCalls++;
+            Count(part, 1);
+            Recording?.Add(part, _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture, mat.Transparent, model, null);
         }
     }
 
@@ -234,19 +299,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var part in mesh.Parts)
             {
                 Rl.Raylib.DrawMeshInstanced(part, _material, m, g.Items.Count);
-                DrawCalls++;
+                Count(part, g.Items.Count);
+                Recording?.Add(part, _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture, false, default, _instanceMatrices.AsSpan(0, g.Items.Count).ToArray());
             }
+    }
+
+    private void Count(in Rl.Mesh part, int copies)
+    {
+        DrawCalls++;
+        Triangles += part.TriangleCount * copies;
     }
 
     private void PrepareMaterial(LitShader[] variants, Material mat, in Bounds bounds, RenderingSystem rs)
     {
-        int count = mat.Unlit ? 0 : rs.SelectLights(bounds, _pick);
-        int v = 0;
-        while (v < variants.Length - 1 && variants[v].Slots < count) v++;
-        var shader = variants[v];
+        if (mat.Unlit) _drawLights.None(rs);
+        else _drawLights.Pick(rs, bounds, _shadows.Light);
+        int count = _drawLights.Count;
+        bool shadowed = _drawLights.Shadowed;
+        var shader = variants[Math.Max(0, count - 1) + (shadowed ? DrawLights.MaxShaded : 0)];
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
-        shader.SetLights(_pick, count);
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Map : default;
+        shader.SetAmbient(_drawLights.Ambient);
+        shader.SetLights(_drawLights.Shaded, count);
         shader.SetMaterial(mat);
     }
 
@@ -290,6 +365,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _textures.Values) t.Dispose();
         _textures.Clear();
         _post.Dispose();
+        _shadows.Dispose();
         foreach (var shader in _lit) shader.Dispose();
         foreach (var shader in _litInstanced) shader.Dispose();
     }

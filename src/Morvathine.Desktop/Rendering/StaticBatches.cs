@@ -4,7 +4,7 @@ using Morvathine.Engine;
 namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged into a few large meshes: one per material and cell of the world, so the
+/// Static renderers merged into a few large meshes: one per material, shadow casting and cell of the world, so the
 /// whole building costs tens of draws, the cells can still be culled, and each cell takes the lights
 /// near it.
 /// </summary>
@@ -44,17 +44,17 @@ internal sealed class StaticBatches : IDisposable
     /// </summary>
     private void Rebuild(RenderingSystem rendering)
     {
-        var previous = new Dictionary<(Material?, int, int, int), StaticBatch>();
+        var previous = new Dictionary<(Material?, bool, int, int, int), StaticBatch>();
         foreach (var b in Batches) previous[b.Key] = b;
         Batches.Clear();
         _baked.Clear();
-        var groups = new Dictionary<(Material?, int, int, int), List<MeshRenderer>>();
+        var groups = new Dictionary<(Material?, bool, int, int, int), List<MeshRenderer>>();
         foreach (var r in rendering.Renderers)
         {
             if (!r.Static || r.Mesh is null) continue;
             _baked.Add((r, r.Mesh, r.SharedMaterial));
             var c = r.Bounds.Center / CellSize;
-            var key = (r.SharedMaterial, (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+            var key = (r.SharedMaterial, r.CastShadows, (int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }
@@ -121,8 +121,9 @@ internal sealed class StaticBatches : IDisposable
     }
 }
 
-internal sealed record StaticBatch((Material? Material, int X, int Y, int Z) Key, Bounds Bounds, GpuMesh Mesh, MeshRenderer[] Renderers, Mesh[] Meshes)
+internal sealed record StaticBatch((Material? Material, bool CastsShadows, int X, int Y, int Z) Key, Bounds Bounds, GpuMesh Mesh, MeshRenderer[] Renderers, Mesh[] Meshes)
 {
     public Material? Material => Key.Material;
+    public bool CastsShadows => Key.CastsShadows;
     public float SortKey;
 }

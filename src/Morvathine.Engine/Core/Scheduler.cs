@@ -6,7 +6,8 @@ namespace Morvathine.Engine;
 /// <summary>
 /// Scheduled calls by method name, on game time. A call is due on the first frame whose game time
 /// is at or past its time; a repeating call whose period passed k times within one frame runs k
-/// times. Calls run until cancelled or until their behaviour is destroyed.
+/// times, and the calls of one frame run in the order they fell due. Calls run until cancelled or
+/// until their behaviour is destroyed.
 /// </summary>
 public sealed class Scheduler
 {
@@ -71,21 +72,30 @@ public sealed class Scheduler
         return false;
     }
 
-    /// <summary>Run every call that is due; calls scheduled while running wait for the next frame.</summary>
+    /// <summary>
+    /// Run every call that is due, in the order of the times they were due (equal times in the order
+    /// they were made): after a long frame a one-shot at 0.3 s still runs before the 0.35 s tick of a
+    /// fast repeat. Calls scheduled while running wait for the next frame.
+    /// </summary>
     internal void RunDue()
     {
         double now = _world.Time.TimeD + Epsilon;
         int count = _calls.Count;
-        for (int i = 0; i < count; i++)
+        while (true)
         {
-            var c = _calls[i];
-            while (!c.Finished && c.Due <= now)
+            int next = -1;
+            double earliest = double.MaxValue;
+            for (int i = 0; i < count; i++)
             {
-                if (c.Owner!.IsDestroyed) { c.Finished = true; break; }
-                if (c.Period > 0f) c.Due += c.Period;
-                else c.Finished = true;
-                _world.Run(c.Owner, c.Action!, c.MethodName!);
+                var c = _calls[i];
+                if (!c.Finished && c.Due <= now && c.Due < earliest) { earliest = c.Due; next = i; }
             }
+            if (next < 0) break;
+            var call = _calls[next];
+            if (call.Owner!.IsDestroyed) { call.Finished = true; continue; }
+            if (call.Period > 0f) call.Due += call.Period;
+            else call.Finished = true;
+            _world.Run(call.Owner, call.Action!, call.MethodName!);
         }
         Compact();
     }

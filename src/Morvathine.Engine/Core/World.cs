@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Application = new ApplicationState();
+        Log.TimeSource = () => Time.UnscaledTimeD;
         _current ??= this;
     }
 
@@ -160,9 +161,10 @@ public sealed class World : IDisposable
         Audio.Update();
         Draw?.Invoke(this);
 
-        // 13. End-of-frame destruction; debug lines whose time is up go.
+        // 13. End-of-frame destruction; debug lines whose time is up go; the counts of errors that stopped repeating.
         ProcessDestroys();
         DebugLines.EndFrame(t.TimeD);
+        Log.FlushRepeats();
     }
 
     private void RunStarts()
@@ -218,10 +220,15 @@ public sealed class World : IDisposable
         catch (Exception e) { ReportHookError(owner, what, e); }
     }
 
+    /// <summary>
+    /// A hook threw: one error line naming the exception, the component, the hook and the object.
+    /// A component that throws every frame gives the same line every frame; the log writes it at
+    /// most once a second with the count of the copies it held back.
+    /// </summary>
     internal void ReportHookError(Component c, string what, Exception e)
     {
         var path = c.IsDestroyed ? "(destroyed)" : c.GameObject.Path;
-        Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{what} on '{path}': {e.Message}");
+        Log.RepeatedError($"{e.GetType().Name} in {c.GetType().Name}.{what} on '{path}': {e.Message}");
     }
 
     // ---- lifecycle bookkeeping (called by GameObject and Behaviour) -----------------------------

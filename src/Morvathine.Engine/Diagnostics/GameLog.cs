@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Morvathine.Engine;
 
 /// <summary>
@@ -7,14 +9,24 @@ namespace Morvathine.Engine;
 public sealed class GameLog
 {
     public const int Capacity = 20_000;
+
+    /// <summary>The least time between two lines of the same repeated error.</summary>
+    public const double RepeatInterval = 1.0;
+
     private readonly List<LogEntry> _entries = new();
     private readonly ILogSink? _sink;
     private readonly HashSet<string> _onceKeys = new();
+    private readonly Dictionary<string, Repeat> _repeats = new(StringComparer.Ordinal);
+    private readonly List<string> _quiet = new();
+    private int _heldBack;
 
     public GameLog(ILogSink? sink = null) => _sink = sink;
 
     public IReadOnlyList<LogEntry> Entries => _entries;
     internal Func<int>? FrameSource { get; set; }
+
+    /// <summary>The clock the repeat interval is measured on (the world's unscaled time, so a pause does not hold it).</summary>
+    internal Func<double>? TimeSource { get; set; }
 
     public void Info(string text) => Write(LogLevel.Information, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -24,6 +36,63 @@ public sealed class GameLog
     public void Once(string key, LogLevel level, string text)
     {
         if (_onceKeys.Add(key)) Write(level, text);
+    }
+
+    /// <summary>
+    /// An error that may come again every frame (a component that throws in its hooks): the first
+    /// is written at once, the same text again within <see cref="RepeatInterval"/> of the last line
+    /// is only counted, and the next line for it says how many were held back. So the log and the
+    /// console get at most one line a second for it, and nothing is lost but the copies.
+    /// </summary>
+    public void RepeatedError(string text)
+    {
+        double now = TimeSource?.Invoke() ?? 0;
+        if (_repeats.TryGetValue(text, out var r))
+        {
+            if (now - r.LastWritten + Scheduler.Epsilon < RepeatInterval)
+            {
+                r.HeldBack++;
+                _heldBack++;
+                return;
+            }
+            WriteRepeat(text, r, now, again: true);
+            return;
+        }
+        _repeats[text] = new Repeat { LastWritten = now };
+        Write(LogLevel.Error, text);
+    }
+
+    /// <summary>
+    /// Once a frame: an error that stopped repeating gets its last count written once its second is
+    /// up, and errors quiet for a whole interval are forgotten, so varying texts cannot pile up.
+    /// </summary>
+    public void FlushRepeats()
+    {
+        if (_repeats.Count == 0) return;
+        double now = TimeSource?.Invoke() ?? 0;
+        foreach (var (text, r) in _repeats)
+        {
+            if (now - r.LastWritten + Scheduler.Epsilon < RepeatInterval) continue;
+            if (r.HeldBack > 0) WriteRepeat(text, r, now, again: false);
+            else _quiet.Add(text);
+        }
+        if (_quiet.Count == 0) return;
+        foreach (var text in _quiet) _repeats.Remove(text);
+        _quiet.Clear();
+    }
+
+    /// <summary>Copies of repeated errors counted but not yet written.</summary>
+    public int HeldBackCount => _heldBack;
+
+    private void WriteRepeat(string text, Repeat r, double now, bool again)
+    {
+        // The copy that arrives now is one more; one reported at the flush has no copy of its own.
+        int count = r.HeldBack + (again ? 1 : 0);
+        _heldBack -= r.HeldBack;
+        var seconds = (now - r.LastWritten).ToString("0.0", CultureInfo.InvariantCulture);
+        Write(LogLevel.Error, count <= 1 ? text : $"{text} (×{count.ToString(CultureInfo.InvariantCulture)} in the last {seconds} s)");
+        r.HeldBack = 0;
+        r.LastWritten = now;
     }
 
     public void Write(LogLevel level, string text)
@@ -49,4 +118,10 @@ public sealed class GameLog
     }
 
     public void Clear() => _entries.Clear();
+
+    private sealed class Repeat
+    {
+        public double LastWritten;
+        public int HeldBack;
+    }
 }

@@ -15,7 +15,7 @@ namespace Morvathine.Engine;
 /// the bodies' poses back to their objects. Trigger volumes never collide; their entries and leaves
 /// are found after each step and sent to both objects' behaviours.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Gap a position move leaves between a body and what it ran into.</summary>
     public const float MoveSkin = 0.005f;

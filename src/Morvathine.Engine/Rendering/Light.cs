@@ -12,6 +12,12 @@ public sealed class Light : Behaviour
     public float SpotAngle { get; set; } = 30f;
     /// <summary>Full angle of the fully lit core in degrees; between it and <see cref="SpotAngle"/> the edge softens.</summary>
     public float InnerSpotAngle { get; set; } = 20f;
+    /// <summary>
+    /// Casts shadows of the renderers that cast them (a spot light's view is the shadow map). Drawing
+    /// shadows costs a second pass of the scene, so the renderer gives them to one light at a time:
+    /// the shadowing spot light nearest the eye.
+    /// </summary>
+    public bool Shadows { get; set; }
 
     internal override void OnEnableInternal()
     {

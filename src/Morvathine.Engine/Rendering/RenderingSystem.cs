@@ -47,7 +47,11 @@ public sealed class RenderingSystem
     private float _brightness = 1f;
 
     /// <summary>A colour channel of the 3-D view (0..1) as the brightness shows it; the renderer applies the same curve.</summary>
-    public static float ApplyBrightness(float channel, float brightness) => MathF.Pow(Math.Clamp(channel, 0f, 1f), 1f / brightness);
+    public static float ApplyBrightness(float channel, float brightness) =>
+        MathF.Pow(Math.Clamp(channel, 0f, 1f), 1f / brightness) + BlackLift(brightness);
+
+    /// <summary>Above 1 the brightness also lifts black a little: a curve alone leaves unlit black black.</summary>
+    public static float BlackLift(float brightness) => Math.Max(0f, brightness - 1f) * 0.05f;
 
     /// <summary>Switches the screen effects off whatever the volumes say (benchmarks, low-end machines).</summary>
     public bool PostProcessingEnabled { get; set; } = true;

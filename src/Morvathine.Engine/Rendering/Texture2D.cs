@@ -20,6 +20,11 @@ public sealed class Texture2D
     public byte[] Pixels { get; }
     public bool Repeat { get; set; } = true;
     public bool Smooth { get; set; } = true;
+    /// <summary>
+    /// Smooth, and sharp when seen at a slant (anisotropic filtering where the driver offers it):
+    /// for what must be read, such as signs. It costs more per pixel, so it is asked for, not the default.
+    /// </summary>
+    public bool Anisotropic { get; set; }
     public int Version { get; private set; }
 
     public void SetPixel(int x, int y, Color c)

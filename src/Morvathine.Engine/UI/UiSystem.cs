@@ -321,6 +321,8 @@ public sealed class UiSystem
         _handlerScratch.Clear();
         _handlerScratch.AddRange(p.Handlers);
         foreach (var h in _handlerScratch) Guard(h, () => h.PointerDown(p), "PointerDown");
+        // Emptied at once: a press that unloads its scene ("Restart") must not keep the old scene reachable.
+        _handlerScratch.Clear();
     }
 
     private void Drag(UiPointer p, Vector2 position)
@@ -353,6 +355,7 @@ public sealed class UiSystem
         _handlerScratch.Clear();
         _handlerScratch.AddRange(p.Handlers);
         foreach (var h in _handlerScratch) Guard(h, () => h.PointerUp(p, inside, cancelled), "PointerUp");
+        _handlerScratch.Clear();
         p.Reset();
         _pool.Push(p);
     }

@@ -91,6 +91,26 @@ public class WindowTests
         Assert.True(draws.Success && int.Parse(draws.Groups[1].Value) > 20, "the level was not drawn: " + r.Output);
     }
 
+    [WindowFact]
+    public void The_flashlight_on_a_wall_at_arm_s_length_lights_it_without_clipping_to_white()
+    {
+        var dir = TempDir();
+        var shot = Path.Combine(dir, "wall.png");
+        var script = Path.Combine(dir, "wall.txt");
+        // The level starts facing down a corridor; a quarter turn faces its wall a metre or so away.
+        File.WriteAllText(script, "6.0 mouse-move 10 0\n");
+        var r = GameProcess.Run(["--scene", "5", "--seconds", "8", "--input", script, "--screenshot", shot, "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var png = PngImage.Load(shot);
+        // The beam's centre: brightly lit, yet hardly a pixel at white, so the plaster still shows.
+        var (x0, y0, w, h) = (540, 260, 200, 160);
+        float mean = Mean(png, x0, y0, w, h);
+        double white = Share(png, 0.985f, 1.01f, x0, y0, w, h);
+        Assert.True(mean > 0.55f, $"the beam's centre is not lit: mean brightness {mean:0.00}");
+        Assert.True(white < 0.01, $"{white:P1} of the beam's centre is clipped to white (mean {mean:0.00})");
+        Assert.True(Mean(png, 20, 300, 120, 120) < 0.25f, "the wall outside the beam is not left dark");
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_refused_with_a_clear_message()
     {

@@ -16,7 +16,8 @@ public class DoorAtlasTests
         {
             Assert.True(uv.U0 >= 0 && uv.U1 <= 1 && uv.VBottom >= 0 && uv.VTop <= 1 && uv.VTop > uv.VBottom, sign);
             Assert.True(uv.VTop <= atlas.Wood.VBottom, $"{sign} overlaps the wood");
-            Assert.True(PixelFont.Measure(sign, 2) <= DoorAtlas.Width - 20, $"'{sign}' is too long for its sign");
+            // A fifth of the plaque or more: letters 6 cm tall or taller, which read from 3 m at half size.
+            Assert.True(atlas.LetterHeight(sign) * 5 >= DoorAtlas.SignHeight, $"'{sign}' is painted too small to read: {atlas.LetterHeight(sign)} texels");
         }
         // Regions do not overlap one another.
         var sorted = regions.OrderBy(r => r.VBottom).ToList();

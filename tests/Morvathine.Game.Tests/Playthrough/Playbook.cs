@@ -132,6 +132,15 @@ internal sealed class Playbook
         }
     }
 
+    /// <summary>A leaf turned part of the way: more than a hair from shut, not yet open.</summary>
+    public bool DoorAjar(PlanDoor door)
+    {
+        if (DoorObject(door) is not { ActiveInHierarchy: true } o || DoorIsOpen(door)) return false;
+        float shut = door.Vertical ? 90f : 0f;
+        var fwd = Vector3.Transform(Vector3.UnitZ, o.Transform.Rotation);
+        return MathF.Abs(PlayerBot.Wrap(PlayerBot.Yaw(fwd) - shut)) > 8f;
+    }
+
     /// <summary>The middle of the shut leaf at hand height.</summary>
     public Vector3 DoorAimPoint(PlanDoor door)
     {

@@ -80,7 +80,7 @@ internal sealed class WalkTo : BotTask
         }
 
         // A shut door ahead: stop in front of it and open it.
-        if (wp.Door is { Kind: DoorKind.Leaf or DoorKind.Hidden } door && d < 1.6f && !_book.DoorIsOpen(door))
+        if (wp.Door is { Kind: DoorKind.Leaf or DoorKind.Hidden } door && d < 2.2f && !_book.DoorIsOpen(door))
         {
             bot.ReleaseMovement();
             _opening = new DoorOpening(_book, door);
@@ -255,6 +255,12 @@ internal sealed class DoorOpening(Playbook book, PlanDoor door)
         if (book.DoorObject(door) is { ActiveInHierarchy: false }) return true;
         var aim = book.DoorAimPoint(door);
         bool onIt = bot.LookAt(aim, 2f);
+        // A leaf that started to swing and stopped is held by the player standing in its way: step back.
+        if (_pressedAt >= 0 && book.DoorAjar(door))
+        {
+            bot.Hold(KeyCode.S, true);
+            return false;
+        }
         if (onIt && (_pressedAt < 0 || bot.Now - _pressedAt > 1.5))
         {
             if (++_tries > 4) throw new InvalidOperationException($"The door '{door.Sign}' ({door.Label}, floor {door.Floor}) does not open.");

@@ -471,7 +471,7 @@ internal sealed class BuildingAssembler
         if (sign.Length > 0)
         {
             var uv = _atlas.Sign(sign);
-            float pw = Math.Min(0.7f, w - 0.2f), ph = pw / 4f, cx = 0.02f + w / 2, y0 = 1.5f;
+            float pw = Math.Min(0.7f, w - 0.2f), ph = pw / DoorAtlas.SignAspect, cx = 0.02f + w / 2, y0 = 1.5f;
             // Front (+Z) and back (−Z), each read the right way round from its own side.
             b.AddQuad(new Vector3(cx + pw / 2, y0, t / 2 + 0.004f), new Vector3(cx + pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0, t / 2 + 0.004f),
                 Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);

@@ -8,23 +8,31 @@ namespace Morvathine.Game.Content.Building;
 /// </summary>
 public sealed class DoorAtlas
 {
-    public const int Width = 256;
+    public const int Width = 320;
     private const int WoodHeight = 128;
     private const int MetalHeight = 16;
-    public const int SignHeight = 64;
+    /// <summary>
+    /// A sign's rows: with the plaque at the atlas's width to height (2.5 : 1), a name breaks into two
+    /// lines of letters up to about ten centimetres tall, which read from 3 m at half the window's size.
+    /// </summary>
+    public const int SignHeight = 128;
+    /// <summary>Width over height of a sign, and so of the plaque that shows it.</summary>
+    public const float SignAspect = Width / (float)SignHeight;
 
     private readonly Dictionary<string, UvRect> _signs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _letterHeights = new(StringComparer.Ordinal);
 
     public DoorAtlas(IEnumerable<string> signs)
     {
         var list = signs.Distinct(StringComparer.Ordinal).ToList();
         int h = WoodHeight + MetalHeight + SignHeight * list.Count;
-        Texture = new Texture2D(Width, h, "Door Atlas") { Repeat = false };
+        // Signs are read at a slant down a corridor: filtered along the slant where the driver can.
+        Texture = new Texture2D(Width, h, "Door Atlas") { Repeat = false, Anisotropic = true };
         for (int y = 0; y < WoodHeight; y++)
             for (int x = 0; x < Width; x++)
             {
                 float grain = 0.5f + 0.08f * MathF.Sin((x + 5f * BuildingTextures.Noise(x, y, 16, 256, 71)) * 0.7f) + 0.05f * BuildingTextures.Hash(x, y / 6, 73);
-                bool panel = (x is > 24 and < 232) && ((y is > 12 and < 56) || (y is > 72 and < 116));
+                bool panel = x > 24 && x < Width - 24 && ((y is > 12 and < 56) || (y is > 72 and < 116));
                 float v = panel ? grain * 0.9f : grain;
                 Texture.SetPixel(x, y, new Color(v * 0.72f, v * 0.5f, v * 0.3f));
             }
@@ -52,11 +60,17 @@ public sealed class DoorAtlas
 
     public UvRect Sign(string text) => _signs[text];
 
+    /// <summary>Height in texels of the letters on a sign (of <see cref="SignHeight"/>).</summary>
+    public int LetterHeight(string text) => _letterHeights[text];
+
     /// <summary>The texture coordinates of a pixel rectangle (rows counted from the top, v from the bottom).</summary>
     private UvRect Rect(int x0, int y0, int x1, int y1) =>
         new(x0 / (float)Texture.Width, 1f - y1 / (float)Texture.Height, x1 / (float)Texture.Width, 1f - y0 / (float)Texture.Height);
 
-    /// <summary>A cream plaque with a dark border and the text centred in capitals.</summary>
+    /// <summary>
+    /// A cream plaque with a dark border and the text centred in capitals, on one line or broken into
+    /// two, at the largest whole scale of the pixel font that fits.
+    /// </summary>
     private void PaintSign(int top, string text)
     {
         var cream = new Color(0.86f, 0.82f, 0.7f);
@@ -65,13 +79,32 @@ public sealed class DoorAtlas
             for (int x = 0; x < Width; x++)
             {
                 bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
-                bool inner = x is 7 or 248 || y is 7 or 56;
+                bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
                 float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
                 Texture.SetPixel(x, top + y, border || inner ? ink : cream * (1f - stain));
             }
-        int scale = 3;
-        while (scale > 1 && PixelFont.Measure(text, scale) > Width - 20) scale--;
-        int w = PixelFont.Measure(text, scale);
-        PixelFont.Draw(Texture, (Width - w) / 2, top + (SignHeight - PixelFont.GlyphHeight * scale) / 2, text, scale, ink);
+        const int margin = 10;
+        int bestScale = 0;
+        List<string> best = [text];
+        for (int lines = 1; lines <= 2; lines++)
+        {
+            for (int scale = 8; scale >= 1; scale--)
+            {
+                var wrapped = lines == 1 ? [text] : PixelFont.Wrap(text, scale, Width - 2 * margin);
+                int height = wrapped.Count * PixelFont.GlyphHeight * scale + (wrapped.Count - 1) * 2 * scale;
+                if (wrapped.Count > lines || height > SignHeight - 2 * margin || wrapped.Any(l => PixelFont.Measure(l, scale) > Width - 2 * margin)) continue;
+                if (scale > bestScale) (bestScale, best) = (scale, wrapped);
+                break;
+            }
+        }
+        bestScale = Math.Max(1, bestScale);
+        _letterHeights[text] = PixelFont.GlyphHeight * bestScale;
+        int total = best.Count * PixelFont.GlyphHeight * bestScale + (best.Count - 1) * 2 * bestScale;
+        int y0 = top + (SignHeight - total) / 2;
+        foreach (var line in best)
+        {
+            PixelFont.Draw(Texture, (Width - PixelFont.Measure(line, bestScale)) / 2, y0, line, bestScale, ink);
+            y0 += (PixelFont.GlyphHeight + 2) * bestScale;
+        }
     }
 }

@@ -53,7 +53,12 @@ internal static class DoorsContent
                 hidden = door;
                 continue;
             }
-            animator.AddClip(new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds));
+            // Open clear of stair feet and other doorways (the story swings the exit by this same angle).
+            door.openAngle = DoorSwing.ClearTurn(level.Plan, door);
+            animator.AddClip(new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds)
+            {
+                Blocked = LeafWouldTouchABody(o),
+            });
             o.Tag = "Interactable";
             if (door.lockedBy == "ENDING")
             {
@@ -71,6 +76,24 @@ internal static class DoorsContent
                 o.With(new ObjectiveTrigger { objectiveText = objective, objectiveNum = ObjectiveNumber(door.keyName) });
         }
         if (hidden is not null) BuildRedBook(level, hidden);
+    }
+
+    /// <summary>
+    /// Whether the leaf at a pose in its parent's frame would overlap the player (or any moving body):
+    /// a swinging door stops against whoever stands in its way rather than shoving them into the wall.
+    /// </summary>
+    private static Func<Vector3, Quaternion, bool> LeafWouldTouchABody(GameObject leaf)
+    {
+        var box = leaf.GetComponent<BoxCollider>()!;
+        var t = leaf.Transform;
+        return (localPosition, localRotation) =>
+        {
+            var parent = t.Parent;
+            var rotation = parent is null ? localRotation : parent.Rotation * localRotation;
+            var position = parent is null ? localPosition : parent.TransformPoint(localPosition);
+            var half = box.Size * t.LossyScale * 0.5f;
+            return leaf.World.Physics.BoxTouchesBody(position + Vector3.Transform(box.Center * t.LossyScale, rotation), half, rotation);
+        };
     }
 
     /// <summary>The Red Book stands proud of its shelf board; tipping it out the first time opens the hidden wall.</summary>

@@ -36,6 +36,13 @@ public sealed class FlagPoseClip : IAnimationClip
     /// <summary>0 at rest, 1 fully open.</summary>
     public float Amount => _amount;
 
+    /// <summary>
+    /// Asked with the next pose (in the parent's frame) before each move: true holds the object where
+    /// it is, as a door stops against someone in its way, and it moves on once that is clear. A pose the
+    /// object already overlaps in does not hold it, so nothing is frozen by a body put inside it.
+    /// </summary>
+    public Func<Vector3, Quaternion, bool>? Blocked { get; init; }
+
     public void Apply(Animator animator, float deltaTime)
     {
         bool on = animator.GetBool(_flag);
@@ -47,9 +54,17 @@ public sealed class FlagPoseClip : IAnimationClip
         float goal = on ? 1f : 0f;
         if (_amount == goal) return;
         float step = _seconds > 0f ? deltaTime / _seconds : 1f;
-        _amount = on ? MathF.Min(1f, _amount + step) : MathF.Max(0f, _amount - step);
-        float eased = _amount * _amount * (3f - 2f * _amount);
-        _target.LocalPosition = _restPosition + _shift * eased;
-        _target.LocalRotation = _restRotation * Quaternion.Slerp(Quaternion.Identity, _turn, eased);
+        float next = on ? MathF.Min(1f, _amount + step) : MathF.Max(0f, _amount - step);
+        var (position, rotation) = PoseAt(next);
+        if (Blocked is { } blocked && blocked(position, rotation) && !blocked(_target.LocalPosition, _target.LocalRotation)) return;
+        _amount = next;
+        _target.LocalPosition = position;
+        _target.LocalRotation = rotation;
+    }
+
+    private (Vector3 Position, Quaternion Rotation) PoseAt(float amount)
+    {
+        float eased = amount * amount * (3f - 2f * amount);
+        return (_restPosition + _shift * eased, _restRotation * Quaternion.Slerp(Quaternion.Identity, _turn, eased));
     }
 }

@@ -173,7 +173,7 @@ public static class PlayerRigBuilder
         var flashlight = flashlightObject.With(new Light
         {
             Type = LightType.Spot, Intensity = 1.3f, Color = new Color(2f, 1.9f, 1.7f),
-            Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f,
+            Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f, Shadows = true,
         });
 
         AddCameraEffects(noiseTarget, flashlightObject, volume);
