@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -66,6 +67,12 @@ public sealed partial class PhysicsWorld : IDisposable
             // The default filter mends contacts on triangle-mesh edges; the game has boxes, capsules
             // and spheres only, so it would only cost a call per contact.
             NarrowPhaseFilter = null,
+            // The broad phase hands over touching pairs in the order of a hash seeded anew in every
+            // process, and sleeping, waking and removal reshuffle the contacts by object hash codes;
+            // the regular solver works through them in that order, so a body resting on two shapes
+            // could drift one way in one run and the other way in the next. This mode solves each
+            // group of touching bodies in the order of its shapes' ids instead: the same every run.
+            SolveMode = SolveMode.Deterministic,
         };
         // The tree's own upkeep picks which leaves to reinsert in an order of its own, which changes
         // the order contacts are found in and so, by a hair, where bodies end up: a run must play the
