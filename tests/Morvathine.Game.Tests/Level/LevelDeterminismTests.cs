@@ -7,9 +7,9 @@ namespace Morvathine.Game.Tests.Level;
 /// <summary>
 /// Record and replay, the playthroughs and the state file rest on one promise: the same seed, frame
 /// times and input give the same run. Each run here is a world of its own, so its objects hash
-/// differently from the run before; and each first makes and clears away a different number of
-/// colliders, so the level's shapes take other places in the physics' tree and its touching pairs
-/// come up in another order, as they do from one process to the next.
+/// differently from the run before; and each has a different number of far-away colliders made
+/// before the game's own, so the level's shapes take other places in the physics' tree and its
+/// touching pairs come up in another order, as they do from one process to the next.
 /// </summary>
 public sealed class LevelDeterminismTests
 {
