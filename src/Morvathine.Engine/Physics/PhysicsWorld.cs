@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Gap a position move leaves between a body and what it ran into.</summary>
     public const float MoveSkin = 0.005f;
 
+    // How far back a move is tried again to find the surface a body only touches at its start.
+    private const float TouchProbe = 0.05f;
+
     private readonly World _world;
     private readonly JWorld _jw;
     private readonly List<Collider> _colliders = new();
@@ -616,11 +619,22 @@ public sealed partial class PhysicsWorld : IDisposable
             // Already touching at the start (a body resting on the floor): find which way it touches.
             if (result.Entity is not RigidBodyShape other || _sweepShape is null) return false;
             var otherBody = other.RigidBody;
-            if (!NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
-                    out _, out _, out var normal, out _, 0.01f))
-                return false;
-            if (normal.LengthSquared() < 1e-12f) return false;
-            facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
+            if (NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
+                    out _, out _, out var normal, out _, 0.01f) && normal.LengthSquared() > 1e-12f)
+                facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
+            else
+            {
+                // Touching without overlapping (a body pressed against a ledge's edge): the same move
+                // from a little way back meets the surface and tells its normal. Ignoring the shape
+                // instead would let the move run straight into it.
+                var back = _sweepPosition - _sweepDirection * TouchProbe;
+                if (!NarrowPhase.Sweep(_sweepShape, other, _sweepOrientation, otherBody.Orientation, back, otherBody.Position,
+                        _sweepDirection, JVector.Zero, out _, out _, out var touched, out _)
+                    || touched.LengthSquared() < 1e-12f)
+                    return false;
+                facing = JVector.Normalize(touched);
+                if (JVector.Dot(facing, _sweepDirection) > 0f) facing = -facing;
+            }
         }
         // Ground under a body that moves level or upward does not stop it: walking over the seam of
         // two floor tiles (or up a gentle slope) is left to the contacts, which lift the body.
