@@ -13,12 +13,12 @@ internal static class EnemyFigure
     public const float HipHeight = 1.12f;
 
     private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.09f, 0.082f, 0.086f) });
-    private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(0.95f, 0.86f, 0.5f), Unlit = true });
+    private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(1.7f, 1.25f, 0.3f), Unlit = true });
     private static readonly Lazy<Mesh> Torso = new(() => PrimitiveMeshes.Capsule(0.13f, 0.8f, 12, 8));
     private static readonly Lazy<Mesh> Shoulders = new(() => PrimitiveMeshes.Capsule(0.065f, 0.5f, 8, 4));
     private static readonly Lazy<Mesh> Pelvis = new(() => PrimitiveMeshes.Sphere(0.12f, 10, 6));
     private static readonly Lazy<Mesh> Head = new(() => PrimitiveMeshes.Sphere(0.12f, 12, 8));
-    private static readonly Lazy<Mesh> Eye = new(() => PrimitiveMeshes.Sphere(0.02f, 6, 4));
+    private static readonly Lazy<Mesh> Eye = new(() => PrimitiveMeshes.Sphere(0.028f, 6, 4));
     private static readonly Lazy<Mesh> UpperArm = new(() => PrimitiveMeshes.Capsule(0.045f, 0.5f, 8, 4));
     private static readonly Lazy<Mesh> Forearm = new(() => PrimitiveMeshes.Capsule(0.038f, 0.48f, 8, 4));
     private static readonly Lazy<Mesh> Hand = new(() => PrimitiveMeshes.Box(new Vector3(0.06f, 0.22f, 0.025f)));
