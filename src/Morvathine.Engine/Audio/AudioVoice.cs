@@ -12,7 +12,6 @@ public sealed class AudioVoice
     internal AudioVoice(long id, AudioClip clip, AudioSource? source, bool oneShot, bool loop, float volumeScale, Vector3 position) =>
         Begin(id, clip, source, oneShot, loop, volumeScale, position);
 
-    /// <summary>Make this object a new voice from its start (an ended voice's object is used again, so playing allocates nothing).</summary>
     /// <summary>Let go of the emitter and the clip once the voice ended, so a waiting object keeps no scene alive.</summary>
     internal void Release()
     {
@@ -20,6 +19,7 @@ public sealed class AudioVoice
         Clip = null!;
     }
 
+    /// <summary>Make this object a new voice from its start (an ended voice's object is used again, so playing allocates nothing).</summary>
     [MemberNotNull(nameof(Clip))]
     internal void Begin(long id, AudioClip clip, AudioSource? source, bool oneShot, bool loop, float volumeScale, Vector3 position)
     {
