@@ -67,7 +67,7 @@ public static class BuildingNavMesh
     /// Where a door's leaf stands when swung open: from the hinge into the room, along the wall. It is
     /// kept clear whether the door is open or not, so an agent never walks through an opened leaf.
     /// </summary>
-    private static (Vector3 A, Vector3 B) OpenLeaf(BuildingDoor door)
+    internal static (Vector3 A, Vector3 B) OpenLeaf(BuildingDoor door)
     {
         var hinge = door.Transform.Position;
         var closedAlong = door.Transform.Rotation;

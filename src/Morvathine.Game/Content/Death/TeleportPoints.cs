@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 
@@ -22,7 +23,7 @@ public static class TeleportPoints
         var rooms = level.Graph.Nodes
             .Where(n => n.Floor == floor && walkable.Contains(n)
                 && plan.FindRoom(n.Room) is { StairHall: false, Crawl: false, OnMap: true } && n.Room != "Flooded Corridor")
-            .Select(n => (n.Room, Cells: Clear(n.Cells)))
+            .Select(n => (n.Room, Cells: Clear(n.Cells, floor, level)))
             .Where(r => r.Cells.Count > 0)
             .ToList();
 
@@ -62,13 +63,35 @@ public static class TeleportPoints
         return rooms;
     }
 
-    /// <summary>Cells whose four neighbours are free too, so an enemy put there stands clear of walls and furniture.</summary>
-    private static List<(int C, int R)> Clear(List<(int C, int R)> cells)
+    /// <summary>
+    /// Cells whose four neighbours are free too, so an enemy put there stands clear of walls,
+    /// furniture and the props set on the floor, and off the strip where an open door leaf stands:
+    /// the mesh leaves all of these out with the walker's width around them, so a point there would
+    /// not lie on it (and an enemy standing in a leaf's way would hold the door).
+    /// </summary>
+    private static List<(int C, int R)> Clear(List<(int C, int R)> cells, int floor, BuiltLevel level)
     {
-        var free = cells.ToHashSet();
-        var clear = cells.Where(x => free.Contains((x.C + 1, x.R)) && free.Contains((x.C - 1, x.R)) && free.Contains((x.C, x.R + 1)) && free.Contains((x.C, x.R - 1)))
+        var leaves = level.Doors.Where(d => d.floor == floor).Select(BuildingNavMesh.OpenLeaf).ToList();
+        float keepOff = BuildingNavMesh.Settings.AgentRadius + BuildingPlan.CellSize / 2f;
+        bool Free((int C, int R) x)
+        {
+            if (level.FloorProps.Any(p => p.Floor == floor && p.Cells.Contains(x.C, x.R))) return false;
+            var at = BuildingPlan.CellCenter(floor, x.C, x.R);
+            return leaves.All(l => DistanceToSegment(at, l.A, l.B) >= keepOff);
+        }
+        var free = cells.Where(Free).ToHashSet();
+        var clear = cells.Where(x => free.Contains(x) && free.Contains((x.C + 1, x.R)) && free.Contains((x.C - 1, x.R)) && free.Contains((x.C, x.R + 1)) && free.Contains((x.C, x.R - 1)))
             .OrderBy(x => x.R).ThenBy(x => x.C).ToList();
         return clear.Count > 0 ? clear : cells;
+    }
+
+    /// <summary>Distance across the floor from a point to a segment.</summary>
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
     }
 
     /// <summary><paramref name="total"/> split in proportion to the sizes, at least one each (largest remainders first).</summary>
