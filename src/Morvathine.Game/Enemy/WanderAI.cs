@@ -21,20 +21,14 @@ public class WanderAI : Behaviour
     /// <summary>How long a sight ray stays in the debug view: about until the next footfall draws one.</summary>
     private const float SightRayShown = 0.2f;
 
-    /// <summary>The pause, standing, before a new wander point is drawn.</summary>
-    public const float BeforeNewPosition = 0.01f;
-
-    // Seconds until the next wander point is drawn; negative while none is due. A countdown
-    // rather than a timed sequence: one pick at a time (not one more each frame of the pause),
-    // and nothing made anew for every pick.
-    private float _pickIn = -1f;
+    /// <summary>The wait before a wander point is drawn; one shared instance, as it never changes.</summary>
+    private static readonly WaitForSeconds BeforeNewPosition = new(0.01f);
 
     protected override void OnEnable()
     {
         myAnimator = GetComponent<Animator>();
         agent = GetComponent<NavMeshAgent>();
         timer = wanderTimer;
-        _pickIn = -1f;
         // A chase cut short by the enemy being switched off lost its sequences with it; nothing
         // would ever clear the flag again and the enemy would stand for good, so it ends here
         // as a chase ends at its spot.
@@ -50,31 +44,22 @@ public class WanderAI : Behaviour
     {
         if (hasSeenThePlayer) return;
         timer += Time.DeltaTime;
-        if (_pickIn >= 0f)
-        {
-            _pickIn -= Time.DeltaTime;
-            if (_pickIn <= 0f) NewPosition();
-            return;
-        }
         if (timer >= wanderTimer || agent!.remainingDistance < 1.0f)
         {
             agent!.isStopped = true;
-            myAnimator!.SetBool("isWalking", false);
-            _pickIn = BeforeNewPosition;
+            StartCoroutine(WaitForNewPosition());
         }
     }
 
-    /// <summary>Drop a wander point about to be drawn: the walk goes on to the destination it has.</summary>
-    internal void CancelNewPosition() => _pickIn = -1f;
-
-    private void NewPosition()
+    private IEnumerator WaitForNewPosition()
     {
-        _pickIn = -1f;
+        myAnimator!.SetBool("isWalking", false);
+        yield return BeforeNewPosition;
         var newPos = RandomNavSphere(Transform.Position, wanderRadius, -1);
         agent!.destination = newPos;
         timer = 0f;
         agent.isStopped = false;
-        myAnimator!.SetBool("isWalking", true);
+        myAnimator.SetBool("isWalking", true);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class EnemyChaseStallTests : IDisposable
 
         // Corridor A's middle line runs east–west at z = −8.5: the enemy at its west end facing east,
         // the player 9 m on, facing it, with the corridor's east wall close behind.
-        enemy.CancelNewPosition();
+        enemy.StopAllCoroutines();
         enemy.wanderTimer = 1000f;
         enemy.timer = 0f;
         agent.Warp(new Vector3(3.5f, 3.5f, -8.5f));

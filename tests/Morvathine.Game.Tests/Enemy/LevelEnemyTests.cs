@@ -117,7 +117,7 @@ public class LevelEnemyTests
 
         // Corridor A's middle line runs east–west at z = −8.5; the enemy sets off east from its west end.
         var lineStart = new Vector3(3.5f, 3.5f, -8.5f);
-        enemy.CancelNewPosition(); // a wander point on its way would send it elsewhere
+        enemy.StopAllCoroutines(); // a wander point on its way would send it elsewhere
         agent.Warp(lineStart);
         enemy.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
         enemy.wanderTimer = 1000f;
