@@ -82,6 +82,8 @@ internal static unsafe class DesktopHost
         string? shotError = null;
         world.Draw = w =>
         {
+            // F3 (from the keyboard or an input script) shows the navigation mesh, paths and sight rays.
+            if (w.Input.GetKeyDown(KeyCode.F3)) w.DebugLines.Enabled = !w.DebugLines.Enabled;
             Rl.Raylib.BeginDrawing();
             DrawView(w, renderer);
             if (options.ScreenshotFile is { } shot && runner.ShouldStop)

@@ -120,7 +120,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.Raylib.EndTextureMode();
             _post.Present(focus, width, height);
         }
-        else
+        if (world.DebugLines.Enabled) DebugView.Draw(world, viewer, width, height);
+        if (!offscreen || world.DebugLines.Enabled)
         {
             Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
             Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -250,6 +251,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var part in Gpu(r.Mesh).Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.Model(r.Transform.LocalToWorld)); ShadowDrawCalls++; }
         }
         _shadows.End();
+    }
+
+    /// <summary>The camera's projection and view for drawing a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
+    internal static void SetView(Camera cam, int w, int h)
+    {
+        var rot = cam.ViewRotation;
+        var eye = GlSpace.Point(cam.ViewPosition);
+        var forward = GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rot));
+        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rot));
+        Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixPerspective(cam.FieldOfView * Rotations.Deg2Rad, w / (double)h, cam.NearClip, cam.FarClip));
+        Rl.Rlgl.SetMatrixModelView(Rl.Raymath.MatrixLookAt(eye, eye + forward, up));
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public sealed class AudioSystem
 
     private readonly World _world;
     private readonly List<AudioVoice> _voices = new();
+    // Ended voices, whose objects the next voices take: footfalls and other short sounds start
+    // several times a second, and a new object each time would be garbage every few frames.
+    private readonly Stack<AudioVoice> _ended = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioListener> _known = new();
     private long _nextVoiceId = 1;
@@ -26,7 +29,7 @@ public sealed class AudioSystem
     /// <summary>The device that plays; null headless or without a sound card.</summary>
     public IAudioDevice? Device { get; set; }
 
-    /// <summary>Every voice playing now, oldest first.</summary>
+    /// <summary>Every voice playing now, oldest first. An ended voice's object is used again for a later one: keep its <see cref="AudioVoice.Id"/>, not the object.</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
     /// <summary>The listener sound is heard from: the first enabled one, or null (silence).</summary>
@@ -61,14 +64,42 @@ public sealed class AudioSystem
 
     internal void StartMain(AudioSource source, AudioClip clip)
     {
-        if (MainVoiceOf(source) is { } old) _voices.Remove(old);
-        _voices.Add(new AudioVoice(_nextVoiceId++, clip, source, oneShot: false, source.Loop, 1f, source.Transform.Position) { Pitch = source.Pitch });
+        if (MainVoiceOf(source) is { } old) End(_voices.IndexOf(old));
+        Start(clip, source, oneShot: false, source.Loop, 1f);
     }
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        _voices.Add(new AudioVoice(_nextVoiceId++, clip, source, oneShot: true, loop: false, volumeScale, source.Transform.Position) { Pitch = source.Pitch });
+        Start(clip, source, oneShot: true, loop: false, volumeScale);
 
-    internal void StopAll(AudioSource source) => _voices.RemoveAll(v => v.Source == source);
+    private void Start(AudioClip clip, AudioSource source, bool oneShot, bool loop, float volumeScale)
+    {
+        long id = _nextVoiceId++;
+        var position = source.Transform.Position;
+        AudioVoice v;
+        if (_ended.TryPop(out var reused))
+        {
+            reused.Begin(id, clip, source, oneShot, loop, volumeScale, position);
+            v = reused;
+        }
+        else v = new AudioVoice(id, clip, source, oneShot, loop, volumeScale, position);
+        v.Pitch = source.Pitch;
+        _voices.Add(v);
+    }
+
+    /// <summary>Drop the voice at an index of the list; its object waits to be used again.</summary>
+    private void End(int index)
+    {
+        var v = _voices[index];
+        _voices.RemoveAt(index);
+        v.Release();
+        _ended.Push(v);
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+            if (_voices[i].Source == source) End(i);
+    }
 
     internal void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
     {
@@ -113,7 +144,7 @@ public sealed class AudioSystem
         {
             var v = _voices[i];
             var s = v.Source;
-            if (s is not null && (s.IsDestroyed || !s.IsActiveAndEnabled)) { _voices.RemoveAt(i--); continue; }
+            if (s is not null && (s.IsDestroyed || !s.IsActiveAndEnabled)) { End(i--); continue; }
             if (s is not null)
             {
                 v.Pitch = s.Pitch;
@@ -121,7 +152,7 @@ public sealed class AudioSystem
                 if (!v.OneShot) v.Loop = s.Loop;
             }
             if (v.Fresh) v.Fresh = false;
-            else if (!Advance(v, dt)) { _voices.RemoveAt(i--); continue; }
+            else if (!Advance(v, dt)) { End(i--); continue; }
             Place(v, s, ear is not null, earPos, earRight);
         }
         Device?.Update(this);

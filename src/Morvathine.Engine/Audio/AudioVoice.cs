@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Morvathine.Engine;
@@ -8,7 +9,19 @@ namespace Morvathine.Engine;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(long id, AudioClip clip, AudioSource? source, bool oneShot, bool loop, float volumeScale, Vector3 position)
+    internal AudioVoice(long id, AudioClip clip, AudioSource? source, bool oneShot, bool loop, float volumeScale, Vector3 position) =>
+        Begin(id, clip, source, oneShot, loop, volumeScale, position);
+
+    /// <summary>Let go of the emitter and the clip once the voice ended, so a waiting object keeps no scene alive.</summary>
+    internal void Release()
+    {
+        Source = null;
+        Clip = null!;
+    }
+
+    /// <summary>Make this object a new voice from its start (an ended voice's object is used again, so playing allocates nothing).</summary>
+    [MemberNotNull(nameof(Clip))]
+    internal void Begin(long id, AudioClip clip, AudioSource? source, bool oneShot, bool loop, float volumeScale, Vector3 position)
     {
         Id = id;
         Clip = clip;
@@ -17,15 +30,21 @@ public sealed class AudioVoice
         Loop = loop;
         VolumeScale = volumeScale;
         Position = position;
+        Time = 0f;
+        Pitch = 1f;
+        Gain = 0f;
+        Pan = 0f;
+        Loops = 0;
+        Fresh = true;
     }
 
-    public long Id { get; }
-    public AudioClip Clip { get; }
+    public long Id { get; private set; }
+    public AudioClip Clip { get; private set; }
     /// <summary>The emitter it plays on (its place, volume and pitch are followed).</summary>
-    public AudioSource? Source { get; }
-    public bool OneShot { get; }
+    public AudioSource? Source { get; private set; }
+    public bool OneShot { get; private set; }
     public bool Loop { get; internal set; }
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
     public Vector3 Position { get; internal set; }
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; internal set; }

@@ -2,7 +2,7 @@ namespace Morvathine.Engine;
 
 /// <summary>
 /// One running game: its scenes and objects, clock, scheduled calls, timed sequences, input, physics,
-/// rendering model, user interface, audio, log and random source. <see cref="Frame"/> runs one frame
+/// rendering model, navigation, user interface, audio, log and random source. <see cref="Frame"/> runs one frame
 /// in the order below, which is the only place that order is written down.
 /// </summary>
 public sealed class World : IDisposable
@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
         Application = new ApplicationState();
         Log.TimeSource = () => Time.UnscaledTimeD;
         _current ??= this;
@@ -63,6 +64,8 @@ public sealed class World : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public AnimationSystem Animation { get; }
+    public NavigationSystem Navigation { get; }
+    public DebugLines DebugLines { get; } = new();
     public ApplicationState Application { get; }
 
     /// <summary>The ad service for the whole run; the local test service unless the game sets another.</summary>
@@ -142,6 +145,9 @@ public sealed class World : IDisposable
         Scheduler.RunDue();
         Coroutines.ResumeDue();
 
+        // 7b. Navigation agents walk their paths (destinations set above count this frame).
+        Navigation.Update(scaled);
+
         // 8. Late hooks.
         for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
         {
@@ -155,8 +161,9 @@ public sealed class World : IDisposable
         Audio.Update();
         Draw?.Invoke(this);
 
-        // 13. End-of-frame destruction; the counts of errors that stopped repeating.
+        // 13. End-of-frame destruction; debug lines whose time is up go; the counts of errors that stopped repeating.
         ProcessDestroys();
+        DebugLines.EndFrame(t.TimeD);
         Log.FlushRepeats();
     }
 

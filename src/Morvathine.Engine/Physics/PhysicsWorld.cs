@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -19,6 +20,9 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Gap a position move leaves between a body and what it ran into.</summary>
     public const float MoveSkin = 0.005f;
+
+    // How far back a move is tried again to find the surface a body only touches at its start.
+    private const float TouchProbe = 0.05f;
 
     private readonly World _world;
     private readonly JWorld _jw;
@@ -66,7 +70,17 @@ public sealed partial class PhysicsWorld : IDisposable
             // The default filter mends contacts on triangle-mesh edges; the game has boxes, capsules
             // and spheres only, so it would only cost a call per contact.
             NarrowPhaseFilter = null,
+            // The broad phase hands over touching pairs in the order of a hash seeded anew in every
+            // process, and sleeping, waking and removal reshuffle the contacts by object hash codes;
+            // the regular solver works through them in that order, so a body resting on two shapes
+            // could drift one way in one run and the other way in the next. This mode solves each
+            // group of touching bodies in the order of its shapes' ids instead: the same every run.
+            SolveMode = SolveMode.Deterministic,
         };
+        // The tree's own upkeep picks which leaves to reinsert in an order of its own, which changes
+        // the order contacts are found in and so, by a hair, where bodies end up: a run must play the
+        // same every time for its seed and input (replays, tests), so the tree is left as built.
+        _jw.DynamicTree.EnableAutomaticOptimization = false;
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -605,11 +619,22 @@ public sealed partial class PhysicsWorld : IDisposable
             // Already touching at the start (a body resting on the floor): find which way it touches.
             if (result.Entity is not RigidBodyShape other || _sweepShape is null) return false;
             var otherBody = other.RigidBody;
-            if (!NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
-                    out _, out _, out var normal, out _, 0.01f))
-                return false;
-            if (normal.LengthSquared() < 1e-12f) return false;
-            facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
+            if (NarrowPhase.MprEpa(_sweepShape, other, _sweepOrientation, otherBody.Orientation, _sweepPosition, otherBody.Position,
+                    out _, out _, out var normal, out _, 0.01f) && normal.LengthSquared() > 1e-12f)
+                facing = -JVector.Normalize(normal); // MprEpa's normal points from the moving shape to the other one
+            else
+            {
+                // Touching without overlapping (a body pressed against a ledge's edge): the same move
+                // from a little way back meets the surface and tells its normal. Ignoring the shape
+                // instead would let the move run straight into it.
+                var back = _sweepPosition - _sweepDirection * TouchProbe;
+                if (!NarrowPhase.Sweep(_sweepShape, other, _sweepOrientation, otherBody.Orientation, back, otherBody.Position,
+                        _sweepDirection, JVector.Zero, out _, out _, out var touched, out _)
+                    || touched.LengthSquared() < 1e-12f)
+                    return false;
+                facing = JVector.Normalize(touched);
+                if (JVector.Dot(facing, _sweepDirection) > 0f) facing = -facing;
+            }
         }
         // Ground under a body that moves level or upward does not stop it: walking over the seam of
         // two floor tiles (or up a gentle slope) is left to the contacts, which lift the body.

@@ -38,6 +38,7 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.ItemShowcase.LeakIndex, "ITEM_SHOWCASE_LEAK", Dev.ItemShowcase.BuildLeak);
         Dev.StoryStageScene.Register(scenes);
         scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
+        scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
     }
 
     /// <summary>

@@ -16,6 +16,8 @@ public static class LevelScene
     {
         var level = BuildingBuilder.Build(scene);
         var rig = PlayerRigBuilder.Build(scene, level);
+        // The floor the props will stand on is known before the enemies' places are picked on it.
+        Ambient.AmbientContent.ReserveFloor(level);
         LevelFlowBuilder.Build(rig);
         Interactables.InteractablesContent.Build(level, rig);
         Items.ItemsContent.Build(level, rig);
@@ -25,6 +27,7 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }
 }

@@ -8,8 +8,9 @@ namespace Morvathine.Game.Enemy;
 /// <summary>
 /// The enemy's effect on the player. Five times a second it measures the distance to the player:
 /// near and in view, the heart races, the near-enemy sounds start, the flashlight flickers and the
-/// view shakes; within reach it kills, whatever stands between, and removes itself half a second
-/// later. Nothing here switches the near effects off: the enemy's body leaving the view does.
+/// view shakes; within reach it kills, whatever wall stands between, and removes itself half a
+/// second later. An enemy on another floor than the player's does nothing. Nothing here switches
+/// the near effects off: the enemy's body leaving the view does.
 /// </summary>
 public class Enemy : Behaviour
 {
@@ -61,6 +62,9 @@ public class Enemy : Behaviour
     public void CheckDistance()
     {
         if (other is null || _status is null || fPSController is null) return;
+        // The building's floors lie closer than the reach: an enemy walking right above the player
+        // would catch them through the ceiling. It acts only on a player who shares its floor.
+        if (!_status.IsFloorShown(floorEnemy)) return;
         dist = Vector3.Distance(other.Transform.Position, Transform.Position);
 
         if (dist <= nearDistance && _checkIfSeen is { isVisible: true })

@@ -72,6 +72,16 @@ public partial class Status
         _actualTimeRemain = TimeWithoutMedicine;
     }
 
+    /// <summary>
+    /// True while the player is on <paramref name="floor"/> (−1, 0 or 1): its group is the one shown.
+    /// A level without that group has one space, shared by all.
+    /// </summary>
+    public bool IsFloorShown(int floor)
+    {
+        int group = floor + 1;
+        return group < 0 || group >= floors.Length || floors[group].ActiveInHierarchy;
+    }
+
     /// <summary>Re-create the enemy of a floor (1 or −1) from the template at its marker.</summary>
     public void RespawnEnemy(int floorEnemy)
     {
@@ -82,11 +92,9 @@ public partial class Status
             _ => null,
         };
         if (marker is null || enemyTemplate is null) return;
-        // Under its floor's group, so it is hidden with the floor: seen through a ceiling, it would
-        // race the heart of a player on the floor below.
-        int group = floorEnemy + 1;
-        var parent = group < floors.Length ? floors[group].Transform : null;
-        var enemy = Instantiate(enemyTemplate, marker.Position, Quaternion.Identity, parent);
+        // At the scene's root, like the enemies placed in the level: it walks on while its floor is
+        // hidden (the body hides itself with the floor), rather than freezing at its marker.
+        var enemy = Instantiate(enemyTemplate, marker.Position, Quaternion.Identity);
         // One template serves both floors; the copy says which one it roams.
         if (enemy.GetComponent<Morvathine.Game.Enemy.Enemy>() is { } e) e.floorEnemy = floorEnemy;
     }

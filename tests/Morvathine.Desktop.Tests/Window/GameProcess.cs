@@ -39,7 +39,9 @@ internal static class GameProcess
     {
         var game = string.Join(" ", new[] { Dotnet, GameDll }.Concat(args).Select(Quote));
         var script = $"{game} & game=$!\n{driver}\nwait $game\n";
-        return Run(["-c", script], withoutDisplay: false, timeoutSeconds, program: "/bin/sh");
+        // On a display of its own where one can be made: the windows of other tests opening on a
+        // shared display would take the focus, and the pointer's motion with it.
+        return Run(["-c", script], withoutDisplay: false, timeoutSeconds, program: "/bin/sh", ownDisplay: XvfbRun.Value is not null);
     }
 
     private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
@@ -50,11 +52,11 @@ internal static class GameProcess
     public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90) =>
         Run(new[] { GameDll }.Concat(args), withoutDisplay, timeoutSeconds, program: null);
 
-    private static Result Run(IEnumerable<string> args, bool withoutDisplay, int timeoutSeconds, string? program)
+    private static Result Run(IEnumerable<string> args, bool withoutDisplay, int timeoutSeconds, string? program, bool ownDisplay = false)
     {
         var file = program ?? Dotnet;
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool wrap = !withoutDisplay && OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wrap = !withoutDisplay && OperatingSystem.IsLinux() && (ownDisplay || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         if (wrap)
         {
             psi.FileName = XvfbRun.Value!;

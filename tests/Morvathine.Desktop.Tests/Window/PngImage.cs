@@ -32,6 +32,13 @@ internal sealed class PngImage
         return (_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f);
     }
 
+    /// <summary>The red, green and blue of a pixel as bytes.</summary>
+    public (byte R, byte G, byte B) RgbBytes(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

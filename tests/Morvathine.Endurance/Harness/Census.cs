@@ -36,13 +36,26 @@ internal readonly record struct Census(
             world.Physics.ColliderCount,
             world.Rendering.Lights.Count,
             world.Rendering.Renderers.Count,
-            world.Audio.Voices.Count,
+            HeldVoices(world),
             world.Scheduler.PendingCount,
             world.RunningCoroutineCount,
             world.UpdatingBehaviourCount,
             world.Rendering.Cameras.Count,
             world.Ui.Nodes.Count,
             world.Scenes.LoadedScenes.Count);
+    }
+
+    /// <summary>
+    /// The voices that go on until something stops them. A one-shot ends by itself, so it cannot be
+    /// left behind; and how many overlap at a moment hangs on where the enemies' strides are (their
+    /// footfalls), which the world's random, running on across reloads, sets differently each time.
+    /// </summary>
+    private static int HeldVoices(World world)
+    {
+        int n = 0;
+        foreach (var v in world.Audio.Voices)
+            if (!v.OneShot) n++;
+        return n;
     }
 
     /// <summary>The counts that differ, "name: was → now", or an empty list.</summary>

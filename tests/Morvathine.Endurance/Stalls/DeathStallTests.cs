@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Endurance.Harness;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Death;
+using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level;
@@ -55,7 +56,9 @@ public sealed class DeathStallTests : IDisposable
                 _s.Input.Hold(KeyCode.W);
                 break;
             case Cause.Enemy:
-                // A figure 5 m ahead in view; the player walks into its reach.
+                // A figure 5 m ahead in view; the player walks into its reach. The level's wanderers
+                // go first: with them about, a third enemy removes itself, and the figure is the subject.
+                Assert.Equal(2, EnemyContent.RemoveWanderers(_s.World));
                 var ahead = Flat(c.camHolder!.Transform.Forward);
                 var o = new GameObject("Stall Enemy") { Tag = "Enemy" };
                 o.Transform.Position = (c.Transform.Position with { Y = 0f }) + ahead * 5f;

@@ -28,6 +28,36 @@ public class AudioTests
     }
 
     [Fact]
+    public void Footfall_like_one_shots_reuse_ended_voices_fresh_and_allocate_nothing_per_frame()
+    {
+        using var f = new Fixture();
+        var step = Clip("step", 0.45f);
+        long lastId = 0;
+        void Steps(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 20 == 0) f.Source.PlayOneShot(step);
+                f.T.Frames(1);
+            }
+        }
+        Steps(400);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(400);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 400;
+        Assert.Equal(0, perFrame);
+
+        // A new one-shot on a used object starts from the beginning, under a new id.
+        foreach (var v in f.World.Audio.Voices) lastId = Math.Max(lastId, v.Id);
+        f.Source.PlayOneShot(step);
+        var fresh = f.World.Audio.Voices[^1];
+        Assert.True(fresh.Id > lastId);
+        Assert.Equal(0f, fresh.Time);
+        Assert.Same(f.Source, fresh.Source);
+        Assert.True(fresh.OneShot);
+    }
+
+    [Fact]
     public void One_shots_overlap_the_clip_and_each_other_and_end_on_their_own()
     {
         using var f = new Fixture();

@@ -121,7 +121,14 @@ public class BodyTests
             Assert.True(player.Position.X > 5.5f, $"stopped at {player.Position}");
             Assert.True(MathF.Abs(player.Position.Y - (1.8f + PhysicsScene.PlayerHalfHeight)) < 0.05f, $"ended at {player.Position}");
         }
-        else Assert.InRange(player.Position.X, 0f, 2f - PhysicsScene.PlayerRadius + 0.005f);
+        else
+        {
+            // The capsule's round bottom meets the first step's top edge (0.18 m up, below the
+            // sphere's centre) before its face, so it stops a little past one radius from the face.
+            const float r = PhysicsScene.PlayerRadius, edge = 0.18f;
+            float againstEdge = 2f - MathF.Sqrt(r * r - (r - edge) * (r - edge));
+            Assert.InRange(player.Position.X, 0f, againstEdge + 0.005f);
+        }
     }
 
     [Fact]

@@ -164,7 +164,7 @@ public class DeathSequenceTests
         var copy = copies[0];
         Assert.Equal((floor == 1 ? s.enemyFloor1 : s.enemyFloorMeno1).Position, copy.Transform.Position);
         Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
-        Assert.Same(s.floors[floor + 1], copy.Parent);
+        Assert.Null(copy.Parent); // at the root, like the placed enemies: it walks on while its floor is hidden
         Assert.Equal(floor, copy.GetComponent<Morvathine.Game.Enemy.Enemy>()!.floorEnemy);
         Assert.Equal(7, template.GetComponent<Morvathine.Game.Enemy.Enemy>()!.floorEnemy);
     }

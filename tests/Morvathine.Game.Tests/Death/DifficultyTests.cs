@@ -40,7 +40,9 @@ public class DifficultyTests
         var caption = w.World.AllObjects().First(o => o.Name == "Difficulty" && o.GetComponent<Label>() is not null).GetComponent<Label>()!;
         Assert.Equal("Difficulty: " + difficulty, caption.Text);
 
-        // The heart drains from that time; an enemy just inside each reach, in view, acts on it.
+        // The heart drains from that time; an enemy just inside each reach, in view, acts on it (a
+        // stand-in in front of the player, the level's own wanderers taken out).
+        LevelEnemies.Remove(w.World);
         w.Run(6.0);
         Assert.Equal(heart - 2f, status._actualTimeRemain);
         var player = w.Find<Morvathine.Game.Player.FPSController>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Death;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Flow;
@@ -116,6 +117,7 @@ public class LevelDeathTests
     {
         using var run = new LevelRun("4.0 key-down W\n12.0 ui-click \"Extra life\"\n");
         var status = run.Status!;
+        LevelEnemies.Remove(run.World);
         run.RunUntil(3.0);
         var c = run.Controller;
         var ahead = Vector3.Normalize(Flat(c.camHolder!.Transform.Forward));
@@ -170,6 +172,7 @@ public class LevelDeathTests
     {
         using var run = new LevelRun();
         var status = run.Status!;
+        LevelEnemies.Remove(run.World);
         run.RunUntil(6.1);
         var c = run.Controller;
         var ahead = Vector3.Normalize(Flat(c.camHolder!.Transform.Forward));
@@ -199,5 +202,32 @@ public class LevelDeathTests
         Assert.Equal(status.basicProfile, status._postProcessVolume.Profile);
         Assert.False(c.BlinkOn);
         Assert.Equal(0f, c.playerCamera.Noise.AmplitudeGain);
+    }
+
+    [Fact]
+    public void The_first_floor_enemy_right_over_the_player_does_not_catch_them_through_the_ceiling()
+    {
+        using var run = new LevelRun();
+        var status = run.Status!;
+        var player = run.Controller.Transform;
+        var enemy = run.World.FindObjectsOfType<Morvathine.Game.Enemy.Enemy>().Single(e => e.floorEnemy == 1);
+        // It stands still on the first floor's mesh right above the player in the ground floor hall.
+        var walk = enemy.GetComponent<Morvathine.Game.Enemy.WanderAI>()!;
+        walk.StopAllCoroutines(); // a wander point on its way would send it off again
+        walk.Enabled = false;
+        enemy.GetComponent<TeleportRhythm>()!.Enabled = false;
+        var agent = enemy.GetComponent<NavMeshAgent>()!;
+        Assert.True(agent.Warp(player.Position with { Y = BuildingPlan.BaseHeight(1) }));
+        Assert.True(Vector3.Distance(player.Position, enemy.Transform.Position) <= enemy.killDistance, "within reach, through the ceiling");
+
+        run.RunFor(3.0);
+        Assert.False(status.isDead);
+
+        // On its floor (its group shown) the same reach kills.
+        status.floors[2].SetActive(true);
+        status.floors[1].SetActive(false);
+        run.RunFor(0.25);
+        Assert.True(status.isDead);
+        Assert.Equal(1, status.lastEnemyFloor);
     }
 }

@@ -106,41 +106,52 @@ public class LevelScareTests
     }
 
     [Theory]
-    [InlineData(1, 2, "enemyFloor1")]
-    [InlineData(-1, 0, "enemyFloorMeno1")]
-    public void An_enemy_teleports_between_13_points_of_its_floor_only_while_the_player_is_elsewhere(int floor, int group, string markerName)
+    [InlineData(1, 2, "enemyFloor1", "Corridor A")]
+    [InlineData(-1, 0, "enemyFloorMeno1", "Underground Corridor")]
+    public void An_enemy_teleports_between_13_points_of_its_floor_only_while_the_player_is_elsewhere(int floor, int group, string markerName, string home)
     {
         using var run = new LevelRun();
         var status = run.Status!;
         var marker = Named(run, markerName).Transform;
-        var points = Named(run, "Teleport Points").Children.Select(c => c.Transform).Where(p => BuildingPlan.FloorOf(p.Position.Y) == floor).Append(marker).ToList();
-        Assert.True(points.Count >= 13);
+        var rhythm = run.World.FindObjectsOfType<TeleportRhythm>().Single(r => r.Floor == floor);
+        var agent = rhythm.GetComponent<NavMeshAgent>()!;
+        var points = rhythm.GetComponent<TeleportEnemy>()!.teleportPoints;
+        Assert.Equal(13, points.Count);
+        Assert.Same(marker, points[TeleportEnemy.StartPoint]);
+
+        // Every point lies on its floor's mesh where the agent can walk from its marker with every
+        // door shut: never in a room it could not leave, nor where the player cannot meet it fairly.
         var rooms = run.World.FindObjectsOfType<Room>();
+        var path = new NavMeshPath();
         foreach (var p in points)
         {
             var room = rooms.Single(r => r.floor == floor && r.Contains(p.Position + new Vector3(0f, 0.1f, 0f)));
-            Assert.DoesNotContain(room.roomName, new[] { "Flooded Corridor", "Air Duct", "Archive Room", "Underground Landing", "First Floor Landing" });
+            Assert.Equal(home, room.roomName);
+            Assert.True(NavMesh.CalculatePath(marker.Position, p.Position, agent.areaMask, path), $"{p.GameObject.Name}: off the mesh");
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
         }
 
-        var enemy = TestEnemy.Place(marker.Position, floor);
-        enemy.Transform.SetParent(status.floors[group].Transform);
-        EnemyFitting.Fit(enemy.GameObject, floor == 1 ? points : [], floor == -1 ? points : []);
-        var rhythm = enemy.GetComponent<TeleportRhythm>()!;
+        // While the player is on its floor it never teleports; it walks.
         status.floors[group].SetActive(true);
         run.RunFor(0.1);
-        Assert.Equal(marker.Position, enemy.Transform.Position);
         Assert.True(rhythm.MightBeSeen());
-
+        var walking = rhythm.Transform.Position;
         for (int i = 0; i < 10; i++) rhythm.Step();
-        Assert.Equal(marker.Position, enemy.Transform.Position);
+        Assert.Equal(walking, rhythm.Transform.Position);
 
+        // With the player elsewhere each step warps it onto a point, its old path dropped.
         status.floors[group].SetActive(false);
+        run.RunFor(0.1); // its body hidden with the floor, out of every view
+        Assert.False(rhythm.MightBeSeen());
         var seenAt = new HashSet<Vector3>();
         for (int i = 0; i < 10; i++)
         {
             rhythm.Step();
-            Assert.Contains(enemy.Transform.Position, points.Select(p => p.Position));
-            seenAt.Add(enemy.Transform.Position);
+            var at = rhythm.Transform.Position;
+            Assert.Contains(points, p => Vector3.Distance(p.Position, at) < 0.05f);
+            Assert.True(agent.isOnNavMesh);
+            Assert.False(agent.hasPath);
+            seenAt.Add(at);
         }
         Assert.True(seenAt.Count > 3);
         Assert.True(rhythm.IsInvoking("Step"), "the next teleport is due");

@@ -16,6 +16,17 @@ public class DoorInTheWayTests
     private static readonly Vector3 Hinge = new(17.25f, FloorY, -23f);
     private const float LeafLength = 1.48f;
 
+    /// <summary>
+    /// The level without its wanderers: the underground one walks these rooms and, coming up to a
+    /// player held still by the door, would kill them, and the door is the subject here.
+    /// </summary>
+    private static LevelRun NewRun()
+    {
+        var run = new LevelRun();
+        LevelEnemies.Remove(run.World);
+        return run;
+    }
+
     private static GameObject Door(LevelRun run) => run.World.AllObjects().First(o => o.Name == "Door Underground");
 
     private static void Open(LevelRun run, bool open) => Door(run).GetComponent<Animator>()!.SetBool("Interact_01", open);
@@ -60,7 +71,7 @@ public class DoorInTheWayTests
     [InlineData(19.18f)]
     public void With_the_door_open_the_stair_foot_is_clear_across_its_breadth(float x)
     {
-        using var run = new LevelRun();
+        using var run = NewRun();
         run.RunUntil(1.0);
         Open(run, true);
         run.RunFor(1.5);
@@ -73,7 +84,7 @@ public class DoorInTheWayTests
     [Fact]
     public void The_door_stops_against_a_player_in_its_way_who_can_then_walk_off_every_way_and_it_opens_after()
     {
-        using var run = new LevelRun();
+        using var run = NewRun();
         run.RunUntil(1.0);
         var shut = Door(run).Transform.Rotation;
         // In the Flooded Corridor, inside the quarter circle the leaf sweeps as it swings open.
@@ -107,7 +118,7 @@ public class DoorInTheWayTests
     [Fact]
     public void Walking_into_the_open_leaf_slides_along_it_to_the_doorway()
     {
-        using var run = new LevelRun();
+        using var run = NewRun();
         run.RunUntil(1.0);
         Open(run, true);
         run.RunFor(1.5);

@@ -43,6 +43,22 @@ internal sealed class Playbook
         return fp.RoomAt(a.C, a.R) == fp.RoomAt(b.C, b.R);
     }
 
+    /// <summary>Where the nearest enemy on the player's floor is (heard by its heavy steps), if one is within 14 m.</summary>
+    public Vector3? NearestEnemy(PlayerBot bot, Vector3 feet)
+    {
+        Vector3? best = null;
+        float bestD = 14f;
+        int floor = FloorOf(feet);
+        foreach (var e in bot.World.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>())
+        {
+            var p = e.Transform.Position;
+            if (BuildingPlan.FloorOf(p.Y + 0.2f) != floor) continue;
+            float d = Vector2.Distance(new(p.X, p.Z), new(feet.X, feet.Z));
+            if (d < bestD) { bestD = d; best = p; }
+        }
+        return best;
+    }
+
     // ---- doors as seen ---------------------------------------------------------------------------
 
     private readonly Dictionary<PlanDoor, GameObject?> _doorObjects = new();
@@ -66,7 +82,9 @@ internal sealed class Playbook
     public bool DoorIsOpen(PlanDoor door)
     {
         var o = DoorObject(door);
-        if (o is null || !o.ActiveInHierarchy) return true;
+        if (o is null) return true;
+        // A door of a floor not shown is not seen: it counts as shut.
+        if (!o.ActiveInHierarchy) return false;
         float shut = door.Vertical ? 90f : 0f;
         var fwd = Vector3.Transform(Vector3.UnitZ, o.Transform.Rotation);
         if (MathF.Abs(PlayerBot.Wrap(PlayerBot.Yaw(fwd) - shut)) > 60f) return true;
@@ -82,9 +100,11 @@ internal sealed class Playbook
         var status = World.Current.FindObjectOfType<Status>();
         if (door.Kind is DoorKind.Open or DoorKind.Vent && door.Lock.Length == 0) return true;
         if (door.Lock == "POWER OFF") return World.Current.Find("Electrified Water") is not { ActiveInHierarchy: true };
+        if (door.Key.Length == 0 && door.Lock.Length == 0) return true;
         if (DoorIsOpen(door)) return true;
         if (door.Key.Length > 0) return status is not null && HasKey(status, door.Key);
-        return door.Lock.Length == 0;
+        // A lock other than a key (the Red Book's wall, the street door) is undone only once seen open.
+        return false;
     }
 
     /// <summary>The key icons lit on the HUD.</summary>

@@ -62,10 +62,18 @@ internal sealed class PlayerBot : IInputSource
             {
                 Journal.Add($"{Now,8:0.00}s  (back on my feet)");
                 _tasks[_current].Interrupted();
+                // The enemy that made the kill is back at its post; while the player stays on another
+                // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first.
+                _restUntil = Now + 45;
             }
-            if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead)"); Deaths++; }
+            if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position))})"); Deaths++; }
             _wasDead = dead;
             if (dead) { ReleaseMovement(); return; }
+        }
+        if (Now < _restUntil)
+        {
+            ReleaseMovement();
+            return;
         }
         while (_current < _tasks.Count)
         {
@@ -89,6 +97,7 @@ internal sealed class PlayerBot : IInputSource
     public static readonly string[] Dismiss = ["Continue", "Close", "Extra life"];
     private double _extraLifeAt = -100;
     private bool _wasDead;
+    private double _restUntil;
     private IUiAutomationTarget? _dismissing;
     private double _lastLookForPanels = -1;
 

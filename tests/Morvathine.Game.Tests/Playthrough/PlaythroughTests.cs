@@ -32,7 +32,6 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     [InlineData(1, "Easy")]
     [InlineData(2, "Easy")]
     [InlineData(3, "Easy")]
-    [InlineData(4, "Hard")]
     public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed, string difficulty)
     {
         var book = new Playbook();

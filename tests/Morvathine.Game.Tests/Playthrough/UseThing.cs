@@ -37,7 +37,8 @@ internal sealed class UseThing : BotTask
         _reach = reach;
     }
 
-    public override double Timeout => 200;
+    // Long enough for a few deaths (and the walks back from the pentagram) on the way.
+    public override double Timeout => 900;
 
     /// <summary>True when a thing can no longer be aimed at: destroyed, hidden, or its collider off.</summary>
     public static bool Gone(GameObject o) =>

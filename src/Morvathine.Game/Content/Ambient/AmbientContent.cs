@@ -39,6 +39,12 @@ public static class AmbientContent
     public const float TubeBuzzVolume = 0.35f;
     public const float FanHumVolume = 0.5f;
 
+    /// <summary>
+    /// Mark the cells of the free floor the moving props will stand on; called before the content
+    /// that places things on the free floor, so nothing is put where a prop will stand.
+    /// </summary>
+    public static void ReserveFloor(BuiltLevel level) => AmbientProps.ReserveFloor(level);
+
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
         var tubes = new TubeCovers(level);

@@ -18,6 +18,15 @@ internal static class AmbientProps
     /// <summary>The turn a typical spin gives, in radians a second: fast enough to startle, slow enough to follow.</summary>
     private const float SpinSpeed = 9f;
 
+    /// <summary>The cupboard's plan cells in the underground corridor, against its west end wall.</summary>
+    internal static readonly CellRect CupboardCells = new(1, 47, 1, 48);
+
+    /// <summary>
+    /// Mark the floor the props stand on, before anything that picks places on the free floor (the
+    /// enemies' teleport points, the navigation mesh) looks at it.
+    /// </summary>
+    public static void ReserveFloor(BuiltLevel level) => level.FloorProps.Add((-1, CupboardCells)); // the enemy walks round it
+
     public static void Build(BuiltLevel level)
     {
         SwingingLamp(level);
@@ -73,7 +82,7 @@ internal static class AmbientProps
     {
         var corridor = AmbientPlaces.Room(level, "Underground Corridor");
         // Against the corridor's west end wall, its door facing east down the corridor.
-        var foot = AmbientPlaces.Cells(level, "Underground Corridor", new CellRect(1, 47, 1, 48), 0f, 0f);
+        var foot = AmbientPlaces.Cells(level, "Underground Corridor", CupboardCells, 0f, 0f);
         const float depth = 0.5f, width = 0.9f, height = 2.0f;
         var back = new Vector3(foot.Min.X, foot.Min.Y, foot.Center.Z);
         var body = new GameObject("Cupboard", corridor.Transform);

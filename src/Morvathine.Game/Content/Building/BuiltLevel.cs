@@ -24,6 +24,12 @@ public sealed class BuiltLevel
     /// <summary>Every room, floor by floor from the lowest up.</summary>
     public List<Room> Rooms { get; } = new();
 
+    /// <summary>
+    /// Things set on the free floor after the building (a cupboard against a wall, …), by floor and
+    /// plan cells: the navigation mesh leaves their cells out, so the enemy walks round them.
+    /// </summary>
+    public List<(int Floor, CellRect Cells)> FloorProps { get; } = new();
+
     /// <summary>Every hinged door with its sign, key and lock (the doors' behaviour goes on the same objects).</summary>
     public List<BuildingDoor> Doors { get; } = new();
 

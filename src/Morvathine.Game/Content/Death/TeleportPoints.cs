@@ -1,12 +1,14 @@
+using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 
 namespace Morvathine.Game.Content.Death;
 
 /// <summary>
-/// The points an enemy of a floor teleports between: twelve spread over the floor's rooms, in
-/// proportion to their free floor, then the floor's enemy marker as the thirteenth (where a
-/// teleporting enemy starts). Stair halls, the duct, the flooded corridor and rooms off the map are
+/// The points an enemy of a floor teleports between: twelve spread over the rooms its agent can
+/// always walk from its marker (joined by open doorways, never behind a door), in proportion to
+/// their free floor, then the floor's enemy marker as the thirteenth (where a teleporting enemy
+/// starts). Stair halls, the duct, the flooded corridor and rooms off the map are
 /// left out: no teleport puts the enemy where a player cannot meet it fairly.
 /// </summary>
 public static class TeleportPoints
@@ -17,9 +19,11 @@ public static class TeleportPoints
     public static List<Transform> Make(BuiltLevel level, int floor, Transform marker, Transform parent)
     {
         var plan = level.Plan.Floors.First(f => f.Floor == floor);
+        var walkable = OpenTo(level.Graph.RoomAt(marker.Position));
         var rooms = level.Graph.Nodes
-            .Where(n => n.Floor == floor && plan.FindRoom(n.Room) is { StairHall: false, Crawl: false, OnMap: true } && n.Room != "Flooded Corridor")
-            .Select(n => (n.Room, Cells: Clear(n.Cells)))
+            .Where(n => n.Floor == floor && walkable.Contains(n)
+                && plan.FindRoom(n.Room) is { StairHall: false, Crawl: false, OnMap: true } && n.Room != "Flooded Corridor")
+            .Select(n => (n.Room, Cells: Clear(n.Cells, floor, level)))
             .Where(r => r.Cells.Count > 0)
             .ToList();
 
@@ -40,13 +44,54 @@ public static class TeleportPoints
         return points;
     }
 
-    /// <summary>Cells whose four neighbours are free too, so an enemy put there stands clear of walls and furniture.</summary>
-    private static List<(int C, int R)> Clear(List<(int C, int R)> cells)
+    /// <summary>
+    /// The rooms joined to the marker's room by open doorways alone. A door may be shut, or locked
+    /// until late in the game: an enemy put behind one could not get out, and a player opening a
+    /// locked room would find it standing there, waiting. From these rooms its agent can always walk.
+    /// </summary>
+    private static HashSet<WalkNode> OpenTo(WalkNode? home)
     {
-        var free = cells.ToHashSet();
-        var clear = cells.Where(x => free.Contains((x.C + 1, x.R)) && free.Contains((x.C - 1, x.R)) && free.Contains((x.C, x.R + 1)) && free.Contains((x.C, x.R - 1)))
+        var rooms = new HashSet<WalkNode>();
+        if (home is null) return rooms;
+        var queue = new Queue<WalkNode>([home]);
+        rooms.Add(home);
+        while (queue.Count > 0)
+            foreach (var link in queue.Dequeue().Links)
+                if (link.Kind == LinkKind.Doorway)
+                    foreach (var n in new[] { link.A, link.B })
+                        if (rooms.Add(n)) queue.Enqueue(n);
+        return rooms;
+    }
+
+    /// <summary>
+    /// Cells whose four neighbours are free too, so an enemy put there stands clear of walls,
+    /// furniture and the props set on the floor, and off the strip where an open door leaf stands:
+    /// the mesh leaves all of these out with the walker's width around them, so a point there would
+    /// not lie on it (and an enemy standing in a leaf's way would hold the door).
+    /// </summary>
+    private static List<(int C, int R)> Clear(List<(int C, int R)> cells, int floor, BuiltLevel level)
+    {
+        var leaves = level.Doors.Where(d => d.floor == floor).Select(BuildingNavMesh.OpenLeaf).ToList();
+        float keepOff = BuildingNavMesh.Settings.AgentRadius + BuildingPlan.CellSize / 2f;
+        bool Free((int C, int R) x)
+        {
+            if (level.FloorProps.Any(p => p.Floor == floor && p.Cells.Contains(x.C, x.R))) return false;
+            var at = BuildingPlan.CellCenter(floor, x.C, x.R);
+            return leaves.All(l => DistanceToSegment(at, l.A, l.B) >= keepOff);
+        }
+        var free = cells.Where(Free).ToHashSet();
+        var clear = cells.Where(x => free.Contains(x) && free.Contains((x.C + 1, x.R)) && free.Contains((x.C - 1, x.R)) && free.Contains((x.C, x.R + 1)) && free.Contains((x.C, x.R - 1)))
             .OrderBy(x => x.R).ThenBy(x => x.C).ToList();
         return clear.Count > 0 ? clear : cells;
+    }
+
+    /// <summary>Distance across the floor from a point to a segment.</summary>
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return (ap - ab * t).Length();
     }
 
     /// <summary><paramref name="total"/> split in proportion to the sizes, at least one each (largest remainders first).</summary>

@@ -56,8 +56,7 @@ public sealed class TeleportRhythm : Behaviour
     public bool MightBeSeen()
     {
         if (_seen is { isVisible: true }) return true;
-        int group = _floor + 1;
-        return _status is null || group < 0 || group >= _status.floors.Length || _status.floors[group].ActiveInHierarchy;
+        return _status is null || _status.IsFloorShown(_floor);
     }
 
     // A scheduled call, not a timed sequence: it goes on while the enemy is hidden with its floor.

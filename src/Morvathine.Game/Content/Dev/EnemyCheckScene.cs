@@ -1,13 +1,14 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Death;
+using Morvathine.Game.Content.Enemy;
 
 namespace Morvathine.Game.Content.Dev;
 
 /// <summary>
 /// A check scene for the enemy's effects and the deaths: the level (build index 5) with a stand-in
 /// enemy, the scares' figure, standing in the ground floor hall a few steps ahead of the spawn and
-/// facing it. Walk forward and it kills. Build index 93.
+/// facing it. Walk forward and it kills. Build index 98.
 /// </summary>
 public static class EnemyCheckScene
 {
@@ -19,6 +20,8 @@ public static class EnemyCheckScene
     public static void Build(Scene scene)
     {
         LevelScene.Build(scene);
+        // The stand-in is the one enemy here.
+        EnemyContent.RemoveWanderers(World.Current);
         var spawn = World.Current.FindWithTag("Player")!.Transform;
         var forward = Vector3.Transform(Vector3.UnitZ, spawn.Rotation);
         forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Morvathine.Engine;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Content.Building;
+
+/// <summary>
+/// The building's navigation mesh, from its own plans: the free floor of every room (no wall, no
+/// furniture, none of the props set on the floor afterwards), water as its own area, every doorway
+/// (a hinged door's as that door's, shut until its leaf swings open), and each stair as a link from
+/// the cell before its foot to the cell beyond its top. Rooms and doorways lower than the walker (the air duct and its vents) are left out, and so
+/// is the strip where each door's leaf stands when open.
+/// </summary>
+public static class BuildingNavMesh
+{
+    /// <summary>The walker the mesh is made for: the enemy, a quarter of a metre from its middle to its elbows.</summary>
+    public static readonly NavMeshBakeSettings Settings = new() { AgentRadius = 0.25f, VoxelSize = 0.05f };
+    public const float AgentHeight = 2.2f;
+
+    /// <summary>Walking a metre of water counts as much as this many of dry floor.</summary>
+    public const float WaterCost = 2f;
+
+    /// <summary>Bake the mesh; its door numbers are the indexes of <see cref="BuiltLevel.Doors"/>.</summary>
+    public static NavMeshData Bake(BuiltLevel level)
+    {
+        var plan = level.Plan;
+        var grids = new List<NavMeshGridSource>();
+        foreach (var fp in plan.Floors)
+        {
+            var origin = new Vector3(0f, BuildingPlan.BaseHeight(fp.Floor), BuildingPlan.Z(fp.Height));
+            var grid = new NavMeshGridSource(origin, BuildingPlan.CellSize, fp.Width, fp.Height);
+            for (int r = 0; r < fp.Height; r++)
+                for (int c = 0; c < fp.Width; c++)
+                {
+                    int z = fp.Height - 1 - r; // rows run south, toward −Z
+                    if (fp.KindAt(c, r) == CellKind.Door)
+                    {
+                        var door = fp.DoorAt(c, r)!;
+                        if (door.Kind == DoorKind.Vent || Math.Min(door.RoomA?.Height ?? 9f, door.RoomB?.Height ?? 9f) < AgentHeight) continue;
+                        grid.Set(c, z, NavMeshAreas.Walkable, door.Kind == DoorKind.Open ? -1 : DoorIndex(level, door));
+                    }
+                    else if (WalkableGraph.IsFree(fp, c, r) && fp.RoomAt(c, r) is { } room && room.Height >= AgentHeight
+                        && !level.FloorProps.Any(p => p.Floor == fp.Floor && p.Cells.Contains(c, r)))
+                    {
+                        grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : NavMeshAreas.Walkable);
+                    }
+                }
+            foreach (var door in level.Doors)
+                if (door.floor == fp.Floor) grid.ThinObstacles.Add(OpenLeaf(door));
+            grids.Add(grid);
+        }
+        var links = level.Graph.Links.Where(l => l.Kind == LinkKind.Stairs)
+            .Select(l => new NavMeshLinkSource(l.PointA, l.PointB, NavMeshAreas.Stairs)).ToList();
+        var mesh = NavMeshBaker.Bake(grids, links, Settings);
+        mesh.SetAreaCost(NavMeshAreas.Water, WaterCost);
+        return mesh;
+    }
+
+    /// <summary>Put a watcher on every hinged door, so the mesh opens its doorway while the leaf stands open.</summary>
+    public static void WatchDoors(BuiltLevel level)
+    {
+        for (int i = 0; i < level.Doors.Count; i++)
+            level.Doors[i].GameObject.AddComponent(new NavMeshDoor { doorId = i });
+    }
+
+    /// <summary>
+    /// Where a door's leaf stands when swung open: from the hinge into the room, along the wall. It is
+    /// kept clear whether the door is open or not, so an agent never walks through an opened leaf.
+    /// </summary>
+    internal static (Vector3 A, Vector3 B) OpenLeaf(BuildingDoor door)
+    {
+        var hinge = door.Transform.Position;
+        var closedAlong = door.Transform.Rotation;
+        var open = closedAlong * Quaternion.CreateFromAxisAngle(Vector3.UnitY, door.openAngle * Rotations.Deg2Rad);
+        float width = door.GetComponent<BoxCollider>() is { } leaf ? leaf.Size.X + 0.04f : 1.5f;
+        return (hinge, hinge + Vector3.Transform(Vector3.UnitX, open) * width);
+    }
+
+    /// <summary>The door object whose hinge stands in a doorway of the plans.</summary>
+    private static int DoorIndex(BuiltLevel level, PlanDoor door)
+    {
+        var box = BuildingPlan.RectBounds(door.Floor, door.Cells, -0.05f, 0.05f);
+        var min = box.Min - new Vector3(0.05f, 0f, 0.05f);
+        var max = box.Max + new Vector3(0.05f, 0f, 0.05f);
+        int index = level.Doors.FindIndex(d => d.floor == door.Floor && Vector3.Clamp(d.Transform.Position, min, max) == d.Transform.Position);
+        if (index < 0) throw new PlanFormatException($"floor {door.Floor}: no door object stands in the doorway of {door}.");
+        return index;
+    }
+}
