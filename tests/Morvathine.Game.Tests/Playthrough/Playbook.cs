@@ -43,22 +43,6 @@ internal sealed class Playbook
         return fp.RoomAt(a.C, a.R) == fp.RoomAt(b.C, b.R);
     }
 
-    /// <summary>Where the nearest enemy on the player's floor is (heard by its heavy steps), if one is within 14 m.</summary>
-    public Vector3? NearestEnemy(PlayerBot bot, Vector3 feet)
-    {
-        Vector3? best = null;
-        float bestD = 14f;
-        int floor = FloorOf(feet);
-        foreach (var e in bot.World.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>())
-        {
-            var p = e.Transform.Position;
-            if (BuildingPlan.FloorOf(p.Y + 0.2f) != floor) continue;
-            float d = Vector2.Distance(new(p.X, p.Z), new(feet.X, feet.Z));
-            if (d < bestD) { bestD = d; best = p; }
-        }
-        return best;
-    }
-
     // ---- doors as seen ---------------------------------------------------------------------------
 
     private readonly Dictionary<PlanDoor, GameObject?> _doorObjects = new();

@@ -64,8 +64,6 @@ internal sealed class WalkTo : BotTask
 
         var wp = _legs![_leg];
         float d = Flat(wp.Position - feet).Length();
-
-        if (Wary && KeepClearOfTheEnemy(bot, feet, wp)) return false;
         bool last = _leg == _legs.Count - 1;
         if (d < (last ? _arrive : 0.4f) && (wp.Floor == _book.FloorOf(feet) || !last))
         {
@@ -135,74 +133,6 @@ internal sealed class WalkTo : BotTask
         return false;
     }
 
-    /// <summary>Whether the walker keeps clear of the enemy on the way (runs back from it, waits for it to pass).</summary>
-    public static bool Wary { get; set; }
-
-    private double _waitedSince = -1;
-    private double _fleeUntil;
-    private Vector3 _fleeFrom;
-
-    /// <summary>
-    /// What a wary player does on hearing and seeing the enemy on the same floor: run back the way
-    /// they came when it is close, and hold still out of its way while it stands between them and
-    /// where they are going, until it wanders off (or, after a while, risk it).
-    /// </summary>
-    private bool KeepClearOfTheEnemy(PlayerBot bot, Vector3 feet, Waypoint wp)
-    {
-        var enemy = _book.NearestEnemy(bot, feet);
-        if (bot.Now < _fleeUntil)
-        {
-            // Back to the corner before: known floor, away from where it saw the player.
-            var back = Flat(_fleeFrom - feet);
-            if (back.Length() < 0.4f) { bot.ReleaseMovement(); return true; }
-            bot.Look(PlayerBot.Yaw(new Vector3(back.X, 0f, back.Y)), -5f);
-            bot.ReleaseMovement();
-            bot.Hold(KeyCode.W, true);
-            bot.Hold(KeyCode.LeftShift, true);
-            return true;
-        }
-        if (enemy is not { } e) { _waitedSince = -1; return false; }
-        float toEnemy = Flat(e - feet).Length();
-        if (toEnemy < 4.5f && _leg > 0)
-        {
-            // Too close: run back a corner (a chase goes to where it saw the player, not after them).
-            _fleeFrom = _legs![_leg - 1].Position;
-            _fleeUntil = bot.Now + 2.0;
-            _leg--;
-            ResetProgress(bot);
-            return true;
-        }
-        // Where the way ahead passes close to it: wait for it to wander off, back round the last
-        // corner (out of its straight line of sight) if it is near.
-        bool inTheWay = false;
-        var from = Flat(feet);
-        for (int i = _leg; i < _legs!.Count && !inTheWay; i++)
-        {
-            var to = Flat(_legs[i].Position);
-            inTheWay = _legs[i].Floor == _book.FloorOf(feet) && DistanceToSegment(Flat(e), from, to) < 6f;
-            from = to;
-        }
-        if (!inTheWay || toEnemy > 16f) { _waitedSince = -1; return false; }
-        if (_waitedSince < 0) _waitedSince = bot.Now;
-        if (bot.Now - _waitedSince > 60) return false;
-        if (toEnemy < 10f && _leg > 0 && Flat(_legs[_leg - 1].Position - feet).Length() > 0.5f)
-        {
-            _fleeFrom = _legs[_leg - 1].Position;
-            _fleeUntil = bot.Now + 1.5;
-            _leg--;
-        }
-        else bot.ReleaseMovement();
-        ResetProgress(bot);
-        return true;
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
     private bool Replan(PlayerBot bot)
     {
         var feet = bot.Feet;
@@ -232,8 +162,6 @@ internal sealed class WalkTo : BotTask
     public override void Interrupted()
     {
         _legs = null;
-        _waitedSince = -1;
-        _fleeUntil = 0;
         _opening = null;
         _backOffUntil = 0;
     }
