@@ -140,6 +140,8 @@ public sealed class InputScript : IInputSource
         throw new FormatException($"unknown key '{s}'");
     }
 
+    private readonly HashSet<KeyCode> _downThisFill = new();
+
     public void Fill(InputFrame frame, World world)
     {
         InputFrame target = frame;
@@ -151,6 +153,7 @@ public sealed class InputScript : IInputSource
             _pointerMovedThisFrame = false;
         }
         double now = world.Time.UnscaledTimeD + Scheduler.Epsilon;
+        _downThisFill.Clear();
 
         for (int i = 0; i < _later.Count; i++)
             if (_later[i].At <= now)
@@ -185,8 +188,17 @@ public sealed class InputScript : IInputSource
         float F(int i) => float.Parse(a.Args[i], NumberStyles.Float, inv);
         switch (a.Kind)
         {
-            case "key-down": frame.SetKey(Key(a.Args[0]), true); break;
-            case "key-up": frame.SetKey(Key(a.Args[0]), false); break;
+            case "key-down":
+                frame.SetKey(Key(a.Args[0]), true);
+                _downThisFill.Add(Key(a.Args[0]));
+                break;
+            case "key-up":
+                var up = Key(a.Args[0]);
+                // A press always lasts a frame: in a window a frame can outlast a short tap, and a key
+                // let go in the same frame it went down would never be seen pressed.
+                if (_downThisFill.Contains(up)) _later.Add((now, (f, _) => f.SetKey(up, false)));
+                else frame.SetKey(up, false);
+                break;
             case "mouse-move": frame.MouseDelta += new Vector2(F(0), F(1)); break;
             case "pointer-down":
                 frame.PointerPosition = new Vector2(F(0), F(1));

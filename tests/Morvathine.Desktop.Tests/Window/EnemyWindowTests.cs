@@ -34,7 +34,8 @@ public class EnemyWindowTests
         Assert.Equal(0, Count(png, Cyan, 0, 360, 1280, 360));
 
         var script = Path.Combine(dir, "f3.txt");
-        File.WriteAllText(script, "0.5 key-down F3\n0.6 key-up F3\n");
+        // Held a whole second: on a loaded machine a window frame can outlast a short press.
+        File.WriteAllText(script, "0.5 key-down F3\n1.5 key-up F3\n");
         var debug = Path.Combine(dir, "debug.png");
         r = GameProcess.Run(["--scene", "99", "--seconds", "4", "--input", script, "--screenshot", debug, "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);

@@ -52,6 +52,19 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_tap_shorter_than_a_frame_is_still_seen_pressed_for_one_frame()
+    {
+        using var t = new TestWorld();
+        // A long window frame (0.3 s) takes in both the press and the release.
+        t.World.InputSource = InputScript.Parse("0.1 key-down F3\n0.2 key-up F3\n");
+        t.World.Frame(0.3f);
+        Assert.True(t.World.Input.GetKeyDown(KeyCode.F3));
+        t.World.Frame(0.3f);
+        Assert.True(t.World.Input.GetKeyUp(KeyCode.F3));
+        Assert.False(t.World.Input.GetKey(KeyCode.F3));
+    }
+
+    [Fact]
     public void Script_time_runs_on_while_the_game_is_paused()
     {
         using var t = new TestWorld();
