@@ -105,7 +105,7 @@ public class LevelDeathTests
     public void With_the_power_cut_the_water_is_only_water()
     {
         using var run = AtTheWater("");
-        run.World.AllObjects().First(o => o.Name == ElectrifiedWaterBuilder.ObjectName).SetActive(false);
+        run.World.AllObjects().First(o => o.Name == Morvathine.Game.Content.Interactables.LeverContent.ElectrifiedWater).SetActive(false);
         var from = run.Controller.Transform.Position;
         run.RunUntil(5.0);
         Assert.False(run.Status!.isDead);

@@ -2,48 +2,31 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Death;
 
 /// <summary>
 /// The flooded corridor's live water: a death zone over the water, sparks and a hum, all under one
-/// object, "Electrified Water", that the electricity lever switches off. The object hangs under the
-/// underground floor group; whichever content builds first makes it.
+/// object, "Electrified Water", that the electricity lever switches off (the lever's content makes it,
+/// under the underground floor group, with the plan's volume inside).
 /// </summary>
 public static class ElectrifiedWaterBuilder
 {
-    /// <summary>The lever's target, by this name in the level's markers.</summary>
-    public const string ObjectName = "Electrified Water";
-
     /// <summary>The plan's trigger volume over the flooded floor.</summary>
     public const string VolumeName = "electrifiedWater";
-
-    /// <summary>The underground floor group, first in the floor groups.</summary>
-    private const int UndergroundGroup = 0;
 
     private static readonly Lazy<Mesh> SparkMesh = new(MakeSparkMesh);
     private static readonly Material SparkMaterial = new("spark") { Color = new Color(0.7f, 0.85f, 1f), Emission = new Color(1.6f, 1.8f, 2.2f), Unlit = true };
 
-    /// <summary>Get or make the lever's object; null when the level has no underground group.</summary>
-    public static GameObject? GetOrCreate(BuiltLevel level)
-    {
-        if (level.Markers.TryGetValue(ObjectName, out var existing)) return existing;
-        if (level.Floors.Length <= UndergroundGroup) return null;
-        var o = new GameObject(ObjectName, level.Floors[UndergroundGroup].Transform);
-        level.Markers[ObjectName] = o;
-        return o;
-    }
-
     public static void Build(BuiltLevel level)
     {
         if (!level.Markers.TryGetValue(VolumeName, out var volume) || volume.GetComponent<BoxCollider>() is not { } box) return;
-        var water = GetOrCreate(level);
-        if (water is null || level.Floors.Length < 2) return;
-
-        // Under the lever's object, so pulling the lever takes the zone away with the sparks.
-        volume.SetParent(water, keepWorldPlacement: true);
-        volume.With(new DeathZone { floorToSetOff = level.Floors[UndergroundGroup], floorToSetActive = level.Floors[1] });
+        if (level.Floors.Length < 2) return;
+        // Under the lever's object, so pulling the lever takes the zone away with the sparks and the hum.
+        var water = LeverContent.ElectrifiedWaterOf(level);
+        volume.With(new DeathZone { floorToSetOff = LevelParts.FloorGroup(level, -1), floorToSetActive = LevelParts.FloorGroup(level, 0) });
 
         var bounds = box.Bounds;
         float surface = bounds.Min.Y + 0.08f;

@@ -99,9 +99,9 @@ internal static class LeverContent
     }
 
     /// <summary>
-    /// The electrified water: made here if the death zone's builder has not made it yet, under the
-    /// underground floor, with the plan's volume over the water inside it, so that switching it off
-    /// ends everything the current does.
+    /// The electrified water: made once, under the underground floor, with the plan's volume over the
+    /// water inside it (the death zone's builder adds the zone, sparks and hum), so that switching it
+    /// off ends everything the current does.
     /// </summary>
     public static GameObject ElectrifiedWaterOf(BuiltLevel level)
     {
