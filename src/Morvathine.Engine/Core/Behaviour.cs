@@ -17,7 +17,15 @@ public abstract class Behaviour : Component
     /// <summary>Woken but not started, and set aside from the start list while switched off.</summary>
     internal bool StartParked;
     internal bool Enabled_ => _enabled;
-    internal HookSet Hooks => HookSet.For(GetType());
+    private HookSet? _hooks;
+    /// <summary>Which hooks this behaviour's type overrides (looked up once per behaviour, not per call).</summary>
+    internal HookSet Hooks => _hooks ??= HookSet.For(GetType());
+
+    internal override void OnEnableInternal()
+    {
+        // A behaviour that listens for visibility makes its object's renderers watched from now on.
+        if (Hooks.Visibility) World.Rendering.WatchRenderersOf(GameObject);
+    }
 
     public bool Enabled
     {
@@ -26,6 +34,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            WorldOrNull?.Ui.Invalidate();
             if (!Awoken || IsDestroyed || !GameObject.ActiveInHierarchy) return;
             if (value) World.EnableBehaviour(this);
             else World.DisableBehaviour(this);

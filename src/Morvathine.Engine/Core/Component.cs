@@ -10,6 +10,8 @@ public abstract class Component
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public World World => GameObject.World;
+    /// <summary>The world of the object this is attached to, or null (not attached, or a template).</summary>
+    internal World? WorldOrNull => _gameObject?.WorldOrNull;
 
     /// <summary>False once the component, or its object, has been destroyed.</summary>
     public bool Exists => !IsDestroyed;

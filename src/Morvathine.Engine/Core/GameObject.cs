@@ -97,6 +97,7 @@ public sealed class GameObject
         }
         else Transform.Touch();
 
+        _world?.Ui.Invalidate();
         RefreshActivation();
     }
 
@@ -140,6 +141,7 @@ public sealed class GameObject
         var world = _world;
         if (world is not null)
         {
+            world.Ui.Invalidate();
             if (now) world.OnObjectActivated(this);
             else world.OnObjectDeactivated(this);
         }
@@ -155,6 +157,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        _world?.Ui.Invalidate();
         if (_activeInHierarchy) _world!.OnComponentAdded(component);
         return component;
     }
@@ -219,7 +222,11 @@ public sealed class GameObject
         foreach (var c in _children) c.CollectInChildren(list, includeInactive);
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        _world?.Ui.Invalidate();
+    }
 
     // ---- finding -------------------------------------------------------------------------------
 
@@ -263,6 +270,7 @@ public sealed class GameObject
 
     internal void DetachForDestroy()
     {
+        _world?.Ui.Invalidate();
         if (Parent is not null) Parent._children.Remove(this);
         else Scene?.RemoveRoot(this);
         Parent = null;
@@ -291,6 +299,7 @@ public sealed class GameObject
         copy.Transform.LocalScale = Transform.LocalScale;
         if (parent is not null)
         {
+            world.Ui.Invalidate();
             copy.Parent = parent;
             parent._children.Add(copy);
             copy.Scene = parent.Scene;
@@ -309,6 +318,7 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        _world?.Ui.Invalidate();
     }
 
     public override string ToString() => Path;

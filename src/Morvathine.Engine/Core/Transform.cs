@@ -24,9 +24,41 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor's, so caches can tell when to refresh.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
+    // Writing the value a transform already holds changes nothing, so it moves nothing: code that sets
+    // a pose every frame (an eased turn that has arrived, a follower at rest) leaves caches and the
+    // physics world alone. The comparison is bitwise, so even a sign of zero is not lost.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (!Same(value, _localPosition)) { _localPosition = value; Touch(); } }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (!Same(q, _localRotation)) { _localRotation = q; Touch(); }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (!Same(value, _localScale)) { _localScale = value; Touch(); } }
+    }
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 LocalEulerAngles
     {
@@ -138,9 +170,16 @@ public sealed class Transform
         return current.Transform;
     }
 
+    /// <summary>Colliders registered on this object: the physics world is told when it moves.</summary>
+    internal int ColliderCount;
+
+    /// <summary>Waiting in the physics world's list of moved objects.</summary>
+    internal bool MoveQueued;
+
     internal void Touch()
     {
         Version++;
+        if (ColliderCount > 0 && !MoveQueued) GameObject.WorldOrNull?.Physics.NoteMoved(this);
         // By index: a foreach over the read-only list would box its enumerator on every move.
         var children = GameObject.Children;
         for (int i = 0; i < children.Count; i++) children[i].Transform.Touch();

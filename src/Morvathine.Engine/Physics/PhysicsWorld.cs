@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly JWorld _jw;
     private readonly List<Collider> _colliders = new();
+    private readonly List<Transform> _moved = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwner = new(ReferenceEqualityComparer.Instance);
     private int _nextColliderId;
@@ -207,6 +208,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Registered) return;
         if (c.PhysicsId == 0) c.PhysicsId = ++_nextColliderId;
         c.Registered = true;
+        c.Transform.ColliderCount++;
         c.ListIndex = _colliders.Count;
         _colliders.Add(c);
         Build(c);
@@ -227,6 +229,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else _colliders.Remove(c);
         c.ListIndex = -1;
         c.Registered = false;
+        c.Transform.ColliderCount--;
     }
 
     internal void AddBody(Rigidbody rb)
@@ -419,27 +422,44 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>An object with colliders moved (or a parent of it did): its colliders follow at the next step.</summary>
+    internal void NoteMoved(Transform t)
+    {
+        t.MoveQueued = true;
+        _moved.Add(t);
+    }
+
     private void SyncCollidersFromScene()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        // Only objects that moved since the last step are looked at: a still building costs nothing.
+        for (int m = 0; m < _moved.Count; m++)
         {
-            var c = _colliders[i];
-            var t = c.Transform;
-            if (!c.ShapeDirty && t.Version == c.SyncedVersion) continue;
-            var owner = c.AttachedRigidbody;
-            if (owner is { Body: null }) owner = null;
-            if (c.ShapeDirty || owner != c.Owner || t.LossyScale != c.SyncedScale)
-            {
-                Build(c);
-                continue;
-            }
-            if (c.StaticBody is { } sb)
-            {
-                sb.Position = ToJ(t.Position);
-                sb.Orientation = ToJ(t.Rotation);
-            }
-            c.SyncedVersion = t.Version;
+            var t = _moved[m];
+            t.MoveQueued = false;
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider { Registered: true } c) SyncCollider(c);
         }
+        _moved.Clear();
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        var t = c.Transform;
+        if (!c.ShapeDirty && t.Version == c.SyncedVersion) return;
+        var owner = c.AttachedRigidbody;
+        if (owner is { Body: null }) owner = null;
+        if (c.ShapeDirty || owner != c.Owner || t.LossyScale != c.SyncedScale)
+        {
+            Build(c);
+            return;
+        }
+        if (c.StaticBody is { } sb)
+        {
+            sb.Position = ToJ(t.Position);
+            sb.Orientation = ToJ(t.Rotation);
+        }
+        c.SyncedVersion = t.Version;
     }
 
     private void ApplyForcesAndMoves(float dt)

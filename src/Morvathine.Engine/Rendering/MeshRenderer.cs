@@ -60,14 +60,28 @@ public sealed class MeshRenderer : Behaviour
     private int _boundsVersion = -1;
     private Mesh? _boundsMesh;
 
-    /// <summary>True while the bounds meet an enabled camera's view (kept by the rendering system).</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>
+    /// True while the bounds meet an enabled camera's view. Kept frame by frame for renderers whose
+    /// object has behaviours that listen for visibility; for the rest it is worked out when asked,
+    /// against the views of the last frame.
+    /// </summary>
+    public bool IsVisible
+    {
+        get => Watched || RegistryIndex < 0 ? _visible : World.Rendering.SeenNow(this);
+        internal set => _visible = value;
+    }
+
+    private bool _visible;
+
+    /// <summary>In the rendering system's watched list: its visibility is tested every frame.</summary>
+    internal bool Watched;
+
+    /// <summary>The rendering system's count of visibility passes when this renderer came on.</summary>
+    internal long RegisteredAtPass = -1;
 
     /// <summary>Index in the rendering system's list while registered, else −1.</summary>
     internal int RegistryIndex = -1;
 
-    /// <summary>Whether this renderer's object has behaviours that want visibility notices (looked up once).</summary>
-    internal bool? WantsVisibility;
 
     internal override void OnEnableInternal()
     {
@@ -86,8 +100,8 @@ public sealed class MeshRenderer : Behaviour
         var c = (MeshRenderer)base.CloneShallow();
         c._own = null;
         c.RegistryIndex = -1;
-        c.IsVisible = false;
-        c.WantsVisibility = null;
+        c._visible = false;
+        c.Watched = false;
         c._boundsVersion = -1;
         c._boundsMesh = null;
         return c;

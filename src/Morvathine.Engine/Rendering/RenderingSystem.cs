@@ -12,6 +12,9 @@ public sealed class RenderingSystem
     private readonly World _world;
     private readonly List<MeshRenderer> _renderers = new();
     private Frustum[] _frustums = new Frustum[4];
+    private int _frustumCount;
+    private long _passes;
+    private readonly List<MeshRenderer> _watched = new();
     private readonly List<MeshRenderer> _leaving = new();
 
     internal RenderingSystem(World world) => _world = world;
@@ -106,8 +109,41 @@ public sealed class RenderingSystem
     {
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = _renderers.Count;
+        r.RegisteredAtPass = _passes;
         _renderers.Add(r);
         if (r.Static) StaticVersion++;
+        var comps = r.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour { Hooks.Visibility: true }) { Watch(r); break; }
+    }
+
+    /// <summary>A behaviour that listens for visibility was switched on: its object's renderers are tested every frame.</summary>
+    internal void WatchRenderersOf(GameObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MeshRenderer { RegistryIndex: >= 0, Watched: false } r) Watch(r);
+    }
+
+    private void Watch(MeshRenderer r)
+    {
+        // Starts from what it would show had it been watched all along, without a notice.
+        r.IsVisible = SeenNow(r);
+        r.Watched = true;
+        _watched.Add(r);
+    }
+
+    /// <summary>
+    /// Whether a renderer's bounds meet any of the views of the last visibility pass; one that came on
+    /// after that pass has not been seen yet.
+    /// </summary>
+    internal bool SeenNow(MeshRenderer r)
+    {
+        if (r.RegisteredAtPass == _passes) return false;
+        var b = r.Bounds;
+        for (int c = 0; c < _frustumCount; c++)
+            if (_frustums[c].Intersects(b)) return true;
+        return false;
     }
 
     internal void Unregister(MeshRenderer r)
@@ -123,6 +159,9 @@ public sealed class RenderingSystem
         _renderers.RemoveAt(last);
         r.RegistryIndex = -1;
         if (r.Static) StaticVersion++;
+        if (!r.Watched) return;
+        r.Watched = false;
+        _watched.Remove(r);
         if (r.IsVisible)
         {
             r.IsVisible = false;
@@ -145,6 +184,8 @@ public sealed class RenderingSystem
             if (cams == _frustums.Length) Array.Resize(ref _frustums, cams * 2);
             _frustums[cams++] = cam.ViewFrustum;
         }
+        _frustumCount = cams;
+        _passes++;
 
         for (int i = 0; i < _leaving.Count; i++)
         {
@@ -153,16 +194,15 @@ public sealed class RenderingSystem
         }
         _leaving.Clear();
 
-        for (int i = 0; i < _renderers.Count; i++)
+        // Only renderers someone listens to are tested here; the others answer when asked.
+        for (int i = 0; i < _watched.Count; i++)
         {
-            var r = _renderers[i];
-            var b = r.Bounds;
-            bool seen = false;
-            for (int c = 0; c < cams && !seen; c++) seen = _frustums[c].Intersects(b);
+            var r = _watched[i];
+            bool seen = SeenNow(r);
             if (seen == r.IsVisible) continue;
             r.IsVisible = seen;
             Notify(r, seen);
-            if (i < _renderers.Count && _renderers[i] != r) i--; // a notice switched this one off
+            if (i < _watched.Count && _watched[i] != r) i--; // a notice switched this one off
         }
     }
 

@@ -11,11 +11,18 @@ public sealed class Canvas : Behaviour
 {
     internal long Sequence;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private int _sortOrder;
+    private float _matchWidthOrHeight = 0.5f;
+
+    public Vector2 ReferenceResolution { get => _referenceResolution; set { if (_referenceResolution != value) { _referenceResolution = value; Changed(); } } }
     /// <summary>Higher orders draw on top and take presses first; equal orders keep the order they came on in.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder { get => _sortOrder; set { if (_sortOrder != value) { _sortOrder = value; Changed(); } } }
     /// <summary>0 scales with the window's width, 1 with its height; between, a blend (0.5 by default).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set { if (_matchWidthOrHeight != value) { _matchWidthOrHeight = value; Changed(); } } }
+
+    // The HUD is laid out again only after something that places it changed.
+    private void Changed() => WorldOrNull?.Ui.Invalidate();
 
     /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)

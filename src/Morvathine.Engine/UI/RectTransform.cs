@@ -11,13 +11,27 @@ namespace Morvathine.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
     /// <summary>The pivot's offset from the anchor point, in canvas units (+y moves down).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Change(ref _anchoredPosition, value); }
     /// <summary>Size beyond the span of the anchors: with both anchors at one point, simply the size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta { get => _sizeDelta; set => Change(ref _sizeDelta, value); }
+
+    // The HUD is laid out again only after something that places it changed.
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        WorldOrNull?.Ui.Invalidate();
+    }
 
     /// <summary>The rectangle inside a parent rectangle (both in canvas units).</summary>
     public Rect Place(Rect parent)

@@ -20,6 +20,10 @@ public sealed class UiSystem
     private readonly Stack<UiPointer> _pool = new();
     private readonly List<IPointerHandler> _handlerScratch = new(4);
     private long _canvasSequence;
+    // What the last layout was made from: the count of changes then, and the screen size.
+    private long _changes;
+    private long _laidOutAt = -1;
+    private int _laidOutWidth = -1, _laidOutHeight = -1;
     private int _nextAutomationId = -1000;
 
     internal UiSystem(World world)
@@ -44,11 +48,16 @@ public sealed class UiSystem
 
     internal void Register(Canvas c)
     {
+        Invalidate();
         c.Sequence = ++_canvasSequence;
         if (!_canvases.Contains(c)) _canvases.Add(c);
     }
 
-    internal void Unregister(Canvas c) => _canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        Invalidate();
+        _canvases.Remove(c);
+    }
 
     internal void Register(TouchLookArea a)
     {
@@ -60,8 +69,16 @@ public sealed class UiSystem
     // ---- layout -------------------------------------------------------------------------------
 
     /// <summary>Lay out every enabled canvas for the current window size: canvases by sort order, then hierarchy order.</summary>
+    /// <summary>Something that places the HUD changed: the next <see cref="Layout"/> works it out again.</summary>
+    internal void Invalidate() => _changes++;
+
     public void Layout()
     {
+        int width = _world.Rendering.ScreenWidth, height = _world.Rendering.ScreenHeight;
+        if (_changes == _laidOutAt && width == _laidOutWidth && height == _laidOutHeight) return;
+        _laidOutAt = _changes;
+        _laidOutWidth = width;
+        _laidOutHeight = height;
         _nodes.Clear();
         SortCanvases();
         int sw = _world.Rendering.ScreenWidth, sh = _world.Rendering.ScreenHeight;

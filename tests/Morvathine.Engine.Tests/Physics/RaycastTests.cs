@@ -27,6 +27,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_follows_its_moved_parent_at_the_next_step_and_a_pose_written_again_unchanged_moves_nothing()
+    {
+        using var s = new PhysicsScene();
+        var cart = new GameObject("Cart");
+        var crate = PhysicsScene.Box("Crate", new Vector3(0f, 0f, 4f), Vector3.One);
+        crate.SetParent(cart);
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10f, Layers.DefaultRaycast, null));
+        Assert.Equal(3.5f, hit.Distance, 3);
+
+        cart.Transform.Position = new Vector3(0f, 0f, 2f);
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 10f, Layers.DefaultRaycast, null));
+        Assert.Equal(5.5f, hit.Distance, 3);
+
+        int version = crate.Transform.Version;
+        cart.Transform.Position = new Vector3(0f, 0f, 2f);
+        crate.Transform.LocalRotation = crate.Transform.LocalRotation;
+        Assert.Equal(version, crate.Transform.Version);
+    }
+
+    [Fact]
     public void Ignoring_an_object_skips_its_colliders_and_those_of_its_descendants()
     {
         using var s = new PhysicsScene();

@@ -77,6 +77,31 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void A_renderer_nobody_listens_to_answers_when_asked_and_a_listener_that_comes_later_hears_only_changes()
+    {
+        using var t = new TestWorld();
+        new GameObject("cam").AddComponent<Camera>().FarClip = 50f;
+        var box = new GameObject("box");
+        box.Transform.Position = new Vector3(0, 0, 5);
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box(1f);
+        Assert.False(renderer.IsVisible); // not yet through a visibility pass
+        t.Frames(1);
+        Assert.True(renderer.IsVisible);
+        box.Transform.Position = new Vector3(0, 0, -5);
+        Assert.False(renderer.IsVisible);
+        box.Transform.Position = new Vector3(0, 0, 5);
+
+        // Switched on while the box is in view: it knows it is seen, and is told only when that changes.
+        var watcher = box.AddComponent<Watcher>();
+        t.Frames(2);
+        Assert.Empty(watcher.Notices);
+        box.Transform.Position = new Vector3(0, 0, -5);
+        t.Frames(1);
+        Assert.Equal(new[] { "invisible" }, watcher.Notices);
+    }
+
+    [Fact]
     public void A_second_camera_keeps_a_renderer_visible_that_the_first_no_longer_sees()
     {
         using var f = new Fixture(new Vector3(0, 0, 5));

@@ -50,6 +50,38 @@ public class LayoutAndDrawingTests
         Assert.Equal(new Rect(440, 440, 50, 50), corner.ScreenRect);
     }
 
+    public static TheoryData<string> LayoutChanges => new() { "rect", "hidden", "group alpha", "group off", "new child", "reparented", "screen", "canvas order" };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void The_laid_out_hud_follows_every_kind_of_change(string change)
+    {
+        using var f = new UiFixture();
+        f.World.Rendering.ScreenWidth = 1920;
+        f.World.Rendering.ScreenHeight = 1080;
+        var panel = UiBuilder.Rect(f.Root, "Panel", Vector2.Zero, new Vector2(100, 200), new Vector2(400, 300));
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var other = UiBuilder.Rect(f.Root, "Other", Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+        var second = new GameObject("Second").AddComponent<Canvas>();
+        f.World.Ui.Layout();
+        string Snapshot() => string.Join(";", f.World.Ui.Nodes.Select(n => $"{n.Object.Name}@{n.ScreenRect.X},{n.ScreenRect.Y},{n.ScreenRect.Width}x{n.Alpha},{n.Interactable}"));
+        string before = Snapshot();
+
+        switch (change)
+        {
+            case "rect": panel.AnchoredPosition = new Vector2(300, 200); break;
+            case "hidden": panel.GameObject.SetActive(false); break;
+            case "group alpha": group.Alpha = 0.5f; break;
+            case "group off": group.Interactable = false; break;
+            case "new child": UiBuilder.Rect(panel.GameObject, "Child", Vector2.Zero, Vector2.Zero, new Vector2(5, 5)); break;
+            case "reparented": other.GameObject.SetParent(panel.GameObject, keepWorldPlacement: false); break;
+            case "screen": f.World.Rendering.ScreenWidth = 1280; break;
+            case "canvas order": second.SortOrder = -1; break;
+        }
+        f.World.Ui.Layout();
+        Assert.NotEqual(before, Snapshot());
+    }
+
     public static TheoryData<FillMethod, int, float, Rect?> Fills => new()
     {
         // a 200×100 image at (0, 0); null means nothing is drawn
