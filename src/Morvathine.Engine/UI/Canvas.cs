@@ -7,7 +7,7 @@ namespace Morvathine.Engine;
 /// the reference resolution and scaled to the window by <see cref="ScaleFactor"/>.
 /// </summary>
 [StateListed]
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IStateFields
 {
     internal long Sequence;
 
@@ -23,6 +23,13 @@ public sealed class Canvas : Behaviour
 
     // The HUD is laid out again only after something that places it changed.
     private void Changed() => WorldOrNull?.Ui.Invalidate();
+
+    public void WriteStateFields(System.Text.Json.Utf8JsonWriter w)
+    {
+        w.WritePropertyName(nameof(ReferenceResolution)); StateWriter.WriteValue(w, _referenceResolution, 0);
+        w.WritePropertyName(nameof(SortOrder)); StateWriter.WriteValue(w, _sortOrder, 0);
+        w.WritePropertyName(nameof(MatchWidthOrHeight)); StateWriter.WriteValue(w, _matchWidthOrHeight, 0);
+    }
 
     /// <summary>Window pixels per canvas unit for a window of the given size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
