@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!BeginRay(origin, direction, maxDistance, layerMask, ignore)) return false;
         bool found = CastRay(out var proxy, out var normal, out float lambda);
         _rayIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !_shapeOwner.TryGetValue(shape, out var collider)) return false;
+        if (!found || proxy is not RigidBodyShape shape || !TryOwnerOf(shape, out var collider)) return false;
         hit = MakeHit(collider, normal, lambda);
         return true;
     }
@@ -162,7 +162,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private bool RayPre(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_shapeOwner.TryGetValue(shape, out var c)) return false;
+        if (proxy is not RigidBodyShape shape || !TryOwnerOf(shape, out var c)) return false;
         if (c.IsTrigger) return false;
         var o = c.GameObject;
         if ((_rayMask & (1 << (o.Layer & 31))) == 0) return false;
@@ -175,9 +175,16 @@ public sealed partial class PhysicsWorld : IDisposable
         // A zero normal means the ray starts inside this shape: such a shape does not stop the ray.
         if (result.Normal.LengthSquared() < 1e-12f) return false;
         if (_rayCollect is null) return true;
-        if (result.Entity is RigidBodyShape shape && _shapeOwner.TryGetValue(shape, out var c) && result.Lambda < _rayMax)
+        if (result.Entity is RigidBodyShape shape && TryOwnerOf(shape, out var c) && result.Lambda < _rayMax)
             _rayCollect.Add(MakeHit(c, result.Normal, result.Lambda));
         return false; // keep looking: every hit is wanted
+    }
+
+    /// <summary>The collider a shape belongs to: a static body names its one collider, a body's shapes are looked up.</summary>
+    private bool TryOwnerOf(RigidBodyShape shape, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Collider? owner)
+    {
+        if (shape.RigidBody?.Tag is Collider c && ReferenceEquals(c.Shape, shape)) { owner = c; return true; }
+        return _shapeOwner.TryGetValue(shape, out owner);
     }
 
     private static bool IsSelfOrBelow(GameObject o, GameObject root)
@@ -292,6 +299,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             body = _jw.CreateRigidBody();
             body.MotionType = MotionType.Static;
+            body.Tag = c;
             body.Position = ToJ(t.Position);
             body.Orientation = ToJ(t.Rotation);
             body.Friction = Math.Clamp(c.Friction, 0f, 1f);
@@ -622,7 +630,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private bool SweepPre(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_shapeOwner.TryGetValue(shape, out var c)) return false;
+        if (proxy is not RigidBodyShape shape || !TryOwnerOf(shape, out var c)) return false;
         return !c.IsTrigger && shape.RigidBody != _sweepSelf;
     }
 
@@ -705,7 +713,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 for (int k = 0; k < _query.Count; k++)
                 {
                     if (_query[k] is not RigidBodyShape otherShape || otherShape == shape) continue;
-                    if (!_shapeOwner.TryGetValue(otherShape, out var o)) continue;
+                    if (!TryOwnerOf(otherShape, out var o)) continue;
                     if (!c.IsTrigger && !o.IsTrigger) continue;
                     if (o.Owner == c.Owner) continue; // two shapes of one body
                     long key = PairKey(c, o);

@@ -51,19 +51,27 @@ internal sealed class ArmModelPose : IAnimationClip
         float positionWeight = animator.GetIKPositionWeight(AvatarIKGoal.LeftHand);
         float rotationWeight = animator.GetIKRotationWeight(AvatarIKGoal.LeftHand);
 
-        _upperArm.LocalRotation = _restUpper;
-        _forearm.LocalRotation = _restFore;
-        _hand.LocalRotation = _restHand;
-        if (positionWeight <= 0f && rotationWeight <= 0f) return;
-
+        // Each bone is written once a frame, with its final pose: a bone first put back to rest and
+        // then turned would move (and move everything below it) twice.
         if (positionWeight > 0f)
         {
+            // Reaching sets both bones' world rotations outright, so their rest pose does not enter.
             var rest = _model.TransformPoint(_restHandPoint);
             Reach(Vector3.Lerp(rest, animator.GetIKPosition(AvatarIKGoal.LeftHand), positionWeight));
         }
+        else
+        {
+            _upperArm.LocalRotation = _restUpper;
+            _forearm.LocalRotation = _restFore;
+        }
         // Without a rotation goal the hand keeps its rest angle to the forearm.
         if (rotationWeight > 0f)
-            _hand.Rotation = Quaternion.Slerp(_hand.Rotation, animator.GetIKRotation(AvatarIKGoal.LeftHand), rotationWeight);
+        {
+            var restLocal = Quaternion.Normalize(_restHand);
+            var restWorld = _hand.Parent is { } parent ? Quaternion.Normalize(parent.Rotation * restLocal) : restLocal;
+            _hand.Rotation = Quaternion.Slerp(restWorld, animator.GetIKRotation(AvatarIKGoal.LeftHand), rotationWeight);
+        }
+        else _hand.LocalRotation = _restHand;
     }
 
     /// <summary>Turn the two bones so the wrist lands on <paramref name="target"/> (or as near as the arm reaches).</summary>
