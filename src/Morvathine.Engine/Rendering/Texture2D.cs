@@ -11,13 +11,34 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, row by row; a picture painted later is painted on the first read.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_painter is { } paint)
+            {
+                _painter = null;
+                _pixels ??= new byte[Width * Height * 4];
+                paint(this);
+            }
+            return _pixels ??= new byte[Width * Height * 4];
+        }
+    }
+
+    private byte[]? _pixels;
+    private Action<Texture2D>? _painter;
+
+    /// <summary>
+    /// Paint the picture when its pixels are first read rather than now: a run without a window
+    /// never reads most pictures, and painting them in code is much of building a level.
+    /// </summary>
+    public void PaintLater(Action<Texture2D> paint) => _painter = paint;
     public bool Repeat { get; set; } = true;
     public bool Smooth { get; set; } = true;
     /// <summary>

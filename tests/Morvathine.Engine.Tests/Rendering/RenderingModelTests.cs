@@ -128,6 +128,21 @@ public class RenderingModelTests
         { "water", () => ProceduralTextures.Water(64) },
     };
 
+    [Fact]
+    public void A_picture_painted_later_is_painted_once_at_its_first_read_before_any_other_change()
+    {
+        int paints = 0;
+        var t = new Texture2D(2, 2, "later");
+        t.PaintLater(p => { paints++; p.SetPixel(0, 0, Color.White); p.SetPixel(1, 1, Color.White); });
+        Assert.Equal(0, paints);
+        t.SetPixel(1, 1, Color.Black); // the first touch paints first, then draws over it
+        Assert.Equal(1, paints);
+        Assert.Equal(Color.White, t.GetPixel(0, 0));
+        Assert.Equal(Color.Black, t.GetPixel(1, 1));
+        _ = t.Pixels;
+        Assert.Equal(1, paints);
+    }
+
     [Theory]
     [MemberData(nameof(Pictures))]
     public void Generated_pictures_are_the_same_every_time_have_texture_and_repeat_without_a_seam(string name, Func<Texture2D> make)

@@ -34,15 +34,18 @@ public static class BuildingTextures
 
     private static Texture2D Paint(string name, int size, Func<int, int, float> shade)
     {
-        var t = new Texture2D(size, size, name);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float v = Math.Clamp(shade(x, y), 0f, 1f);
-                t.SetPixel(x, y, new Color(v, v, v));
-            }
-        t.Apply();
-        return t;
+        var texture = new Texture2D(size, size, name);
+        texture.PaintLater(t =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float v = Math.Clamp(shade(x, y), 0f, 1f);
+                    t.SetPixel(x, y, new Color(v, v, v));
+                }
+        });
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>Square floor tiles with dark joints and grime.</summary>

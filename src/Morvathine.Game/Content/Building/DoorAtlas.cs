@@ -28,30 +28,43 @@ public sealed class DoorAtlas
         int h = WoodHeight + MetalHeight + SignHeight * list.Count;
         // Signs are read at a slant down a corridor: filtered along the slant where the driver can.
         Texture = new Texture2D(Width, h, "Door Atlas") { Repeat = false, Anisotropic = true };
+        Wood = Rect(0, 0, Width, WoodHeight);
+        Handle = Rect(0, WoodHeight, Width, WoodHeight + MetalHeight);
+
+        // Where each sign goes and how its letters fall is known now; the pixels are painted when first wanted.
+        var layouts = new List<(int Top, List<string> Lines, int Scale)>(list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            int top = WoodHeight + MetalHeight + i * SignHeight;
+            var (lines, scale) = LayOut(list[i]);
+            _letterHeights[list[i]] = PixelFont.GlyphHeight * scale;
+            _signs[list[i]] = Rect(0, top, Width, top + SignHeight);
+            layouts.Add((top, lines, scale));
+        }
+        Texture.PaintLater(t =>
+        {
+            PaintWoodAndMetal(t);
+            foreach (var (top, lines, scale) in layouts) PaintSign(t, top, lines, scale);
+        });
+        Texture.Apply();
+    }
+
+    private static void PaintWoodAndMetal(Texture2D t)
+    {
         for (int y = 0; y < WoodHeight; y++)
             for (int x = 0; x < Width; x++)
             {
                 float grain = 0.5f + 0.08f * MathF.Sin((x + 5f * BuildingTextures.Noise(x, y, 16, 256, 71)) * 0.7f) + 0.05f * BuildingTextures.Hash(x, y / 6, 73);
                 bool panel = x > 24 && x < Width - 24 && ((y is > 12 and < 56) || (y is > 72 and < 116));
                 float v = panel ? grain * 0.9f : grain;
-                Texture.SetPixel(x, y, new Color(v * 0.72f, v * 0.5f, v * 0.3f));
+                t.SetPixel(x, y, new Color(v * 0.72f, v * 0.5f, v * 0.3f));
             }
         for (int y = WoodHeight; y < WoodHeight + MetalHeight; y++)
             for (int x = 0; x < Width; x++)
             {
                 float v = 0.35f + 0.1f * BuildingTextures.Hash(x / 3, y, 79);
-                Texture.SetPixel(x, y, new Color(v, v, v * 1.05f));
+                t.SetPixel(x, y, new Color(v, v, v * 1.05f));
             }
-        Wood = Rect(0, 0, Width, WoodHeight);
-        Handle = Rect(0, WoodHeight, Width, WoodHeight + MetalHeight);
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            int top = WoodHeight + MetalHeight + i * SignHeight;
-            PaintSign(top, list[i]);
-            _signs[list[i]] = Rect(0, top, Width, top + SignHeight);
-        }
-        Texture.Apply();
     }
 
     public Texture2D Texture { get; }
@@ -67,22 +80,9 @@ public sealed class DoorAtlas
     private UvRect Rect(int x0, int y0, int x1, int y1) =>
         new(x0 / (float)Texture.Width, 1f - y1 / (float)Texture.Height, x1 / (float)Texture.Width, 1f - y0 / (float)Texture.Height);
 
-    /// <summary>
-    /// A cream plaque with a dark border and the text centred in capitals, on one line or broken into
-    /// two, at the largest whole scale of the pixel font that fits.
-    /// </summary>
-    private void PaintSign(int top, string text)
+    /// <summary>The text in capitals on one line or broken into two, at the largest whole scale of the pixel font that fits.</summary>
+    private static (List<string> Lines, int Scale) LayOut(string text)
     {
-        var cream = new Color(0.86f, 0.82f, 0.7f);
-        var ink = new Color(0.12f, 0.1f, 0.08f);
-        for (int y = 0; y < SignHeight; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
-                bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
-                float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
-                Texture.SetPixel(x, top + y, border || inner ? ink : cream * (1f - stain));
-            }
         const int margin = 10;
         int bestScale = 0;
         List<string> best = [text];
@@ -97,14 +97,28 @@ public sealed class DoorAtlas
                 break;
             }
         }
-        bestScale = Math.Max(1, bestScale);
-        _letterHeights[text] = PixelFont.GlyphHeight * bestScale;
-        int total = best.Count * PixelFont.GlyphHeight * bestScale + (best.Count - 1) * 2 * bestScale;
+        return (best, Math.Max(1, bestScale));
+    }
+
+    /// <summary>A cream plaque with a dark border and its lines of text centred.</summary>
+    private static void PaintSign(Texture2D t, int top, List<string> lines, int scale)
+    {
+        var cream = new Color(0.86f, 0.82f, 0.7f);
+        var ink = new Color(0.12f, 0.1f, 0.08f);
+        for (int y = 0; y < SignHeight; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
+                bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
+                float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
+                t.SetPixel(x, top + y, border || inner ? ink : cream * (1f - stain));
+            }
+        int total = lines.Count * PixelFont.GlyphHeight * scale + (lines.Count - 1) * 2 * scale;
         int y0 = top + (SignHeight - total) / 2;
-        foreach (var line in best)
+        foreach (var line in lines)
         {
-            PixelFont.Draw(Texture, (Width - PixelFont.Measure(line, bestScale)) / 2, y0, line, bestScale, ink);
-            y0 += (PixelFont.GlyphHeight + 2) * bestScale;
+            PixelFont.Draw(t, (Width - PixelFont.Measure(line, scale)) / 2, y0, line, scale, ink);
+            y0 += (PixelFont.GlyphHeight + 2) * scale;
         }
     }
 }

@@ -14,18 +14,21 @@ public static class ItemPictures
     /// <summary>A key lying across the picture, in its colour with a darker outline.</summary>
     public static Texture2D Key(Color colour, string name, bool lever = false)
     {
-        var t = new Texture2D(160, 160, name) { Repeat = false };
-        var edge = colour * 0.45f;
-        for (int y = 0; y < 160; y++)
-            for (int x = 0; x < 160; x++)
-            {
-                float u = (x + 0.5f) / 160f, v = (y + 0.5f) / 160f;
-                float inside = lever ? LeverShape(u, v) : KeyShape(u, v);
-                var c = inside > 0.02f ? colour : inside > -0.02f ? edge.WithAlpha(1f) : Color.Clear;
-                t.SetPixel(x, y, c);
-            }
-        t.Apply();
-        return t;
+        var texture = new Texture2D(160, 160, name) { Repeat = false };
+        texture.PaintLater(t =>
+        {
+            var edge = colour * 0.45f;
+            for (int y = 0; y < 160; y++)
+                for (int x = 0; x < 160; x++)
+                {
+                    float u = (x + 0.5f) / 160f, v = (y + 0.5f) / 160f;
+                    float inside = lever ? LeverShape(u, v) : KeyShape(u, v);
+                    var c = inside > 0.02f ? colour : inside > -0.02f ? edge.WithAlpha(1f) : Color.Clear;
+                    t.SetPixel(x, y, c);
+                }
+        });
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>Positive inside a key outline (bow ring, shaft, two teeth), about the edge's distance.</summary>
@@ -52,50 +55,56 @@ public static class ItemPictures
     public static Texture2D Page(string numeral, int seed)
     {
         const int w = 128, h = 176;
-        var t = new Texture2D(w, h, "Page " + numeral) { Repeat = false };
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                // The left edge is torn from the book: a ragged margin.
-                float tear = 6f + 5f * BuildingTextures.Noise(0, y, 8, h, seed);
-                if (x < tear || x > w - 3 || y < 3 || y > h - 3) { t.SetPixel(x, y, Color.Clear); continue; }
-                float stain = 0.12f * BuildingTextures.Noise(x, y, 16, 128, seed + 1) + 0.08f * BuildingTextures.Hash(x, y, seed);
-                t.SetPixel(x, y, Paper * (0.85f - stain));
-            }
-        int nw = PixelFont.Measure(numeral, 3);
-        PixelFont.Draw(t, (w - nw) / 2, 10, numeral, 3, Blood);
-        Scribble(t, 18, 40, w - 14, 96, seed, Ink);
-        Pentagram(t, new Vector2(w / 2f, 134f), 26f, Blood);
-        t.Apply();
-        return t;
+        var texture = new Texture2D(w, h, "Page " + numeral) { Repeat = false };
+        texture.PaintLater(t =>
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    // The left edge is torn from the book: a ragged margin.
+                    float tear = 6f + 5f * BuildingTextures.Noise(0, y, 8, h, seed);
+                    if (x < tear || x > w - 3 || y < 3 || y > h - 3) { t.SetPixel(x, y, Color.Clear); continue; }
+                    float stain = 0.12f * BuildingTextures.Noise(x, y, 16, 128, seed + 1) + 0.08f * BuildingTextures.Hash(x, y, seed);
+                    t.SetPixel(x, y, Paper * (0.85f - stain));
+                }
+            int nw = PixelFont.Measure(numeral, 3);
+            PixelFont.Draw(t, (w - nw) / 2, 10, numeral, 3, Blood);
+            Scribble(t, 18, 40, w - 14, 96, seed, Ink);
+            Pentagram(t, new Vector2(w / 2f, 134f), 26f, Blood);
+        });
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>A sheet of paper with its title in capitals, lines of writing and, for some, a sketch.</summary>
     public static Texture2D Document(string title, int seed, bool dials = false)
     {
         const int w = 192, h = 256;
-        var t = new Texture2D(w, h, "Document " + title) { Repeat = false };
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float stain = 0.1f * BuildingTextures.Noise(x, y, 32, 256, seed) + 0.06f * BuildingTextures.Hash(x, y, seed + 3);
-                bool border = x < 2 || y < 2 || x >= w - 2 || y >= h - 2;
-                t.SetPixel(x, y, border ? Paper * 0.6f : new Color(0.9f, 0.87f, 0.78f) * (0.95f - stain));
-            }
-        var lines = PixelFont.Wrap(title, 2, w - 24);
-        for (int i = 0; i < lines.Count && i < 2; i++)
-            PixelFont.Draw(t, 12, 12 + i * 18, lines[i], 2, Ink);
-        Scribble(t, 12, 52, w - 12, dials ? 150 : 236, seed, Ink * 1.4f);
-        if (dials)
-            for (int i = 0; i < 4; i++)
-            {
-                var c = new Vector2(30f + i * 44f, 200f);
-                Ring(t, c, 17f, 2f, Ink);
-                PixelFont.Draw(t, (int)c.X - 2, (int)c.Y - 3, "?", 1, Ink);
-                PixelFont.Draw(t, (int)c.X - 2, 176, "-", 1, Blood);
-            }
-        t.Apply();
-        return t;
+        var texture = new Texture2D(w, h, "Document " + title) { Repeat = false };
+        texture.PaintLater(t =>
+        {
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float stain = 0.1f * BuildingTextures.Noise(x, y, 32, 256, seed) + 0.06f * BuildingTextures.Hash(x, y, seed + 3);
+                    bool border = x < 2 || y < 2 || x >= w - 2 || y >= h - 2;
+                    t.SetPixel(x, y, border ? Paper * 0.6f : new Color(0.9f, 0.87f, 0.78f) * (0.95f - stain));
+                }
+            var lines = PixelFont.Wrap(title, 2, w - 24);
+            for (int i = 0; i < lines.Count && i < 2; i++)
+                PixelFont.Draw(t, 12, 12 + i * 18, lines[i], 2, Ink);
+            Scribble(t, 12, 52, w - 12, dials ? 150 : 236, seed, Ink * 1.4f);
+            if (dials)
+                for (int i = 0; i < 4; i++)
+                {
+                    var c = new Vector2(30f + i * 44f, 200f);
+                    Ring(t, c, 17f, 2f, Ink);
+                    PixelFont.Draw(t, (int)c.X - 2, (int)c.Y - 3, "?", 1, Ink);
+                    PixelFont.Draw(t, (int)c.X - 2, 176, "-", 1, Blood);
+                }
+        });
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>
