@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly JWorld _jw;
     private readonly List<Collider> _colliders = new();
     private readonly List<Transform> _moved = new();
+    private readonly PairTableTrimmer? _pairTable;
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwner = new(ReferenceEqualityComparer.Instance);
     private int _nextColliderId;
@@ -82,6 +83,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // the order contacts are found in and so, by a hair, where bodies end up: a run must play the
         // same every time for its seed and input (replays, tests), so the tree is left as built.
         _jw.DynamicTree.EnableAutomaticOptimization = false;
+        _pairTable = PairTableTrimmer.For(_jw.DynamicTree);
+        _pairTable?.Trim();
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -97,6 +100,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Number of colliders taking part (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Slots and entries of the physics library's table of potential contact pairs.</summary>
+    internal (int Slots, int Pairs) PairTable => _jw.DynamicTree.HashSetInfo;
 
     // ---- ray casts ------------------------------------------------------------------------------
 
@@ -404,6 +410,7 @@ public sealed partial class PhysicsWorld : IDisposable
         SyncCollidersFromScene();
         ApplyForcesAndMoves(dt);
         _jw.Step(dt, false);
+        _pairTable?.Trim();
         WriteBodiesToScene();
         FindTriggerOverlaps();
     }

@@ -33,6 +33,34 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void The_pair_table_grows_for_a_crowd_that_all_lands_and_shrinks_back_once_it_is_gone()
+    {
+        using var s = new PhysicsScene();
+        PhysicsScene.Floor();
+        s.Steps(2);
+        Assert.True(s.Physics.PairTable.Slots <= PairTableTrimmer.Floor);
+
+        // 300 balls on the floor are 300 pairs: more than a small table holds.
+        var balls = new List<GameObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            var o = new GameObject("Ball " + i);
+            o.Transform.Position = new Vector3(-15f + (i % 20) * 1.5f, 0.6f, -15f + (i / 20) * 1.5f);
+            o.AddComponent<SphereCollider>().Radius = 0.5f;
+            o.AddComponent<Rigidbody>().Mass = 1f;
+            balls.Add(o);
+        }
+        s.Steps(2);
+        Assert.True(s.Physics.PairTable.Pairs >= 300, s.Physics.PairTable.ToString());
+        s.Seconds(1.5f);
+        Assert.All(balls, b => Assert.InRange(b.Transform.Position.Y, 0.45f, 0.55f)); // every one rests on the floor
+
+        foreach (var b in balls) GameObject.Destroy(b);
+        s.Steps(3);
+        Assert.True(s.Physics.PairTable.Slots <= PairTableTrimmer.Floor, s.Physics.PairTable.ToString());
+    }
+
+    [Fact]
     public void Copies_of_a_template_get_bodies_and_colliders_of_their_own()
     {
         using var s = new PhysicsScene();
