@@ -40,7 +40,18 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            _world?.Physics.ForgetRays(); // ray casts filter by layer
+        }
+    }
+
+    private int _layer;
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsTemplate { get; private set; }
@@ -98,6 +109,7 @@ public sealed class GameObject
         else Transform.Touch();
 
         _world?.Ui.Invalidate();
+        _world?.Physics.ForgetRays(); // a ray that ignores an object ignores what lies below it
         RefreshActivation();
     }
 

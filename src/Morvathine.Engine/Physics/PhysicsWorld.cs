@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly List<Transform> _moved = new();
     private readonly PairTableTrimmer? _pairTable;
+    private readonly RayCache _rays = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwner = new(ReferenceEqualityComparer.Instance);
     private int _nextColliderId;
@@ -113,6 +114,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, GameObject? ignore)
     {
+        RebuildChangedShapes();
+        if (_rays.TryGet(origin, direction, maxDistance, layerMask, ignore, out bool known, out hit)) return known;
+        bool found = CastOne(origin, direction, out hit, maxDistance, layerMask, ignore);
+        _rays.Put(origin, direction, maxDistance, layerMask, ignore, found, hit);
+        return found;
+    }
+
+    private bool CastOne(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, GameObject? ignore)
+    {
         hit = default;
         if (!BeginRay(origin, direction, maxDistance, layerMask, ignore)) return false;
         bool found = CastRay(out var proxy, out var normal, out float lambda);
@@ -121,6 +131,9 @@ public sealed partial class PhysicsWorld : IDisposable
         hit = MakeHit(collider, normal, lambda);
         return true;
     }
+
+    /// <summary>A collider's layer or an object's place in the hierarchy changed: rays cast before may now meet something else.</summary>
+    internal void ForgetRays() => _rays.Invalidate();
 
     /// <summary>Every non-trigger collider along the ray within <paramref name="maxDistance"/>, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask) =>
@@ -248,6 +261,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body is not null) return;
+        _rays.Invalidate();
         var body = _jw.CreateRigidBody();
         body.Tag = rb;
         body.Position = ToJ(rb.Transform.Position);
@@ -270,6 +284,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.Body is not { } body) return;
+        _rays.Invalidate();
         var carried = rb.Colliders.ToArray();
         foreach (var c in carried) Detach(c);
         _jw.Remove(body);
@@ -291,6 +306,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>(Re)make a collider's shape and put it on its body, or on a static body of its own.</summary>
     private void Build(Collider c)
     {
+        _rays.Invalidate();
         Detach(c);
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -342,6 +358,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Detach(Collider c)
     {
+        _rays.Invalidate();
         if (c.Shape is not { } shape) return;
         _shapeOwner.Remove(shape);
         if (c.StaticBody is { } sb)
@@ -404,6 +421,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Advance the simulation by one fixed step.</summary>
     internal void Step(float dt)
     {
+        _rays.Invalidate();
         if (dt <= 0f) return;
         RebuildChangedShapes();
         SyncBodiesFromScene(dt);

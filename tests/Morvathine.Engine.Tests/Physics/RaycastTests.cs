@@ -49,6 +49,35 @@ public class RaycastTests
     }
 
     [Fact]
+    public void The_same_ray_asked_again_sees_a_layer_change_a_new_parent_or_a_new_collider_at_once_and_a_move_at_the_next_step()
+    {
+        using var s = new PhysicsScene();
+        var wall = PhysicsScene.Box("Wall", new Vector3(0f, 0f, 4f), Vector3.One);
+        var shelf = new GameObject("Shelf");
+        s.Steps(1);
+        string Hit() => s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, 10f, Layers.DefaultRaycast, shelf) ? $"{h.GameObject.Name}@{h.Distance:F2}" : "none";
+        Assert.Equal("Wall@3.50", Hit());
+
+        wall.Transform.Position = new Vector3(0f, 0f, 6f);
+        Assert.Equal("Wall@3.50", Hit()); // colliders follow their objects in the next step
+        s.Steps(1);
+        Assert.Equal("Wall@5.50", Hit());
+
+        wall.Layer = Layers.IgnoreRaycast;
+        Assert.Equal("none", Hit());
+        wall.Layer = 0;
+        Assert.Equal("Wall@5.50", Hit());
+
+        wall.SetParent(shelf);
+        Assert.Equal("none", Hit()); // the ray now ignores the shelf and what is on it
+        wall.SetParent(null);
+        Assert.Equal("Wall@5.50", Hit());
+
+        PhysicsScene.Box("Crate", new Vector3(0f, 0f, 2f), Vector3.One);
+        Assert.Equal("Crate@1.50", Hit());
+    }
+
+    [Fact]
     public void Ignoring_an_object_skips_its_colliders_and_those_of_its_descendants()
     {
         using var s = new PhysicsScene();
