@@ -66,6 +66,8 @@ public sealed class GameObject
 
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
+    /// <summary>The children as the list itself, for the engine's hot loops (no interface calls).</summary>
+    internal List<GameObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;

@@ -144,10 +144,16 @@ public sealed class Transform
         if (dir.LengthSquared() > 1e-12f) Rotation = Rotations.LookRotation(dir, up);
     }
 
+    /// <summary>Place and turn at once: the object and everything below it move once, not twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        var p = Parent;
+        var local = p is null ? position : p.InverseTransformPoint(position);
+        var turn = Quaternion.Normalize(p is null ? rotation : Quaternion.Inverse(p.Rotation) * rotation);
+        if (Same(local, _localPosition) && Same(turn, _localRotation)) return;
+        _localPosition = local;
+        _localRotation = turn;
+        Touch();
     }
 
     public void SetParent(Transform? parent, bool keepWorldPlacement = true) => GameObject.SetParent(parent?.GameObject, keepWorldPlacement);
@@ -180,8 +186,8 @@ public sealed class Transform
     {
         Version++;
         if (ColliderCount > 0 && !MoveQueued) GameObject.WorldOrNull?.Physics.NoteMoved(this);
-        // By index: a foreach over the read-only list would box its enumerator on every move.
-        var children = GameObject.Children;
+        // By index over the list itself: a move reaches every descendant, so this loop is hot.
+        var children = GameObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.Touch();
     }
 

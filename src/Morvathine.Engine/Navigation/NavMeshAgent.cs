@@ -184,24 +184,28 @@ public class NavMeshAgent : Behaviour, IStateFields
             for (int i = _next + 1; i < corners.Length; i++) _remaining += Vector3.Distance(corners[i - 1], corners[i]);
         }
         _velocity = (pos - start) / dt;
-        if (pos != start)
+        bool moves = pos != start;
+        if (moves) _placed = pos;
+        // The step and the turn are put on the object together, so its figure moves once a frame.
+        if (Turn(dt, corners, out var yaw))
         {
-            Transform.Position = pos;
-            _placed = pos;
+            if (moves) Transform.SetPositionAndRotation(pos, yaw);
+            else Transform.Rotation = yaw;
         }
-        Turn(dt, corners);
+        else if (moves) Transform.Position = pos;
     }
 
     /// <summary>Yaw toward the way it walks (or the next corner while it stands), never faster than the angular speed.</summary>
-    private void Turn(float dt, ReadOnlySpan<Vector3> corners)
+    private bool Turn(float dt, ReadOnlySpan<Vector3> corners, out Quaternion rotation)
     {
+        rotation = default;
         var facing = new Vector3(_velocity.X, 0f, _velocity.Z);
         if (facing.LengthSquared() < 1e-6f)
         {
-            if (isStopped || _next >= corners.Length) return;
+            if (isStopped || _next >= corners.Length) return false;
             facing = corners[_next] - _placed;
             facing.Y = 0f;
-            if (facing.LengthSquared() < 1e-6f) return;
+            if (facing.LengthSquared() < 1e-6f) return false;
         }
         float want = MathF.Atan2(facing.X, facing.Z) * Rotations.Rad2Deg;
         var fwd = Transform.Forward;
@@ -210,7 +214,8 @@ public class NavMeshAgent : Behaviour, IStateFields
         delta -= 360f * MathF.Floor((delta + 180f) / 360f);
         float max = angularSpeed * dt;
         float yaw = have + Math.Clamp(delta, -max, max);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Rotations.Deg2Rad);
+        rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * Rotations.Deg2Rad);
+        return true;
     }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>

@@ -67,11 +67,14 @@ public static class ProceduralTextures
     private static Texture2D Make(string name, int size, Func<float, float, Color> pixel)
     {
         size = Math.Clamp(size, 4, 2048);
-        var t = new Texture2D(size, size, name);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                t.SetPixel(x, y, pixel((x + 0.5f) / size, (y + 0.5f) / size));
-        t.Apply();
-        return t;
+        var texture = new Texture2D(size, size, name);
+        texture.PaintLater(t =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                    t.SetPixel(x, y, pixel((x + 0.5f) / size, (y + 0.5f) / size));
+        });
+        texture.Apply();
+        return texture;
     }
 }
