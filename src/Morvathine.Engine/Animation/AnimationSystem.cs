@@ -21,13 +21,14 @@ public sealed class AnimationSystem
         {
             var a = _animators[i];
             if (!a.IsActiveAndEnabled) continue;
-            var comps = a.GameObject.Components;
-            for (int k = 0; k < comps.Count; k++)
-                if (comps[k] is Behaviour b && b.Hooks.AnimatorIK && b.Started && b.IsActiveAndEnabled)
-                {
-                    try { b.OnAnimatorIK(0); }
-                    catch (Exception e) { _world.ReportHookError(b, "OnAnimatorIK", e); }
-                }
+            var listeners = a.IKListeners();
+            for (int k = 0; k < listeners.Count; k++)
+            {
+                var b = listeners[k];
+                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                try { b.OnAnimatorIK(0); }
+                catch (Exception e) { _world.ReportHookError(b, "OnAnimatorIK", e); }
+            }
             a.Animate(dt);
         }
     }

@@ -49,6 +49,21 @@ public sealed class Animator : Behaviour, IStateFields
     public void SetLookAtPosition(Vector3 position) => LookAtPosition = position;
     public void SetLookAtWeight(float weight) => LookAtWeight = Math.Clamp(weight, 0f, 1f);
 
+    private List<Behaviour> _ikListeners = new();
+    private int _ikListenersVersion = -1;
+
+    /// <summary>The behaviours beside this animator that pose by IK, looked up again only when the object's components change.</summary>
+    internal List<Behaviour> IKListeners()
+    {
+        var o = GameObject;
+        if (_ikListenersVersion == o.ComponentsVersion) return _ikListeners;
+        _ikListeners.Clear();
+        foreach (var c in o.Components)
+            if (c is Behaviour { Hooks.AnimatorIK: true } b) _ikListeners.Add(b);
+        _ikListenersVersion = o.ComponentsVersion;
+        return _ikListeners;
+    }
+
     internal void Animate(float dt)
     {
         for (int i = 0; i < _clips.Count; i++)
@@ -80,6 +95,8 @@ public sealed class Animator : Behaviour, IStateFields
         c._triggers = new(_triggers, StringComparer.Ordinal);
         c._clips = new(_clips);
         c._ik = new(_ik);
+        c._ikListeners = new();
+        c._ikListenersVersion = -1;
         return c;
     }
 }

@@ -68,6 +68,9 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => _children;
     /// <summary>The children as the list itself, for the engine's hot loops (no interface calls).</summary>
     internal List<GameObject> ChildList => _children;
+
+    /// <summary>Bumped whenever a component joins or leaves, so lists drawn from the components can tell they are stale.</summary>
+    internal int ComponentsVersion { get; private set; }
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -171,6 +174,7 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         _world?.Ui.Invalidate();
         if (_activeInHierarchy) _world!.OnComponentAdded(component);
         return component;
@@ -239,6 +243,7 @@ public sealed class GameObject
     internal void RemoveComponentEntry(Component c)
     {
         _components.Remove(c);
+        ComponentsVersion++;
         _world?.Ui.Invalidate();
     }
 
@@ -332,6 +337,7 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        ComponentsVersion++;
         _world?.Ui.Invalidate();
     }
 

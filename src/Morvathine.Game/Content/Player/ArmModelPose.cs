@@ -41,6 +41,7 @@ internal sealed class ArmModelPose : IAnimationClip
         _restFore = _forearm.LocalRotation;
         _restHand = _hand.LocalRotation;
         _restHandPoint = _model.InverseTransformPoint(_hand.Position);
+        _posedVersion = -1; // a new rest pose is posed again
     }
 
     public float UpperLength => _forearm.LocalPosition.Length();
@@ -50,6 +51,28 @@ internal sealed class ArmModelPose : IAnimationClip
     {
         float positionWeight = animator.GetIKPositionWeight(AvatarIKGoal.LeftHand);
         float rotationWeight = animator.GetIKRotationWeight(AvatarIKGoal.LeftHand);
+        var goalPosition = animator.GetIKPosition(AvatarIKGoal.LeftHand);
+        var goalRotation = animator.GetIKRotation(AvatarIKGoal.LeftHand);
+
+        // The same goals, with nothing above the hand moved since it was posed (the hand's version
+        // counts its own changes and every ancestor's), give the same pose: it stands as it is.
+        if (_hand.Version == _posedVersion && positionWeight == _posedWeights.X && rotationWeight == _posedWeights.Y
+            && goalPosition == _posedGoal && goalRotation == _posedTurn)
+            return;
+        Pose(animator, positionWeight, rotationWeight);
+        _posedVersion = _hand.Version;
+        _posedWeights = new Vector2(positionWeight, rotationWeight);
+        _posedGoal = goalPosition;
+        _posedTurn = goalRotation;
+    }
+
+    private int _posedVersion = -1;
+    private Vector2 _posedWeights;
+    private Vector3 _posedGoal;
+    private Quaternion _posedTurn;
+
+    private void Pose(Animator animator, float positionWeight, float rotationWeight)
+    {
 
         // Each bone is written once a frame, with its final pose: a bone first put back to rest and
         // then turned would move (and move everything below it) twice.
