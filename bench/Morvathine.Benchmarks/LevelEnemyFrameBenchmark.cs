@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 
 namespace Morvathine.Benchmarks;
 
@@ -21,9 +20,7 @@ public class LevelEnemyFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _runner = GameRunner.Create(new HostOptions { Headless = true, Scene = 5, Seed = 1 }, new GameContent(), null);
-        if (!Enemies) _runner.World.Find("Enemies")!.SetActive(false);
-        for (int i = 0; i < 900; i++) _runner.RunFrame(1f / 90f);
+        _runner = SteadyLevel.Start(Enemies);
     }
 
     [GlobalCleanup]

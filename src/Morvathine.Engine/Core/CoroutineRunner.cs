@@ -88,7 +88,7 @@ internal sealed class CoroutineRunner
         co.Waiting = null;
         while (true)
         {
-            var top = co.Stack.Peek();
+            var top = co.Top;
             bool more;
             try
             {
@@ -103,14 +103,13 @@ internal sealed class CoroutineRunner
             if (co.IsDone) return; // stopped from inside its own step
             if (!more)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0) { co.IsDone = true; return; }
+                if (!co.Leave()) { co.IsDone = true; return; }
                 continue; // the enclosing iterator goes on in the same frame
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    co.Stack.Push(nested);
+                    co.Enter(nested);
                     continue;
                 case WaitForSeconds w:
                     co.ResumeAt = _world.Time.TimeD + w.Seconds;
