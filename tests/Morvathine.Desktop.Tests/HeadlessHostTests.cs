@@ -42,4 +42,17 @@ public class HeadlessHostTests
         Assert.Equal(2, code);
         Assert.Contains("cannot be read", err);
     }
+
+    [Fact]
+    public void A_home_folder_not_made_yet_is_where_the_data_folder_goes_not_the_working_directory()
+    {
+        var root = Directory.CreateTempSubdirectory("morvathine-home").FullName;
+        var home = Path.Combine(root, "new-home");
+        var work = Directory.CreateDirectory(Path.Combine(root, "work")).FullName;
+        var run = Window.GameProcess.Run(["--headless", "--frames", "2"], withoutDisplay: true,
+            environment: new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null }, workingDirectory: work);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(Directory.Exists(Path.Combine(home, ".local", "share", "Morvathine")), run.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(work));
+    }
 }

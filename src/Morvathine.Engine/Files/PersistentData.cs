@@ -11,8 +11,10 @@ public static class PersistentData
     public static string DefaultFolder()
     {
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), FolderName);
+        // Not verified: a home folder that does not exist yet is still where the data belongs (it is
+        // made below), rather than an empty answer that would put the folder under the working directory.
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", FolderName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

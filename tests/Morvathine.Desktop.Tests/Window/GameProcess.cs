@@ -48,14 +48,23 @@ internal static class GameProcess
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    /// <summary>Run the game with <paramref name="args"/>; <paramref name="withoutDisplay"/> takes the display away on purpose.</summary>
-    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90) =>
-        Run(new[] { GameDll }.Concat(args), withoutDisplay, timeoutSeconds, program: null);
+    /// <summary>
+    /// Run the game with <paramref name="args"/>; <paramref name="withoutDisplay"/> takes the display away on purpose.
+    /// <paramref name="environment"/> sets variables for the game (a null value removes one); it runs in <paramref name="workingDirectory"/> when given.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool withoutDisplay = false, int timeoutSeconds = 90,
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null) =>
+        Run(new[] { GameDll }.Concat(args), withoutDisplay, timeoutSeconds, program: null, environment: environment, workingDirectory: workingDirectory);
 
-    private static Result Run(IEnumerable<string> args, bool withoutDisplay, int timeoutSeconds, string? program, bool ownDisplay = false)
+    private static Result Run(IEnumerable<string> args, bool withoutDisplay, int timeoutSeconds, string? program, bool ownDisplay = false,
+        IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var file = program ?? Dotnet;
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory is not null) psi.WorkingDirectory = workingDirectory;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
         bool wrap = !withoutDisplay && OperatingSystem.IsLinux() && (ownDisplay || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")));
         if (wrap)
         {
