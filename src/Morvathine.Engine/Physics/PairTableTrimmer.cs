@@ -29,13 +29,17 @@ internal sealed class PairTableTrimmer
     /// <summary>A trimmer for this tree, or null when this version of the library offers no way to resize.</summary>
     internal static PairTableTrimmer? For(DynamicTree tree) => ResizeMethod is null ? null : new PairTableTrimmer(tree);
 
-    /// <summary>Shrink the table when pairs fill less than an eighth of it (the library's own rule above its floor).</summary>
+    /// <summary>
+    /// Shrink the table when pairs fill less than a sixteenth of it, to eight times what they need:
+    /// the table grows again only once the pairs have quadrupled, so a crowd that comes and goes
+    /// does not make it grow and shrink step after step.
+    /// </summary>
     internal void Trim()
     {
         var (slots, count) = _tree.HashSetInfo;
-        if (slots <= Floor || count * 8 >= slots) return;
+        if (slots <= Floor || count * 16 >= slots) return;
         int size = Floor;
-        while (size < count * 4) size *= 2;
+        while (size < count * 8) size *= 2;
         if (size >= slots || PairsField!.GetValue(_tree) is not { } pairs) return;
         _argument[0] = size;
         ResizeMethod!.Invoke(pairs, _argument);
