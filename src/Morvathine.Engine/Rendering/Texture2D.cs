@@ -38,7 +38,22 @@ public sealed class Texture2D
     /// Paint the picture when its pixels are first read rather than now: a run without a window
     /// never reads most pictures, and painting them in code is much of building a level.
     /// </summary>
+    /// <remarks>The painter may run on a worker thread (see <see cref="PaintAll"/>): it draws into its own picture only.</remarks>
     public void PaintLater(Action<Texture2D> paint) => _painter = paint;
+
+    /// <summary>Whether the picture still waits to be painted.</summary>
+    public bool PaintPending => _painter is not null;
+
+    /// <summary>
+    /// Paint every picture of these that still waits, side by side on the worker threads: a window
+    /// about to show a level paints its pictures at once rather than one by one at upload.
+    /// </summary>
+    public static void PaintAll(IEnumerable<Texture2D> pictures)
+    {
+        var waiting = pictures.Where(p => p.PaintPending).Distinct().ToArray();
+        if (waiting.Length > 1) Parallel.ForEach(waiting, p => _ = p.Pixels);
+        else if (waiting.Length == 1) _ = waiting[0].Pixels;
+    }
     public bool Repeat { get; set; } = true;
     public bool Smooth { get; set; } = true;
     /// <summary>

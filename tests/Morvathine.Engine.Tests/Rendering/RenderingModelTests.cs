@@ -141,6 +141,24 @@ public class RenderingModelTests
         Assert.Equal(Color.Black, t.GetPixel(1, 1));
         _ = t.Pixels;
         Assert.Equal(1, paints);
+        Assert.False(t.PaintPending);
+
+        // Many at once, on the worker threads: each painted once, into its own picture.
+        var counts = new int[12];
+        Texture2D Make(int i, bool counted)
+        {
+            var p = new Texture2D(64, 64, "many " + i);
+            p.PaintLater(q =>
+            {
+                if (counted) Interlocked.Increment(ref counts[i]);
+                for (int y = 0; y < 64; y++) for (int x = 0; x < 64; x++) q.SetPixel(x, y, new Color(i / 12f, x / 64f, y / 64f));
+            });
+            return p;
+        }
+        var many = Enumerable.Range(0, counts.Length).Select(i => Make(i, counted: true)).ToList();
+        Texture2D.PaintAll(many.Concat(many));
+        Assert.All(counts, c => Assert.Equal(1, c));
+        for (int i = 0; i < many.Count; i++) Assert.Equal(Make(i, counted: false).Pixels, many[i].Pixels);
     }
 
     [Theory]
