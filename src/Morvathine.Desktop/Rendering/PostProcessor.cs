@@ -12,6 +12,7 @@ namespace Morvathine.Desktop.Rendering;
 internal sealed unsafe class PostProcessor : IDisposable
 {
     private Rl.Shader _focus;
+    private const int Zero = 0, One = 1, DstAlpha = 0x0304, OneMinusDstAlpha = 0x0305, FuncAdd = 0x8006;
     private Rl.Shader _downsample;
     private bool _shadersLoaded;
     private int _blurTextureLoc, _sourceTexelLoc;
@@ -62,6 +63,7 @@ internal sealed unsafe class PostProcessor : IDisposable
     /// <summary>Put the scene on the window, scaled to its size, blurred by depth where <paramref name="focus"/>.</summary>
     public void Present(bool focus, int width, int height)
     {
+        if (Probe.DofBlend) { PresentBlend(focus, width, height); return; }
         var src = new Rl.Rectangle(0, 0, _w, -_h);
         var dst = new Rl.Rectangle(0, 0, width, height);
         // The passes write whole opaque frames, so blending them over what was there would only add
@@ -83,6 +85,41 @@ internal sealed unsafe class PostProcessor : IDisposable
         }
         Rl.Raylib.DrawTexturePro(Scene.Texture, src, dst, Vector2.Zero, 0f, Rl.Color.White);
         if (focus) Rl.Raylib.EndShaderMode();
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Put the scene on the window, scaled to its size, blurred by depth where <paramref name="focus"/>.</summary>
+    private void PresentBlend(bool focus, int width, int height)
+    {
+        var src = new Rl.Rectangle(0, 0, _w, -_h);
+        // Switched off before any uniform is set: a flush of raylib's batch unbinds the extra textures set below.
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        if (focus && _hasHalf)
+        {
+            // The blur goes into the scene at its own size, before the scale-up: the window has four
+            // times its pixels, and a scale-up that is nothing but one texture tap is the cheapest
+            // pass software GL has, while one that mixes two pictures costs several times as much.
+            Rl.Raylib.BeginTextureMode(_half);
+            Rl.Raylib.BeginShaderMode(_downsample);
+            Rl.Raylib.SetShaderValue(_downsample, _sourceTexelLoc, new Vector2(1f / _w, 1f / _h), Rl.ShaderUniformDataType.Vec2);
+            Rl.Raylib.DrawTexturePro(Scene.Texture, src, new Rl.Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height), Vector2.Zero, 0f, Rl.Color.White);
+            Rl.Raylib.EndShaderMode();
+            Rl.Raylib.EndTextureMode();
+            // Over the scene by its own alpha (each pixel's blur amount), which then becomes opaque.
+            Rl.Raylib.BeginTextureMode(Scene);
+            Rl.Rlgl.EnableColorBlend();
+            Rl.Rlgl.SetBlendFactorsSeparate(DstAlpha, OneMinusDstAlpha, One, Zero, FuncAdd, FuncAdd);
+            Rl.Raylib.BeginBlendMode(Rl.BlendMode.CustomSeparate);
+            Rl.Raylib.DrawTexturePro(_half.Texture, new Rl.Rectangle(0, 0, _half.Texture.Width, -_half.Texture.Height), new Rl.Rectangle(0, 0, _w, _h), Vector2.Zero, 0f, Rl.Color.White);
+            Rl.Raylib.EndBlendMode();
+            Rl.Raylib.EndTextureMode();
+            Rl.Rlgl.DisableColorBlend();
+        }
+        // The scene's pixels are whole and opaque, so blending them over the window would only add a
+        // read and a mix per pixel.
+        Rl.Raylib.DrawTexturePro(Scene.Texture, src, new Rl.Rectangle(0, 0, width, height), Vector2.Zero, 0f, Rl.Color.White);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableColorBlend();
     }

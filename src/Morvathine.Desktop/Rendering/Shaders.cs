@@ -23,6 +23,7 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        invariant gl_Position;
         #ifdef SHADOW
         uniform mat4 shadowMatrix;
         uniform vec4 shadowLight;              // light position, 1 / range
@@ -60,7 +61,7 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n"
+    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n" + (Probe.NoFx ? "#define NOFX\n" : "") + (Probe.NoSpec ? "#define NOSPEC\n" : "") + (Probe.Shadow1 ? "#define SHADOW1\n" : "") + (Probe.NoPow ? "#define NOPOW\n" : "")
         + (shadow ? "#define SHADOW\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -119,9 +120,13 @@ internal static class Shaders
             vec2 f = fract(texel);
             vec2 base = (floor(texel) + 0.5) * shadowTexel.y;
             float a = step(d, unpackDistance(texture(shadowMap, base)));
+        #ifdef SHADOW1
+            float b = a, c = a, e = a;
+        #else
             float b = step(d, unpackDistance(texture(shadowMap, base + vec2(shadowTexel.y, 0.0))));
             float c = step(d, unpackDistance(texture(shadowMap, base + vec2(0.0, shadowTexel.y))));
             float e = step(d, unpackDistance(texture(shadowMap, base + shadowTexel.yy)));
+        #endif
             float lit = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
             // Behind the light nothing is shadowed (the cone leaves it dark anyway).
             return shadowCoord.w > 0.0 ? lit : 1.0;
@@ -137,6 +142,9 @@ internal static class Shaders
 
         vec3 screenEffects(vec3 c)
         {
+        #ifdef NOFX
+            return c;
+        #endif
             c *= grade.rgb;
             c = (c - 0.5) * contrastSaturation.x + 0.5;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
@@ -177,7 +185,11 @@ internal static class Shaders
         #endif
                 float ndl = max(dot(n, l), 0.0);
                 float gloss = 1.0;
+        #ifndef NOSPEC
                 if (i == 0)
+        #else
+                if (false)
+        #endif
                 {
                     // A faint highlight from the first light only (the flashlight when it reaches the
                     // draw): the loop is unrolled, so the other slots skip this work altogether.
@@ -196,7 +208,11 @@ internal static class Shaders
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
             // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
+        #ifdef NOPOW
+            vec3 shown = screenEffects(mix(color, fogColor, fog));
+        #else
             vec3 shown = pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+        #endif
             finalColor = vec4(shown, mix(coc, surface.a, surfaceKind.y));
         }
         """;
@@ -229,6 +245,31 @@ internal static class Shaders
             float low = fract(d * 255.0);
             finalColor = vec4(d - low / 255.0, low, 0.0, 1.0);
         }
+        """;
+
+    /// <summary>The depth pre-pass: positions exactly as the lit programs make them, no colour.</summary>
+    public static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
+        in vec3 vertexPosition;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 mvp;
+        invariant gl_Position;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(0.0); }
         """;
 
     /// <summary>Half-resolution copy for depth of field: four bilinear taps average a 4×4 block.</summary>
