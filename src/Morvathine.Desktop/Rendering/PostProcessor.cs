@@ -74,12 +74,7 @@ internal sealed unsafe class PostProcessor : IDisposable
         focus &= _hasHalf;
         if (focus)
         {
-            Rl.Raylib.BeginTextureMode(_half);
-            Rl.Raylib.BeginShaderMode(_downsample);
-            Rl.Raylib.SetShaderValue(_downsample, _sourceTexelLoc, new Vector2(1f / _w, 1f / _h), Rl.ShaderUniformDataType.Vec2);
-            Rl.Raylib.DrawTexturePro(Scene.Texture, src, new Rl.Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height), Vector2.Zero, 0f, Rl.Color.White);
-            Rl.Raylib.EndShaderMode();
-            Rl.Raylib.EndTextureMode();
+            if (!Probe.LagBlur || !_blurReady) Downsample();
             Rl.Raylib.BeginShaderMode(_focus);
             Rl.Raylib.SetShaderValueTexture(_focus, _blurTextureLoc, _half.Texture);
         }
@@ -87,6 +82,30 @@ internal sealed unsafe class PostProcessor : IDisposable
         if (focus) Rl.Raylib.EndShaderMode();
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.EnableColorBlend();
+        _sceneDrawn = true;
+    }
+
+    private bool _sceneDrawn, _blurReady;
+
+    public void BlurPrevious(int width, int height)
+    {
+        if (!Probe.LagBlur || !_sceneDrawn || !_hasHalf || width != _w || height != _h) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableColorBlend();
+        Downsample();
+        Rl.Rlgl.EnableColorBlend();
+    }
+
+    private void Downsample()
+    {
+        var src = new Rl.Rectangle(0, 0, _w, -_h);
+        Rl.Raylib.BeginTextureMode(_half);
+        Rl.Raylib.BeginShaderMode(_downsample);
+        Rl.Raylib.SetShaderValue(_downsample, _sourceTexelLoc, new Vector2(1f / _w, 1f / _h), Rl.ShaderUniformDataType.Vec2);
+        Rl.Raylib.DrawTexturePro(Scene.Texture, src, new Rl.Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height), Vector2.Zero, 0f, Rl.Color.White);
+        Rl.Raylib.EndShaderMode();
+        Rl.Raylib.EndTextureMode();
+        _blurReady = true;
     }
 
     /// <summary>Put the scene on the window, scaled to its size, blurred by depth where <paramref name="focus"/>.</summary>
@@ -126,6 +145,7 @@ internal sealed unsafe class PostProcessor : IDisposable
 
     private void FreeTargets()
     {
+        _sceneDrawn = _blurReady = false;
         if (_hasScene)
         {
             Rl.Raylib.UnloadRenderTexture(Scene);

@@ -14,6 +14,8 @@ internal static class Probe
     public static readonly bool ShadowStale = On("SHADOWSTALE");
     public static readonly bool ShadowPassOnly = On("SHADOWPASSONLY");
     public static readonly bool DofBlend = On("DOFBLEND");
+    public static readonly bool LagBlur = On("LAGBLUR");
+    public static readonly bool Branch = On("BRANCH");
     public static readonly bool NoSpec = On("NOSPEC");
     public static readonly int Lights = int.TryParse(Environment.GetEnvironmentVariable("MV_LIGHTS"), out var n) ? n : 99;
 }

@@ -91,6 +91,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _static.Refresh(rs);
         var viewer = _cameras[^1];
         ProbeTimer.Start();
+        if (rs.ActiveProfile is { DepthOfField: true } && !Probe.NoDof)
+            _post.BlurPrevious(Math.Max(1, (int)MathF.Round(width * rs.RenderScale)), Math.Max(1, (int)MathF.Round(height * rs.RenderScale)));
         if (!Probe.NoShadow && _shadows.Choose(rs, viewer.ViewPosition) && (!Probe.ShadowStale || _frame < 30)) DrawShadowCasters(rs);
         ProbeTimer.Mark("g shadow");
         var profile = rs.ActiveProfile;

@@ -166,9 +166,6 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = toEye / max(eyeDistance, 1e-4);
             vec3 light = ambient;
-        #ifdef SHADOW
-            float shadow = shadowFactor();
-        #endif
             for (int i = 0; i < LIGHTS; i++)
             {
                 // Squared distances and reciprocal square roots: no square root or division per light
@@ -181,7 +178,7 @@ internal static class Shaders
                 float att = w * w / (1.0 + 8.0 * x2);
                 att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
         #ifdef SHADOW
-                if (i == 0) att *= shadow;
+                if (i == 0 && att > 0.0) att *= shadowFactor();
         #endif
                 float ndl = max(dot(n, l), 0.0);
                 float gloss = 1.0;
@@ -303,8 +300,11 @@ internal static class Shaders
         void main()
         {
             vec4 s = texture(texture0, fragTexCoord);
-            vec3 b = texture(blurTexture, fragTexCoord).rgb;
-            finalColor = vec4(mix(s.rgb, b, s.a), 1.0);
+            vec3 c = s.rgb;
+            // Software GL skips a branch no pixel of a block takes: where all is in focus (most of
+            // the frame) the blur's tap is not paid for.
+            if (s.a > 0.004) c = mix(c, texture(blurTexture, fragTexCoord).rgb, s.a);
+            finalColor = vec4(c, 1.0);
         }
         """;
 }
