@@ -66,8 +66,6 @@ internal sealed unsafe class FloorView : IDisposable
     private Rl.Material _material;
     private readonly Rl.RenderTexture2D _target;
     private readonly bool _scaled;
-    private readonly string? _mode;
-    private readonly Rl.RenderTexture2D _mid;
 
     public FloorView(DrawRecording view, int width, int height)
     {
@@ -84,9 +82,7 @@ internal sealed unsafe class FloorView : IDisposable
         _scaled = view.Width != width || view.Height != height;
         if (_scaled)
         {
-            _mode = Environment.GetEnvironmentVariable("MV_UPSCALE");
-            _target = _mode is "bgra" or "bgra2" ? GlTargets.Target(view.Width, view.Height, true, true) : Rl.Raylib.LoadRenderTexture(view.Width, view.Height);
-            if (_mode is "bgra" or "rgbamid") _mid = _mode == "bgra" ? GlTargets.Target(width, height, false, false) : Rl.Raylib.LoadRenderTexture(width, height);
+            _target = Rl.Raylib.LoadRenderTexture(view.Width, view.Height);
             Rl.Raylib.SetTextureFilter(_target.Texture, Rl.TextureFilter.Bilinear);
         }
     }
@@ -121,32 +117,9 @@ internal sealed unsafe class FloorView : IDisposable
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
         if (!_scaled) return;
-        ProbeTimer.Mark("f scene");
         Rl.Raylib.EndTextureMode();
-        var mode = _mode;
-        if (mode is "bgra" or "rgbamid")
-        {
-            Rl.Rlgl.DisableColorBlend();
-            Rl.Raylib.BeginTextureMode(_mid);
-            Rl.Raylib.BeginShaderMode(_copy);
-            Rl.Raylib.DrawTexturePro(_target.Texture, new Rl.Rectangle(0, 0, _view.Width, -_view.Height), new Rl.Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Rl.Color.White);
-            Rl.Raylib.EndShaderMode();
-            Rl.Raylib.EndTextureMode();
-            ProbeTimer.Mark("f mid");
-            GlState.BlitNearest(_mid.Id, _width, _height);
-            Rl.Rlgl.EnableColorBlend();
-            return;
-        }
-        if (mode == "bgra2") mode = "plain";
-        if (mode == "blit") { GlState.BlitLinear(_target.Id, _view.Width, _view.Height, _width, _height); return; }
-        if (mode == "plain") { Rl.Rlgl.DisableColorBlend(); Rl.Raylib.BeginShaderMode(_copy); }
-        if (mode == "noblend") Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.DrawTexturePro(_target.Texture, new Rl.Rectangle(0, 0, _view.Width, -_view.Height), new Rl.Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Rl.Color.White);
-        if (mode == "plain") Rl.Raylib.EndShaderMode();
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.EnableColorBlend();
     }
-    private readonly Rl.Shader _copy = Rl.Raylib.LoadShaderFromMemory((string?)null, "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\nvoid main() { finalColor = texture(texture0, fragTexCoord); }\n");
 
     public void Dispose()
     {

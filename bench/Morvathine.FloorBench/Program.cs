@@ -91,12 +91,10 @@ public static class Program
             if (game)
             {
                 renderer.Render(world, Width, Height);
-                if (!Probe.NoHud) UiPainter.Draw(world);
-                ProbeTimer.Mark("g hud");
+                UiPainter.Draw(world);
             }
-            else { ProbeTimer.Start(); floor.Draw(); ProbeTimer.Mark("f draw"); }
+            else floor.Draw();
             Rl.Raylib.EndDrawing();
-            ProbeTimer.Mark(game ? "g swap" : "f swap");
             (game ? gameTimes : floorTimes).Add(frame.Elapsed.TotalMilliseconds);
             self.Refresh();
             cpu[game ? 1 : 0] += self.TotalProcessorTime - cpuStart;
@@ -112,9 +110,8 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"game view: frames {gameTimes.Count}; frame time median {gameMedian:0.000} ms, processor time {cpu[1].TotalMilliseconds / Math.Max(1, gameTimes.Count):0.00} ms a frame; " +
                 $"{gameMedian / floorMedian:0.00} times the floor " +
-                $"(shadow draw calls {renderer.ShadowDrawCalls} tris {renderer.ShadowTris}, post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")})"));
+                $"(shadow draw calls {renderer.ShadowDrawCalls}, post-processing {(world.Rendering.ActiveProfile is null ? "off" : "on")})"));
         }
-        ProbeTimer.Print();
         UiPainter.Unload();
         world.Dispose();
         Rl.Raylib.CloseWindow();

@@ -26,7 +26,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap _shadows = new();
     private readonly DrawLights _drawLights = new();
     private Rl.Material _material;
-    private readonly Rl.Shader _depth, _depthInstanced;
     private readonly Rl.Texture2D _white;
     private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -51,9 +50,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit = Variants(instanced: false);
         _litInstanced = Variants(instanced: true);
         _material = Rl.Raylib.LoadMaterialDefault();
-        _depth = Rl.Raylib.LoadShaderFromMemory(Shaders.DepthVertex(false), Shaders.DepthFragment);
-        _depthInstanced = Rl.Raylib.LoadShaderFromMemory(Shaders.DepthVertex(true), Shaders.DepthFragment);
-        _depthInstanced.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(_depthInstanced, "instanceTransform");
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -66,7 +62,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
     public int ShadowDrawCalls { get; private set; }
-    public int ShadowTris;
 
     /// <summary>When set, the next frame's view draws are copied here (the floor benchmark replays them).</summary>
     internal DrawRecording? Recording { get; set; }
@@ -77,7 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Triangles = 0;
-        ShadowDrawCalls = 0; ShadowTris = 0;
+        ShadowDrawCalls = 0;
         var rs = world.Rendering;
         _cameras.Clear();
         foreach (var c in rs.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
@@ -90,15 +85,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _static.Refresh(rs);
         var viewer = _cameras[^1];
-        ProbeTimer.Start();
-        if (rs.ActiveProfile is { DepthOfField: true } && !Probe.NoDof)
-            _post.BlurPrevious(Math.Max(1, (int)MathF.Round(width * rs.RenderScale)), Math.Max(1, (int)MathF.Round(height * rs.RenderScale)));
-        if (!Probe.NoShadow && _shadows.Choose(rs, viewer.ViewPosition) && (!Probe.ShadowStale || _frame < 30)) DrawShadowCasters(rs);
-        ProbeTimer.Mark("g shadow");
+        if (_shadows.Choose(rs, viewer.ViewPosition)) DrawShadowCasters(rs);
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
         int sw = Math.Max(1, (int)MathF.Round(width * scale)), sh = Math.Max(1, (int)MathF.Round(height * scale));
-        bool wantsFocus = profile is { DepthOfField: true } && !Probe.NoDof;
+        bool wantsFocus = profile is { DepthOfField: true };
         // Grading, vignette and grain happen as pixels are shaded; only a smaller frame or the depth
         // of field needs the frame drawn off-screen first.
         bool offscreen = !_offscreenFailed && (wantsFocus || sw != width || sh != height);
@@ -124,13 +115,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Raylib.ClearBackground(ToRl(_cameras[0].Background));
         foreach (var cam in _cameras) DrawCamera(world, cam, sw, sh);
 
-        ProbeTimer.Mark("g scene");
         if (offscreen)
         {
             Rl.Raylib.EndTextureMode();
             _post.Present(focus, width, height);
         }
-        ProbeTimer.Mark("g present");
         if (world.DebugLines.Enabled) DebugView.Draw(world, viewer, width, height);
         if (!offscreen || world.DebugLines.Enabled)
         {
@@ -176,6 +165,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (b.Material is { Transparent: true } ? _transparentBatches : _visibleBatches).Add(b);
         }
         _visibleBatches.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+        foreach (var b in _visibleBatches)
+            DrawMesh(b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
 
         // Moving renderers: alone, or instanced when many share a mesh and material.
         _transparent.Clear();
@@ -201,10 +192,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // walls, so the depth test skips their lit pixels instead of shading them and painting over.
         foreach (var g in _activeGroups) g.SortKey = NearFirstKey(_eye, g.Bounds);
         _activeGroups.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
-        bool prepass = Probe.PrePass;
-        if (prepass) DrawDepthPrePass();
-        foreach (var b in _visibleBatches)
-            DrawMesh(b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
         foreach (var g in _activeGroups)
         {
             if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
@@ -212,13 +199,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 foreach (var r in g.Items)
                     DrawMesh(Gpu(r.Mesh!), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
             g.Items.Clear();
-        }
-
-        if (prepass)
-        {
-            Rl.Rlgl.DrawRenderBatchActive();
-            GlState.DepthFunc(GlState.Less);
-            Rl.Rlgl.EnableDepthMask();
         }
 
         // Transparent surfaces far to near, without writing depth.
@@ -244,37 +224,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableBackfaceCulling();
         Recording = null;
-    }
-
-    private void DrawDepthPrePass()
-    {
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.ColorMask(false, false, false, false);
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
-        _material.Shader = _depth;
-        foreach (var b in _visibleBatches)
-            foreach (var part in b.Mesh.Parts) Rl.Raylib.DrawMesh(part, _material, GlSpace.WorldModel);
-        foreach (var g in _activeGroups)
-        {
-            var mesh = Gpu(g.Mesh);
-            if (g.Items.Count >= InstancingThreshold)
-            {
-                if (_instanceMatrices.Length < g.Items.Count) Array.Resize(ref _instanceMatrices, g.Items.Count * 2);
-                for (int i = 0; i < g.Items.Count; i++) _instanceMatrices[i] = GlSpace.Model(g.Items[i].Transform.LocalToWorld);
-                _material.Shader = _depthInstanced;
-                fixed (Matrix4x4* m = _instanceMatrices)
-                    foreach (var part in mesh.Parts) Rl.Raylib.DrawMeshInstanced(part, _material, m, g.Items.Count);
-                _material.Shader = _depth;
-            }
-            else
-                foreach (var r in g.Items)
-                    foreach (var part in mesh.Parts) Rl.Raylib.DrawMesh(part, _material, GlSpace.Model(r.Transform.LocalToWorld));
-        }
-        Rl.Rlgl.DrawRenderBatchActive();
-        Rl.Rlgl.ColorMask(true, true, true, true);
-        Rl.Rlgl.DisableDepthMask();
-        GlState.DepthFunc(GlState.LessOrEqual);
     }
 
     /// <summary>
@@ -369,8 +318,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (mat.Unlit) _drawLights.None(rs);
         else _drawLights.Pick(rs, bounds, _shadows.Light);
-        int count = Math.Min(_drawLights.Count, Probe.Lights);
-        bool shadowed = _drawLights.Shadowed && count > 0 && !Probe.ShadowPassOnly;
+        int count = _drawLights.Count;
+        bool shadowed = _drawLights.Shadowed;
         var shader = variants[Math.Max(0, count - 1) + (shadowed ? DrawLights.MaxShaded : 0)];
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;

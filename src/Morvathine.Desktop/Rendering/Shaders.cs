@@ -23,7 +23,6 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        invariant gl_Position;
         #ifdef SHADOW
         uniform mat4 shadowMatrix;
         uniform vec4 shadowLight;              // light position, 1 / range
@@ -61,7 +60,7 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n" + (Probe.NoFx ? "#define NOFX\n" : "") + (Probe.NoSpec ? "#define NOSPEC\n" : "") + (Probe.Shadow1 ? "#define SHADOW1\n" : "") + (Probe.NoPow ? "#define NOPOW\n" : "")
+    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n"
         + (shadow ? "#define SHADOW\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -120,13 +119,9 @@ internal static class Shaders
             vec2 f = fract(texel);
             vec2 base = (floor(texel) + 0.5) * shadowTexel.y;
             float a = step(d, unpackDistance(texture(shadowMap, base)));
-        #ifdef SHADOW1
-            float b = a, c = a, e = a;
-        #else
             float b = step(d, unpackDistance(texture(shadowMap, base + vec2(shadowTexel.y, 0.0))));
             float c = step(d, unpackDistance(texture(shadowMap, base + vec2(0.0, shadowTexel.y))));
             float e = step(d, unpackDistance(texture(shadowMap, base + shadowTexel.yy)));
-        #endif
             float lit = mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
             // Behind the light nothing is shadowed (the cone leaves it dark anyway).
             return shadowCoord.w > 0.0 ? lit : 1.0;
@@ -142,9 +137,6 @@ internal static class Shaders
 
         vec3 screenEffects(vec3 c)
         {
-        #ifdef NOFX
-            return c;
-        #endif
             c *= grade.rgb;
             c = (c - 0.5) * contrastSaturation.x + 0.5;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
@@ -178,15 +170,13 @@ internal static class Shaders
                 float att = w * w / (1.0 + 8.0 * x2);
                 att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
         #ifdef SHADOW
+                // Looked up only inside the flashlight's cone: software GL skips a branch that no
+                // pixel of a block takes.
                 if (i == 0 && att > 0.0) att *= shadowFactor();
         #endif
                 float ndl = max(dot(n, l), 0.0);
                 float gloss = 1.0;
-        #ifndef NOSPEC
                 if (i == 0)
-        #else
-                if (false)
-        #endif
                 {
                     // A faint highlight from the first light only (the flashlight when it reaches the
                     // draw): the loop is unrolled, so the other slots skip this work altogether.
@@ -205,11 +195,7 @@ internal static class Shaders
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
             // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
-        #ifdef NOPOW
-            vec3 shown = screenEffects(mix(color, fogColor, fog));
-        #else
             vec3 shown = pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
-        #endif
             finalColor = vec4(shown, mix(coc, surface.a, surfaceKind.y));
         }
         """;
@@ -244,32 +230,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The depth pre-pass: positions exactly as the lit programs make them, no colour.</summary>
-    public static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
-        in vec3 vertexPosition;
-        #ifdef INSTANCED
-        in mat4 instanceTransform;
-        #endif
-        uniform mat4 mvp;
-        invariant gl_Position;
-        void main()
-        {
-        #ifdef INSTANCED
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            gl_Position = mvp * world;
-        #else
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-        }
-        """;
-
-    public const string DepthFragment = """
-        #version 330
-        out vec4 finalColor;
-        void main() { finalColor = vec4(0.0); }
-        """;
-
-    /// <summary>Half-resolution copy for depth of field: four bilinear taps average a 4×4 block.</summary>
+    /// <summary>Quarter-size copy for depth of field: four bilinear taps average the 4×4 block under each texel.</summary>
     public const string DownsampleFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -288,8 +249,8 @@ internal static class Shaders
 
     /// <summary>
     /// The scale-up to the window with the depth of field mixed in: the scene's alpha holds each
-    /// pixel's blur amount, and one bilinear tap of the half-size copy (itself a 4×4 average) is the
-    /// blur. It runs on every pixel of the window, so each tap here costs four of the scene's.
+    /// pixel's blur amount, and one bilinear tap of the quarter-size copy (itself of 4×4 averages) is
+    /// the blur. It runs on every pixel of the window, so each tap here costs four of the scene's.
     /// </summary>
     public const string FocusFragment = """
         #version 330
