@@ -60,8 +60,8 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n"
-        + (shadow ? "#define SHADOW\n" : "") + """
+    public static string LitFragment(int lights, bool shadow, bool brightnessCurve) => "#version 330\n#define LIGHTS " + lights + "\n"
+        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -78,11 +78,11 @@ internal static class Shaders
         // depth of field written to alpha.
         uniform vec3 grade;                    // tint premultiplied by exposure
         uniform vec2 contrastSaturation;
-        uniform vec4 vignette;                 // intensity, smoothness, aspect, unused
+        uniform vec4 vignette;                 // intensity, then its ramp's scale and offset over the distance from the centre, aspect
         uniform vec3 vignetteColor;
         uniform vec3 grain;                    // intensity, seed, unused
         uniform vec4 focus;                    // on, 1 / distance, aperture, unused
-        uniform vec2 screenSize;
+        uniform vec2 pixelSize;                // 1 / the frame's size
         uniform vec4 lightPosRange[LIGHTS];   // position, 1 / range²
         uniform vec4 lightColorType[LIGHTS];
         uniform vec4 lightDirCone[LIGHTS];
@@ -141,11 +141,9 @@ internal static class Shaders
             c = (c - 0.5) * contrastSaturation.x + 0.5;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(luma), c, contrastSaturation.y);
-            vec2 uv = gl_FragCoord.xy / screenSize;
-            vec2 p = (uv - 0.5) * vec2(vignette.z, 1.0);
-            float r = length(p) * 1.2;
-            float v = smoothstep(0.75 - vignette.y, 0.75 + vignette.y * 0.5, r) * vignette.x;
-            c = mix(c, vignetteColor, clamp(v, 0.0, 1.0));
+            vec2 p = (gl_FragCoord.xy * pixelSize - 0.5) * vec2(vignette.w, 1.0);
+            float t = clamp(length(p) * vignette.y + vignette.z, 0.0, 1.0);
+            c = mix(c, vignetteColor, t * t * (3.0 - 2.0 * t) * vignette.x);
             float n = hash(gl_FragCoord.xy + grain.y) - 0.5;
             return clamp(c + n * grain.x * (0.35 - 0.2 * clamp(luma, 0.0, 1.0)), 0.0, 1.0);
         }
@@ -158,6 +156,9 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = toEye / max(eyeDistance, 1e-4);
             vec3 light = ambient;
+        #ifdef SHADOW
+            float shadow = shadowFactor();
+        #endif
             for (int i = 0; i < LIGHTS; i++)
             {
                 // Squared distances and reciprocal square roots: no square root or division per light
@@ -170,9 +171,7 @@ internal static class Shaders
                 float att = w * w / (1.0 + 8.0 * x2);
                 att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
         #ifdef SHADOW
-                // Looked up only inside the flashlight's cone: software GL skips a branch that no
-                // pixel of a block takes.
-                if (i == 0 && att > 0.0) att *= shadowFactor();
+                if (i == 0) att *= shadow;
         #endif
                 float ndl = max(dot(n, l), 0.0);
                 float gloss = 1.0;
@@ -195,7 +194,10 @@ internal static class Shaders
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
             // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
-            vec3 shown = pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+            vec3 shown = screenEffects(mix(color, fogColor, fog));
+        #ifdef BRIGHTNESS
+            shown = pow(shown, vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+        #endif
             finalColor = vec4(shown, mix(coc, surface.a, surfaceKind.y));
         }
         """;
@@ -261,11 +263,8 @@ internal static class Shaders
         void main()
         {
             vec4 s = texture(texture0, fragTexCoord);
-            vec3 c = s.rgb;
-            // Software GL skips a branch no pixel of a block takes: where all is in focus (most of
-            // the frame) the blur's tap is not paid for.
-            if (s.a > 0.004) c = mix(c, texture(blurTexture, fragTexCoord).rgb, s.a);
-            finalColor = vec4(c, 1.0);
+            vec3 b = texture(blurTexture, fragTexCoord).rgb;
+            finalColor = vec4(mix(s.rgb, b, s.a), 1.0);
         }
         """;
 }
