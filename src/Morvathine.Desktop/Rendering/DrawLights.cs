@@ -4,7 +4,7 @@ using Morvathine.Engine;
 namespace Morvathine.Desktop.Rendering;
 
 /// <summary>
-/// The lights one draw shades: those whose range reaches its box, strongest first, at most
+/// The lights one draw shades: those whose range (and a spot light's cone) reaches its box, strongest first, at most
 /// <see cref="MaxShaded"/> of them with the shadowed light (if it is among them) in the first slot;
 /// the fainter rest are folded into the draw's ambient term by what they add at its centre. So the
 /// cost of a pixel follows the few lights that light it, not every light that merely reaches it.
@@ -32,7 +32,7 @@ internal sealed class DrawLights
     public void Pick(RenderingSystem rs, in Bounds bounds, Light? shadowLight)
     {
         var ambient = new Vector3(rs.AmbientLight.R, rs.AmbientLight.G, rs.AmbientLight.B);
-        int n = rs.SelectLights(bounds, _candidates);
+        int n = DropSpotsAside(rs.SelectLights(bounds, _candidates), bounds);
         int keep = Math.Min(n, MaxShaded);
         int shadowAt = shadowLight is null ? -1 : Array.IndexOf(_candidates, shadowLight, 0, n);
         if (shadowAt >= keep) (_candidates[keep - 1], _candidates[shadowAt]) = (_candidates[shadowAt], _candidates[keep - 1]);
@@ -47,6 +47,33 @@ internal sealed class DrawLights
         Count = keep;
         Shadowed = shadowAt >= 0;
         Ambient = ambient;
+    }
+
+    /// <summary>
+    /// Leave out the spot lights whose cone misses the box: in range, but pointed elsewhere, such a
+    /// light adds nothing to the draw, and shading it (and its shadow) would cost every pixel of it.
+    /// </summary>
+    private int DropSpotsAside(int n, in Bounds bounds)
+    {
+        int kept = 0;
+        for (int i = 0; i < n; i++)
+            if (_candidates[i].Type != LightType.Spot || ConeReaches(_candidates[i], bounds)) _candidates[kept++] = _candidates[i];
+        return kept;
+    }
+
+    /// <summary>
+    /// Whether any of the box can lie in the spot light's cone: the box as its enclosing sphere, against
+    /// the cone widened by the angle the sphere takes up seen from the light.
+    /// </summary>
+    internal static bool ConeReaches(Light spot, in Bounds bounds)
+    {
+        var toCentre = bounds.Center - spot.Transform.Position;
+        float distance = toCentre.Length();
+        float radius = bounds.Extents.Length();
+        if (distance <= radius) return true;
+        float half = Math.Clamp(spot.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(toCentre, spot.Transform.Forward) / distance, -1f, 1f));
+        return off <= half + MathF.Asin(radius / distance);
     }
 
     /// <summary>Shade nothing but the ambient light (unlit materials).</summary>

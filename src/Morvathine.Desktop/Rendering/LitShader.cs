@@ -13,7 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private const int N = DrawLights.MaxShaded;
     private Vector3 _eye;
     private readonly int _baseColor, _emission, _surfaceKind, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
-    private readonly int _grade, _contrastSaturation, _vignette, _vignetteColor, _grain, _focus, _screenSize;
+    private readonly int _grade, _contrastSaturation, _vignette, _vignetteColor, _grain, _focus, _pixelSize;
     private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner, _shadowMatrix, _shadowTexel, _shadowLight;
     private Vector3 _lastAmbient = new(float.NaN);
     private readonly int _brightness;
@@ -24,11 +24,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
-    public LitShader(bool instanced, int slots, bool shadow)
+    public LitShader(bool instanced, int slots, bool shadow, bool brightnessCurve)
     {
         Slots = slots;
         Shadowed = shadow;
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow));
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow, brightnessCurve));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");
@@ -40,7 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
         _vignetteColor = Loc("vignetteColor");
         _grain = Loc("grain");
         _focus = Loc("focus");
-        _screenSize = Loc("screenSize");
+        _pixelSize = Loc("pixelSize");
         _uvTransform = Loc("uvTransform");
         _ambient = Loc("ambient");
         _viewPos = Loc("viewPos");
@@ -77,7 +77,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_vignetteColor, g.VignetteColor, Rl.ShaderUniformDataType.Vec3);
         Set(_grain, g.Grain, Rl.ShaderUniformDataType.Vec3);
         Set(_focus, g.Focus, Rl.ShaderUniformDataType.Vec4);
-        Set(_screenSize, g.ScreenSize, Rl.ShaderUniformDataType.Vec2);
+        Set(_pixelSize, g.PixelSize, Rl.ShaderUniformDataType.Vec2);
         _lastAmbient = new Vector3(float.NaN);
         if (Shadowed && shadows.Light is not null)
         {

@@ -16,13 +16,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int Zero = 0, One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
     private static readonly Material DefaultMaterial = new("Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
 
-    /// <summary>
-    /// Programs with every number of light slots from 1 to the most a draw shades, with and without
-    /// the shadow, plain and instanced: each draw shades exactly its own lights, since an empty slot
-    /// costs as much as a lit one.
-    /// </summary>
-    private readonly LitShader[] _lit;
-    private readonly LitShader[] _litInstanced;
+    private readonly LitPrograms _lit = new();
     private readonly ShadowMap _shadows = new();
     private readonly DrawLights _drawLights = new();
     private Rl.Material _material;
@@ -47,16 +41,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _farFirst = (a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center));
-        _lit = Variants(instanced: false);
-        _litInstanced = Variants(instanced: true);
         _material = Rl.Raylib.LoadMaterialDefault();
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
-
-    /// <summary>Slots 1..most without the shadow, then 1..most with it.</summary>
-    private static LitShader[] Variants(bool instanced) =>
-        [.. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: false)),
-         .. Enumerable.Range(1, DrawLights.MaxShaded).Select(n => new LitShader(instanced, n, shadow: true))];
 
     /// <summary>Statistics of the last frame, for the window's figures: draws and triangles of the view, and of the shadow map.</summary>
     public int DrawCalls { get; private set; }
@@ -148,8 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
-        foreach (var shader in _lit) shader.BeginFrame(rs, eye, _shadows, _grade);
-        foreach (var shader in _litInstanced) shader.BeginFrame(rs, eye, _shadows, _grade);
+        _lit.BeginFrame(rs, eye, _shadows, _grade);
         // Opaque pixels are written whole (their alpha is the blur amount), so no blending: it would
         // only cost a read and a mix per pixel.
         Rl.Rlgl.DisableColorBlend();
@@ -228,28 +214,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
-    /// moving ones one by one (the few that stand in a flashlight's cone are not worth grouping).
+    /// moving ones one by one (the few that stand in a flashlight's cone are not worth grouping). The
+    /// map is drawn again only when the light or one of its casters moved.
     /// </summary>
     private void DrawShadowCasters(RenderingSystem rs)
     {
         var frustum = _shadows.Frustum;
-        _shadows.Begin();
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
-        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
-        _material.Shader = _shadows.DistanceShader;
+        var casters = _shadows.Casters;
+        casters.Clear();
         foreach (var b in _static.Batches)
-        {
-            if (b.Material is { Transparent: true } || !b.CastsShadows || !frustum.Intersects(b.Bounds)) continue;
-            foreach (var part in b.Mesh.Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.WorldModel); ShadowDrawCalls++; }
-        }
+            if (b.Material is not { Transparent: true } && b.CastsShadows && frustum.Intersects(b.Bounds)) casters.Add(b.Mesh, GlSpace.WorldModel);
         var renderers = rs.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
             if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(r.Bounds)) continue;
-            foreach (var part in Gpu(r.Mesh).Parts) { Rl.Raylib.DrawMesh(part, _material, GlSpace.Model(r.Transform.LocalToWorld)); ShadowDrawCalls++; }
+            casters.Add(Gpu(r.Mesh), GlSpace.Model(r.Transform.LocalToWorld));
         }
+        foreach (var c in casters.Now) ShadowDrawCalls += c.Mesh.Parts.Length;
+        if (_shadows.HoldsCasters()) return;
+        _shadows.Begin();
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = _white;
+        _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = default;
+        _material.Shader = _shadows.DistanceShader;
+        foreach (var c in casters.Now)
+            foreach (var part in c.Mesh.Parts) Rl.Raylib.DrawMesh(part, _material, c.Model);
         _shadows.End();
     }
 
@@ -280,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
     {
-        PrepareMaterial(_lit, mat, bounds, rs);
+        PrepareMaterial(instanced: false, mat, bounds, rs);
         foreach (var part in mesh.Parts)
         {
             Rl.Raylib.DrawMesh(part, _material, model);
@@ -293,7 +283,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_instanceMatrices.Length < g.Items.Count) Array.Resize(ref _instanceMatrices, g.Items.Count * 2);
         for (int i = 0; i < g.Items.Count; i++) _instanceMatrices[i] = GlSpace.Model(g.Items[i].Transform.LocalToWorld);
-        PrepareMaterial(_litInstanced, g.Material, g.Bounds, rs);
+        PrepareMaterial(instanced: true, g.Material, g.Bounds, rs);
         var mesh = Gpu(g.Mesh);
         fixed (Matrix4x4* m = _instanceMatrices)
             foreach (var part in mesh.Parts)
@@ -310,13 +300,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += part.TriangleCount * copies;
     }
 
-    private void PrepareMaterial(LitShader[] variants, Material mat, in Bounds bounds, RenderingSystem rs)
+    private void PrepareMaterial(bool instanced, Material mat, in Bounds bounds, RenderingSystem rs)
     {
         if (mat.Unlit) _drawLights.None(rs);
         else _drawLights.Pick(rs, bounds, _shadows.Light);
         int count = _drawLights.Count;
         bool shadowed = _drawLights.Shadowed;
-        var shader = variants[Math.Max(0, count - 1) + (shadowed ? DrawLights.MaxShaded : 0)];
+        var shader = _lit.For(instanced, count, shadowed);
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
         _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Map : default;
@@ -366,8 +356,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures.Clear();
         _post.Dispose();
         _shadows.Dispose();
-        foreach (var shader in _lit) shader.Dispose();
-        foreach (var shader in _litInstanced) shader.Dispose();
+        _lit.Dispose();
     }
 
     private sealed class InstanceGroup(Mesh mesh, Material material)

@@ -60,8 +60,8 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow) => "#version 330\n#define LIGHTS " + lights + "\n"
-        + (shadow ? "#define SHADOW\n" : "") + """
+    public static string LitFragment(int lights, bool shadow, bool brightnessCurve) => "#version 330\n#define LIGHTS " + lights + "\n"
+        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -78,11 +78,11 @@ internal static class Shaders
         // depth of field written to alpha.
         uniform vec3 grade;                    // tint premultiplied by exposure
         uniform vec2 contrastSaturation;
-        uniform vec4 vignette;                 // intensity, smoothness, aspect, unused
+        uniform vec4 vignette;                 // intensity, then its ramp's scale and offset over the distance from the centre, aspect
         uniform vec3 vignetteColor;
         uniform vec3 grain;                    // intensity, seed, unused
         uniform vec4 focus;                    // on, 1 / distance, aperture, unused
-        uniform vec2 screenSize;
+        uniform vec2 pixelSize;                // 1 / the frame's size
         uniform vec4 lightPosRange[LIGHTS];   // position, 1 / range²
         uniform vec4 lightColorType[LIGHTS];
         uniform vec4 lightDirCone[LIGHTS];
@@ -141,11 +141,9 @@ internal static class Shaders
             c = (c - 0.5) * contrastSaturation.x + 0.5;
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             c = mix(vec3(luma), c, contrastSaturation.y);
-            vec2 uv = gl_FragCoord.xy / screenSize;
-            vec2 p = (uv - 0.5) * vec2(vignette.z, 1.0);
-            float r = length(p) * 1.2;
-            float v = smoothstep(0.75 - vignette.y, 0.75 + vignette.y * 0.5, r) * vignette.x;
-            c = mix(c, vignetteColor, clamp(v, 0.0, 1.0));
+            vec2 p = (gl_FragCoord.xy * pixelSize - 0.5) * vec2(vignette.w, 1.0);
+            float t = clamp(length(p) * vignette.y + vignette.z, 0.0, 1.0);
+            c = mix(c, vignetteColor, t * t * (3.0 - 2.0 * t) * vignette.x);
             float n = hash(gl_FragCoord.xy + grain.y) - 0.5;
             return clamp(c + n * grain.x * (0.35 - 0.2 * clamp(luma, 0.0, 1.0)), 0.0, 1.0);
         }
@@ -196,7 +194,10 @@ internal static class Shaders
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
             // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
-            vec3 shown = pow(max(screenEffects(mix(color, fogColor, fog)), 0.0), vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+            vec3 shown = screenEffects(mix(color, fogColor, fog));
+        #ifdef BRIGHTNESS
+            shown = pow(shown, vec3(brightness)) + vec3(max(0.0, 1.0 / brightness - 1.0) * 0.05);
+        #endif
             finalColor = vec4(shown, mix(coc, surface.a, surfaceKind.y));
         }
         """;
@@ -231,7 +232,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Half-resolution copy for depth of field: four bilinear taps average a 4×4 block.</summary>
+    /// <summary>Quarter-size copy for depth of field: four bilinear taps average the 4×4 block under each texel.</summary>
     public const string DownsampleFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -250,8 +251,8 @@ internal static class Shaders
 
     /// <summary>
     /// The scale-up to the window with the depth of field mixed in: the scene's alpha holds each
-    /// pixel's blur amount, and one bilinear tap of the half-size copy (itself a 4×4 average) is the
-    /// blur. It runs on every pixel of the window, so each tap here costs four of the scene's.
+    /// pixel's blur amount, and one bilinear tap of the quarter-size copy (itself of 4×4 averages) is
+    /// the blur. It runs on every pixel of the window, so each tap here costs four of the scene's.
     /// </summary>
     public const string FocusFragment = """
         #version 330

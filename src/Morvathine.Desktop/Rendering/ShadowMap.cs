@@ -43,6 +43,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Rl.Texture2D Map => _target.Texture;
     public Frustum Frustum { get; private set; }
     public Rl.Shader DistanceShader => _distance;
+    /// <summary>The casters in the light's view this frame, and those the map holds.</summary>
+    public ShadowCasters Casters { get; } = new();
+
+    /// <summary>The map already holds this frame's casters from this frame's light pose.</summary>
+    public bool HoldsCasters() => Light is { } l && Casters.MatchDrawn(l, LightMatrix, LightPositionRange);
 
     /// <summary>
     /// Pick the enabled, lit spot light with shadows nearest to <paramref name="eye"/> and set its view
@@ -93,6 +98,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void End()
     {
         Rl.Rlgl.DrawRenderBatchActive();
+        if (Light is { } l) Casters.MarkDrawn(l, LightMatrix, LightPositionRange);
         Rl.Rlgl.EnableColorBlend();
         Rl.Raylib.EndTextureMode();
     }

@@ -65,4 +65,23 @@ public class DrawLightsTests : IDisposable
         Assert.False(lights.Shadowed);
         Assert.DoesNotContain(torch, lights.Shaded.Take(lights.Count));
     }
+
+    [Theory]
+    [InlineData(0f, true)]      // straight at the desk
+    [InlineData(20f, true)]     // the desk at the cone's edge still takes some of it
+    [InlineData(90f, false)]    // aside: in range, but the beam is on the wall
+    [InlineData(180f, false)]   // behind the light
+    public void A_flashlight_lights_and_shadows_only_the_draws_its_cone_can_reach(float turnedDegrees, bool reaches)
+    {
+        var torch = Lamp("flashlight", new Vector3(0, 0, -6f), 1f, LightType.Spot);
+        torch.SpotAngle = 40f;
+        torch.Shadows = true;
+        torch.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnedDegrees * MathF.PI / 180f);
+        var lights = new DrawLights();
+
+        lights.Pick(_world.Rendering, Desk, torch);
+        Assert.Equal(reaches, lights.Shaded.Take(lights.Count).Contains(torch));
+        Assert.Equal(reaches, lights.Shadowed);
+        if (!reaches) Assert.Equal(0.02f, lights.Ambient.X, 4); // not folded in either
+    }
 }
