@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Rl = Raylib_cs;
+using EngineTexture = Morvathine.Engine.Texture2D;
 
 namespace Morvathine.Desktop.Rendering;
 
@@ -70,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        PaintNewPictures(rs);
         _static.Refresh(rs);
         var viewer = _cameras[^1];
         if (_shadows.Choose(rs, viewer.ViewPosition)) DrawShadowCasters(rs);
@@ -211,6 +213,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Recording = null;
     }
+
+    /// <summary>
+    /// When the set of renderers changed (a level came in), the pictures their materials show that are
+    /// still to be painted are painted side by side now, instead of one by one as each is first drawn.
+    /// </summary>
+    private void PaintNewPictures(RenderingSystem rs)
+    {
+        if (rs.StaticVersion == _paintedVersion) return;
+        _paintedVersion = rs.StaticVersion;
+        _pictures.Clear();
+        foreach (var r in rs.Renderers)
+            if (r.SharedMaterial?.Texture is { PaintPending: true } t) _pictures.Add(t);
+        EngineTexture.PaintAll(_pictures);
+    }
+
+    private readonly HashSet<EngineTexture> _pictures = new(ReferenceEqualityComparer.Instance);
+    private int _paintedVersion = -1;
 
     /// <summary>
     /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
