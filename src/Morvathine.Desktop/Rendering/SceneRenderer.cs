@@ -223,9 +223,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (rs.StaticVersion == _paintedVersion) return;
         _paintedVersion = rs.StaticVersion;
         _pictures.Clear();
-        foreach (var r in rs.Renderers)
-            if (r.SharedMaterial?.Texture is { PaintPending: true } t) _pictures.Add(t);
-        EngineTexture.PaintAll(_pictures);
+        var renderers = rs.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].SharedMaterial?.Texture is { PaintPending: true } t) _pictures.Add(t);
+        if (_pictures.Count > 0) EngineTexture.PaintAll(_pictures);
     }
 
     private readonly HashSet<EngineTexture> _pictures = new(ReferenceEqualityComparer.Instance);

@@ -30,18 +30,17 @@ internal sealed class PairTableTrimmer
     internal static PairTableTrimmer? For(DynamicTree tree) => ResizeMethod is null ? null : new PairTableTrimmer(tree);
 
     /// <summary>
-    /// Shrink the table when pairs fill less than a sixteenth of it, to eight times what they need:
-    /// the table grows again only once the pairs have quadrupled, so a crowd that comes and goes
-    /// does not make it grow and shrink step after step.
+    /// Shrink the table to <see cref="Floor"/> slots once the pairs fit it with room to spare (an
+    /// eighth full). Each resize makes a new table, so there is one, when the pairs a level's start
+    /// brings have died away, rather than one for every halving on the way down; and the table grows
+    /// again only once the pairs have quadrupled, so a crowd that comes and goes does not make it
+    /// grow and shrink step after step. A scene that keeps more pairs keeps the library's table.
     /// </summary>
     internal void Trim()
     {
         var (slots, count) = _tree.HashSetInfo;
-        if (slots <= Floor || count * 16 >= slots) return;
-        int size = Floor;
-        while (size < count * 8) size *= 2;
-        if (size >= slots || PairsField!.GetValue(_tree) is not { } pairs) return;
-        _argument[0] = size;
+        if (slots <= Floor || count * 8 > Floor || PairsField!.GetValue(_tree) is not { } pairs) return;
+        _argument[0] = Floor;
         ResizeMethod!.Invoke(pairs, _argument);
     }
 }
