@@ -52,6 +52,7 @@ public sealed class GameObject
     }
 
     private int _layer;
+
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsTemplate { get; private set; }

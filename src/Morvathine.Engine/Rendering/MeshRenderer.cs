@@ -82,7 +82,6 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Index in the rendering system's list while registered, else −1.</summary>
     internal int RegistryIndex = -1;
 
-
     internal override void OnEnableInternal()
     {
         base.OnEnableInternal();
