@@ -27,9 +27,7 @@ public class PhysicsWorldTests
         }
         for (int i = 0; i < 400; i++) Step(); // walks through the zone a few times; buffers reach their size
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++) Step();
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocation.QuietestOfThree(() => { for (int i = 0; i < 400; i++) Step(); }));
     }
 
     [Fact]
