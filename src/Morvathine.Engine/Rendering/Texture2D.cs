@@ -31,6 +31,15 @@ public sealed class Texture2D
         }
     }
 
+    public bool Repeat { get; set; } = true;
+    public bool Smooth { get; set; } = true;
+    /// <summary>
+    /// Smooth, and sharp when seen at a slant (anisotropic filtering where the driver offers it):
+    /// for what must be read, such as signs. It costs more per pixel, so it is asked for, not the default.
+    /// </summary>
+    public bool Anisotropic { get; set; }
+    public int Version { get; private set; }
+
     private byte[]? _pixels;
     private Action<Texture2D>? _painter;
 
@@ -54,28 +63,22 @@ public sealed class Texture2D
         if (waiting.Length > 1) Parallel.ForEach(waiting, p => _ = p.Pixels);
         else if (waiting.Length == 1) _ = waiting[0].Pixels;
     }
-    public bool Repeat { get; set; } = true;
-    public bool Smooth { get; set; } = true;
-    /// <summary>
-    /// Smooth, and sharp when seen at a slant (anisotropic filtering where the driver offers it):
-    /// for what must be read, such as signs. It costs more per pixel, so it is asked for, not the default.
-    /// </summary>
-    public bool Anisotropic { get; set; }
-    public int Version { get; private set; }
 
     public void SetPixel(int x, int y, Color c)
     {
+        var pixels = Pixels;
         int i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        pixels[i] = ToByte(c.R);
+        pixels[i + 1] = ToByte(c.G);
+        pixels[i + 2] = ToByte(c.B);
+        pixels[i + 3] = ToByte(c.A);
     }
 
     public Color GetPixel(int x, int y)
     {
+        var pixels = Pixels;
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>Call after changing <see cref="Pixels"/> so the picture is uploaded again.</summary>
