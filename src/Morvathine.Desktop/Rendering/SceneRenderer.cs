@@ -137,6 +137,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.EnableBackfaceCulling();
 
         var frustum = Frustum.FromView(_eye, rot, cam.FieldOfView, w / (float)h, cam.NearClip, cam.FarClip);
+        var occlusion = rs.Occlusion;
+        occlusion?.BeginView(_eye);
         _lit.BeginFrame(rs, eye, _shadows, _grade);
         // Opaque pixels are written whole (their alpha is the blur amount), so no blending: it would
         // only cost a read and a mix per pixel.
@@ -164,6 +166,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.IsActiveAndEnabled) continue;
+            // Rooms behind walls and shut doors are left out before anything else is asked of them.
+            if (occlusion is not null && r.OcclusionArea >= 0 && !occlusion.MaySee(r.OcclusionArea)) continue;
             var bounds = r.Bounds;
             if (!frustum.Intersects(bounds)) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;

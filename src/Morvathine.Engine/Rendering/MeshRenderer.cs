@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Behaviour
     public bool CastShadows { get; set; } = true;
 
     /// <summary>
+    /// The area (a room) whose visibility decides whether this renderer is drawn, as
+    /// <see cref="RenderingSystem.Occlusion"/> numbers them; -1, the default, draws it whenever it is in view.
+    /// </summary>
+    public int OcclusionArea { get; set; } = -1;
+
+    /// <summary>
     /// The renderer never moves and keeps its mesh and material: the desktop merges such renderers
     /// into a few large draws. Switching one off or on, or swapping its material, rebuilds its merge.
     /// </summary>

@@ -56,6 +56,9 @@ public sealed class RenderingSystem
     /// <summary>Above 1 the brightness also lifts black a little: a curve alone leaves unlit black black.</summary>
     public static float BlackLift(float brightness) => Math.Max(0f, brightness - 1f) * 0.05f;
 
+    /// <summary>What hides the areas that cannot be seen from the eye (a building's rooms behind walls); null draws all in view.</summary>
+    public IOcclusionCulling? Occlusion { get; set; }
+
     /// <summary>Switches the screen effects off whatever the volumes say (benchmarks, low-end machines).</summary>
     public bool PostProcessingEnabled { get; set; } = true;
 

@@ -16,6 +16,10 @@ internal sealed class BuildingAssembler
     private readonly DoorAtlas _atlas;
     private readonly BuiltLevel _level = new();
     private readonly Dictionary<PlanRoom, RoomVisual> _visuals = new();
+    /// <summary>How far sight lines run when working out which rooms are in view: past the fog's end, where everything has faded.</summary>
+    private const float SightReach = 40f;
+    private BuildingOcclusion _occlusion = null!;
+    private readonly Dictionary<(GameObject, bool), Doorways> _doorways = new();
     private readonly Dictionary<int, GameObject> _floorGroups = new();
     private readonly Dictionary<int, GameObject> _structure = new();
     private GameObject _root = null!, _stairHall = null!, _volumes = null!, _markers = null!;
@@ -41,6 +45,9 @@ internal sealed class BuildingAssembler
         _markers = new GameObject("Markers", _root.Transform);
         _level.Floors = BuildingPlan.FloorNumbers.Select(f => _floorGroups[f]).ToArray();
         _level.StairHall = _stairHall;
+        _occlusion = _root.AddComponent<BuildingOcclusion>();
+        _occlusion.Setup(_plan, SightReach);
+        _level.Occlusion = _occlusion;
 
         foreach (var floor in _plan.Floors)
         {
@@ -60,6 +67,17 @@ internal sealed class BuildingAssembler
             BuildVolumes(floor);
         }
         foreach (var v in _visuals.Values) Materialise(v);
+        foreach (var d in _doorways.Values)
+        {
+            var o = new GameObject("Doorways", d.Parent.Transform);
+            Part(o, d.Parent.Name + " Door Sills", d.Floor, d.Underground ? _mats.FloorUnderground : _mats.Floor);
+            Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall);
+        }
+        foreach (var (room, v) in _visuals)
+        {
+            int area = _occlusion.AreaOf(room);
+            foreach (var mr in v.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) mr.OcclusionArea = area;
+        }
 
         _level.Graph = WalkableGraph.Build(_plan);
         _level.FloorMaps = _plan.Floors.Select(FloorMapPainter.Paint).ToArray();
@@ -102,6 +120,27 @@ internal sealed class BuildingAssembler
 
     private static PlanRoom HomeOf(PlanDoor door) => (door.RoomA ?? door.RoomB)!;
 
+    /// <summary>A door with a leaf (not an open doorway or a vent).</summary>
+    private static bool Hinged(PlanDoor door) => door.Kind is not (DoorKind.Open or DoorKind.Vent);
+
+    /// <summary>The doorway frames and sills of the group (a floor, or the stair hall) a door belongs to, by the surfaces underground or above.</summary>
+    private Doorways DoorwayOf(PlanDoor door)
+    {
+        bool stairHall = (door.RoomA?.StairHall ?? false) || (door.RoomB?.StairHall ?? false);
+        var parent = stairHall ? _stairHall : _floorGroups[door.Floor];
+        var key = (parent, door.Floor < 0);
+        if (!_doorways.TryGetValue(key, out var d)) _doorways[key] = d = new Doorways(parent, door.Floor < 0);
+        return d;
+    }
+
+    private sealed class Doorways(GameObject parent, bool underground)
+    {
+        public GameObject Parent { get; } = parent;
+        public bool Underground { get; } = underground;
+        public MeshGatherer Floor { get; } = new(1f);
+        public MeshGatherer Walls { get; } = new(2f);
+    }
+
     /// <summary>A point on the edge between a cell and its neighbour in direction d, at height y.</summary>
     private static Vector3 EdgePoint(int floor, int c, int r, Compass d, float y)
     {
@@ -140,13 +179,17 @@ internal sealed class BuildingAssembler
                 {
                     var door = fp.DoorAt(c, r)!;
                     var home = HomeOf(door);
-                    var v = _visuals[home];
                     float openH = OpeningHeight(door);
-                    Mask(floorMask, home)[c, r] = true;
+                    // A hinged door's frame and sill are seen from both sides while it is shut, so they
+                    // are drawn with the floor's doorways, not with either room (which may be out of view).
+                    var frame = Hinged(door) ? DoorwayOf(door) : null;
+                    var walls = frame?.Walls ?? _visuals[home].Walls;
+                    if (frame is not null) FlatFace(frame.Floor, f, CellRect.Of(c, r), 0f, up: true);
+                    else Mask(floorMask, home)[c, r] = true;
                     if (door.Kind == DoorKind.Open && !OpenAbove(c, r)) Mask(ceilMask, home)[c, r] = true;
-                    else FlatFace(v.Walls, f, CellRect.Of(c, r), openH, up: false);
+                    else FlatFace(walls, f, CellRect.Of(c, r), openH, up: false);
                     foreach (var d in door.Vertical ? (Compass[])[Compass.North, Compass.South] : [Compass.East, Compass.West])
-                        if (fp.IsSolid(c + d.Dc(), r + d.Dr())) EdgeFace(v.Walls, f, c, r, d, 0f, openH);
+                        if (fp.IsSolid(c + d.Dc(), r + d.Dr())) EdgeFace(walls, f, c, r, d, 0f, openH);
                     continue;
                 }
                 if (kind is not (CellKind.Floor or CellKind.Water or CellKind.Stair or CellKind.Opening)) continue;
@@ -442,6 +485,7 @@ internal sealed class BuildingAssembler
             col.Center = new Vector3(0.02f + leafW / 2, leafH / 2, 0);
             col.Size = new Vector3(leafW, leafH, thick);
 
+            _occlusion.AddDoor(door, o.Transform);
             var info = o.AddComponent<BuildingDoor>();
             info.signText = door.Sign;
             info.keyName = door.Key;

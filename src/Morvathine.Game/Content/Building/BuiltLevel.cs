@@ -42,6 +42,8 @@ public sealed class BuiltLevel
     /// <summary>The stair hall (Atrium and its landings), shown whichever floor is active.</summary>
     public GameObject StairHall { get; set; } = null!;
 
+    /// <summary>Which rooms can be seen from the eye: the renderer leaves the others out.</summary>
+    public BuildingOcclusion Occlusion { get; set; } = null!;
     /// <summary>Every ceiling light of the building.</summary>
     public List<Light> Lights { get; } = new();
 
