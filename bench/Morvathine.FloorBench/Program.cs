@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Morvathine.Desktop;
 using Morvathine.Desktop.Rendering;
 using Morvathine.Desktop.UI;
 using Morvathine.Engine;
@@ -18,7 +19,11 @@ namespace Morvathine.FloorBench;
 /// the same view, and the ratio of their medians is printed too: both share every moment of a
 /// noisy machine, so the ratio holds where the single figures swing.
 ///
-/// Usage: Morvathine.FloorBench [--seconds S] [--render-scale S] [--compare]
+/// Frames are paced at the game's frame rate, as the game paces its own: software GL's threads idle
+/// between paced frames and wake slower, which costs a paced frame almost a millisecond more than
+/// frames drawn back to back. --unpaced draws them back to back.
+///
+/// Usage: Morvathine.FloorBench [--seconds S] [--render-scale S] [--compare] [--unpaced]
 /// </summary>
 public static class Program
 {
@@ -31,16 +36,17 @@ public static class Program
     {
         double seconds = 10;
         float? scale = null;
-        bool compare = false;
+        bool compare = false, paced = true;
         for (int i = 0; i < args.Length; i++)
         {
             bool hasValue = i + 1 < args.Length;
             if (args[i] == "--seconds" && hasValue && double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
             else if (args[i] == "--render-scale" && hasValue && float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var r) && r is >= 0.25f and <= 1f) scale = r;
             else if (args[i] == "--compare") compare = true;
+            else if (args[i] == "--unpaced") paced = false;
             else
             {
-                Console.Error.WriteLine($"Morvathine.FloorBench: unknown or bad option '{args[i]}'. Usage: [--seconds S] [--render-scale 0.25..1] [--compare]");
+                Console.Error.WriteLine($"Morvathine.FloorBench: unknown or bad option '{args[i]}'. Usage: [--seconds S] [--render-scale 0.25..1] [--compare] [--unpaced]");
                 return 2;
             }
         }
@@ -98,12 +104,13 @@ public static class Program
             (game ? gameTimes : floorTimes).Add(frame.Elapsed.TotalMilliseconds);
             self.Refresh();
             cpu[game ? 1 : 0] += self.TotalProcessorTime - cpuStart;
+            if (paced) DesktopHost.WaitUntil(frame, 1.0 / Math.Max(1, world.Application.TargetFrameRate));
         }
 
         double floorMedian = Median(floorTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"floor: {Width}x{Height}, internal scale {world.Rendering.RenderScale:0.00}, draw calls {recording.Draws.Count}, triangles {recording.Triangles}, " +
-            $"frames {floorTimes.Count}; frame time median {floorMedian:0.000} ms, processor time {cpu[0].TotalMilliseconds / Math.Max(1, floorTimes.Count):0.00} ms a frame; GL {gl ?? "unknown"}"));
+            $"frames {floorTimes.Count}{(paced ? $" paced at {world.Application.TargetFrameRate}/s" : ", back to back")}; frame time median {floorMedian:0.000} ms, processor time {cpu[0].TotalMilliseconds / Math.Max(1, floorTimes.Count):0.00} ms a frame; GL {gl ?? "unknown"}"));
         if (compare)
         {
             double gameMedian = Median(gameTimes);

@@ -206,7 +206,8 @@ internal static unsafe class DesktopHost
         }
     }
 
-    private static void WaitUntil(Stopwatch clock, double due)
+    /// <summary>The frame pacing: sleep while more than 2 ms are left, then spin to the moment.</summary>
+    internal static void WaitUntil(Stopwatch clock, double due)
     {
         while (true)
         {
