@@ -166,10 +166,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.IsActiveAndEnabled) continue;
-            // Rooms behind walls and shut doors are left out before anything else is asked of them.
+            // Rooms behind walls and shut doors are left out, and what stands in them.
             if (occlusion is not null && r.OcclusionArea >= 0 && !occlusion.MaySee(r.OcclusionArea)) continue;
             var bounds = r.Bounds;
             if (!frustum.Intersects(bounds)) continue;
+            if (occlusion is not null && r.OcclusionArea < 0 && !occlusion.MaySee(bounds)) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             if (mat.Transparent) { _transparent.Add(r); continue; }
             // Copies group by mesh, material and world cell, so each group takes the lights near it.

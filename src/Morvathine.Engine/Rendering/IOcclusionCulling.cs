@@ -5,7 +5,7 @@ namespace Morvathine.Engine;
 /// <summary>
 /// Tells the renderer which areas of a scene (the rooms of a building) can be seen from an eye, so
 /// that what stands behind walls and shut doors is not drawn at all. A renderer takes part through
-/// its <see cref="MeshRenderer.OcclusionArea"/>; one without an area is always drawn (if in view).
+/// its <see cref="MeshRenderer.OcclusionArea"/>; one without an area is judged by where its box lies.
 /// </summary>
 public interface IOcclusionCulling
 {
@@ -14,4 +14,7 @@ public interface IOcclusionCulling
 
     /// <summary>Whether anything of <paramref name="area"/> may be seen from the last eye.</summary>
     bool MaySee(int area);
+
+    /// <summary>Whether a renderer without an area, occupying <paramref name="bounds"/> now, may be seen from the last eye.</summary>
+    bool MaySee(in Bounds bounds);
 }

@@ -11,7 +11,7 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>
     /// The area (a room) whose visibility decides whether this renderer is drawn, as
-    /// <see cref="RenderingSystem.Occlusion"/> numbers them; -1, the default, draws it whenever it is in view.
+    /// <see cref="RenderingSystem.Occlusion"/> numbers them; -1, the default, leaves it to where the renderer stands.
     /// </summary>
     public int OcclusionArea { get; set; } = -1;
 

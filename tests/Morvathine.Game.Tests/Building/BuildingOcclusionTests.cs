@@ -58,6 +58,17 @@ public sealed class BuildingOcclusionTests : IDisposable
     }
 
     [Fact]
+    public void A_thing_is_hidden_with_the_room_it_stands_in_unless_it_stands_in_a_doorway_or_is_too_big_to_belong_to_one()
+    {
+        Occlusion.BeginView(_level.SpawnPoint.Position + new Vector3(0, EyeHeight, 0));
+        Bounds Box(Vector3 centre, float size) => new(centre, new Vector3(size));
+        Assert.True(Occlusion.MaySee(Box(EyeIn("Ground Floor Hall"), 0.3f)));
+        Assert.False(Occlusion.MaySee(Box(EyeIn("Waiting Room"), 0.3f)));
+        Assert.True(Occlusion.MaySee(Box(EyeIn("Waiting Room"), 3f)));
+        Assert.True(Occlusion.MaySee(Box(DoorInto("Waiting Room").Position + new Vector3(0, 1f, 0), 0.3f)));
+    }
+
+    [Fact]
     public void An_eye_outside_the_plans_or_inside_a_wall_sees_everything()
     {
         int rooms = _level.Plan.Floors.Sum(f => f.Rooms.Count);

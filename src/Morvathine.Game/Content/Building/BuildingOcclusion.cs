@@ -19,6 +19,8 @@ public sealed class BuildingOcclusion : Behaviour, IOcclusionCulling
 {
     /// <summary>Sight lines round the eye: at 30 m, neighbouring lines lie 18 cm apart, well inside a doorway.</summary>
     internal const int Rays = 1024;
+    /// <summary>Things wider than this (metres) may reach out of the room they stand in, and are always drawn.</summary>
+    private const float LooseThingSize = 2f;
     /// <summary>A leaf turned less than this from its frame counts as shut.</summary>
     private const float ShutDegrees = 1f;
 
@@ -84,6 +86,23 @@ public sealed class BuildingOcclusion : Behaviour, IOcclusionCulling
     }
 
     public bool MaySee(int area) => _all || (uint)area >= (uint)_seen.Length || _seen[area];
+
+    /// <summary>
+    /// A thing in the building (a find, a prop, the enemy) is hidden with the room its box's centre stands
+    /// in; one in a doorway, a wall or on no room's floor, or one larger than a person, is drawn.
+    /// </summary>
+    public bool MaySee(in Bounds bounds)
+    {
+        if (_all) return true;
+        var size = bounds.Size;
+        if (MathF.Max(size.X, size.Z) > LooseThingSize) return true;
+        var centre = bounds.Center;
+        int floorAt = FloorIndexAt(centre.Y);
+        var fp = _plan.Floors[floorAt];
+        var (c, r) = BuildingPlan.CellOf(centre);
+        if (!fp.InGrid(c, r) || fp.Kinds[c, r] is not (CellKind.Floor or CellKind.Water or CellKind.Stair)) return true;
+        return fp.RoomAt(c, r) is not { } room || _seen[AreaOf(room)];
+    }
 
     /// <summary>Whether the room may be seen from the last eye.</summary>
     public bool MaySee(PlanRoom room) => MaySee(AreaOf(room));
