@@ -81,9 +81,10 @@ internal sealed unsafe class LitShader : IDisposable
         _lastAmbient = new Vector3(float.NaN);
         if (Shadowed && shadows.Light is not null)
         {
-            if (_shadowMatrix >= 0) Rl.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, shadows.LightMatrix);
+            // The pose the map was drawn with, which may differ by specks from this frame's.
+            if (_shadowMatrix >= 0) Rl.Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, shadows.Casters.DrawnLightMatrix);
             Set(_shadowTexel, new Vector2(ShadowMap.Size, 1f / ShadowMap.Size), Rl.ShaderUniformDataType.Vec2);
-            Set(_shadowLight, shadows.LightPositionRange, Rl.ShaderUniformDataType.Vec4);
+            Set(_shadowLight, shadows.Casters.DrawnLightPosition, Rl.ShaderUniformDataType.Vec4);
         }
         Set(_viewPos, glEye, Rl.ShaderUniformDataType.Vec3);
         _eye = glEye;

@@ -74,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         PaintNewPictures(rs);
         _static.Refresh(rs);
         var viewer = _cameras[^1];
+        rs.Occlusion?.BeginView(viewer.ViewPosition);
         if (_shadows.Choose(rs, viewer.ViewPosition)) DrawShadowCasters(rs);
         var profile = rs.ActiveProfile;
         float scale = rs.RenderScale;
@@ -240,11 +241,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
     /// moving ones one by one (the few that stand in a flashlight's cone are not worth grouping). The
-    /// map is drawn again only when the light or one of its casters moved.
+    /// map is drawn again only when the light or one of its casters moved, and not for what stands in
+    /// rooms out of sight.
     /// </summary>
     private void DrawShadowCasters(RenderingSystem rs)
     {
         var frustum = _shadows.Frustum;
+        var occlusion = rs.Occlusion;
         var casters = _shadows.Casters;
         casters.Clear();
         foreach (var b in _static.Batches)
@@ -255,6 +258,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
             if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(r.Bounds)) continue;
+            // What stands in a room out of sight cannot shade what the eye sees (the light is at the eye).
+            if (occlusion is not null && !(r.OcclusionArea >= 0 ? occlusion.MaySee(r.OcclusionArea) : occlusion.MaySee(r.Bounds))) continue;
             casters.Add(Gpu(r.Mesh), GlSpace.Model(r.Transform.LocalToWorld));
         }
         foreach (var c in casters.Now) ShadowDrawCalls += c.Mesh.Parts.Length;

@@ -30,15 +30,40 @@ internal sealed class ShadowCasters
         _now[_nowCount++] = new Caster(mesh, model);
     }
 
-    /// <summary>Whether the map drawn last holds this frame's casters seen from this light's pose.</summary>
+    /// <summary>
+    /// Whether the map drawn last holds this frame's casters seen from this light's pose: the same light
+    /// and casters, none of them (nor the light) moved by more than <see cref="Tolerance"/> since. A
+    /// torch's aim easing to rest and a prop whose physics settles change their poses by specks every
+    /// frame, far below a texel of the map; those still count as standing.
+    /// </summary>
     public bool MatchDrawn(Light light, in Matrix4x4 lightMatrix, Vector4 lightPosition)
     {
-        if (_nowCount != _drawnCount || !ReferenceEquals(light, _drawnLight) || lightMatrix != _drawnLightMatrix || lightPosition != _drawnLightPosition)
+        if (_nowCount != _drawnCount || !ReferenceEquals(light, _drawnLight) || !Near(lightMatrix, _drawnLightMatrix)
+            || Vector4.DistanceSquared(lightPosition, _drawnLightPosition) > Tolerance * Tolerance)
             return false;
         for (int i = 0; i < _nowCount; i++)
-            if (!ReferenceEquals(_now[i].Mesh, _drawn[i].Mesh) || _now[i].Model != _drawn[i].Model) return false;
+            if (!ReferenceEquals(_now[i].Mesh, _drawn[i].Mesh) || !Near(_now[i].Model, _drawn[i].Model)) return false;
         return true;
     }
+
+    /// <summary>How far (in metres, and in the matrices' terms) a pose may drift from the one the map was drawn with.</summary>
+    internal const float Tolerance = 1e-4f;
+
+    /// <summary>Every element within <see cref="Tolerance"/>, relative to the size of larger ones (a light's far translation).</summary>
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+            {
+                float x = a[r, c], y = b[r, c];
+                if (MathF.Abs(x - y) > Tolerance * (1f + MathF.Abs(x))) return false;
+            }
+        return true;
+    }
+
+    /// <summary>The light's pose the map holds, for the lookups: it may differ by specks from this frame's.</summary>
+    public Matrix4x4 DrawnLightMatrix => _drawnLightMatrix;
+    public Vector4 DrawnLightPosition => _drawnLightPosition;
 
     /// <summary>The map now holds this frame's casters.</summary>
     public void MarkDrawn(Light light, in Matrix4x4 lightMatrix, Vector4 lightPosition)

@@ -37,7 +37,7 @@ public class ShadowCastersTests : IDisposable
         Assert.False(casters.MatchDrawn(_torch, LightPose, LightAt));
     }
 
-    public static TheoryData<string> Changes => new() { "none", "chair moved", "door gone", "light moved", "other light" };
+    public static TheoryData<string> Changes => new() { "none", "specks", "chair moved", "door gone", "light moved", "other light" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -48,10 +48,17 @@ public class ShadowCastersTests : IDisposable
         casters.MarkDrawn(_torch, LightPose, LightAt);
 
         var light = change == "other light" ? new GameObject("lamp").AddComponent<Light>() : _torch;
-        var pose = change == "light moved" ? Matrix4x4.CreateTranslation(0.01f, 1.6f, 0) : LightPose;
-        Gather(casters, change == "chair moved" ? new Vector3(0, 0, 0.05f) : Vector3.Zero, withDoor: change != "door gone");
+        var pose = change switch
+        {
+            "light moved" => Matrix4x4.CreateTranslation(0.01f, 1.6f, 0),
+            // A torch easing to rest and a settling prop: moves far below a texel of the map.
+            "specks" => Matrix4x4.CreateTranslation(2e-6f, 1.6f, 0),
+            _ => LightPose,
+        };
+        var chair = change switch { "chair moved" => new Vector3(0, 0, 0.05f), "specks" => new Vector3(0, 0, 3e-6f), _ => Vector3.Zero };
+        Gather(casters, chair, withDoor: change != "door gone");
 
-        Assert.Equal(change == "none", casters.MatchDrawn(light, pose, LightAt));
+        Assert.Equal(change is "none" or "specks", casters.MatchDrawn(light, pose, LightAt));
     }
 
     [Fact]
