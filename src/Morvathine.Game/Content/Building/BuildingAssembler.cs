@@ -71,7 +71,7 @@ internal sealed class BuildingAssembler
         {
             var o = new GameObject("Doorways", d.Parent.Transform);
             Part(o, d.Parent.Name + " Door Sills", d.Floor, d.Underground ? _mats.FloorUnderground : _mats.Floor);
-            Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall);
+            Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall, castShadows: true);
         }
         foreach (var (room, v) in _visuals)
         {
@@ -656,13 +656,14 @@ internal sealed class BuildingAssembler
         if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
         var fo = v.FurnitureObject;
         if (fo is null) return;
-        Part(fo, v.Room.Name + " Wood", v.Furniture.Wood, _mats.Wood);
-        Part(fo, v.Room.Name + " Metal", v.Furniture.Metal, _mats.Metal);
-        Part(fo, v.Room.Name + " Ceramic", v.Furniture.Ceramic, _mats.Ceramic);
-        Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric);
+        // Furniture throws shadows in the torch's beam; the room's own surfaces only take them.
+        Part(fo, v.Room.Name + " Wood", v.Furniture.Wood, _mats.Wood, castShadows: true);
+        Part(fo, v.Room.Name + " Metal", v.Furniture.Metal, _mats.Metal, castShadows: true);
+        Part(fo, v.Room.Name + " Ceramic", v.Furniture.Ceramic, _mats.Ceramic, castShadows: true);
+        Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric, castShadows: true);
     }
 
-    private static GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat)
+    private static GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat, bool castShadows = false)
     {
         if (b.IsEmpty) return null;
         GameObject? first = null;
@@ -672,7 +673,7 @@ internal sealed class BuildingAssembler
             var mr = o.AddComponent<MeshRenderer>();
             mr.Mesh = mesh;
             mr.SharedMaterial = mat;
-            mr.CastShadows = false;
+            mr.CastShadows = castShadows;
             first ??= o;
         }
         return first;
