@@ -167,11 +167,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.IsActiveAndEnabled) continue;
-            // Rooms behind walls and shut doors are left out, and what stands in them.
-            if (occlusion is not null && r.OcclusionArea >= 0 && !occlusion.MaySee(r.OcclusionArea)) continue;
             var bounds = r.Bounds;
-            if (!frustum.Intersects(bounds)) continue;
-            if (occlusion is not null && r.OcclusionArea < 0 && !occlusion.MaySee(bounds)) continue;
+            if (!frustum.Intersects(bounds) || OutOfSight(occlusion, r, bounds)) continue;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             if (mat.Transparent) { _transparent.Add(r); continue; }
             // Copies group by mesh, material and world cell, so each group takes the lights near it.
@@ -257,9 +254,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.Static || r.Mesh is null || !r.CastShadows || !r.IsActiveAndEnabled) continue;
-            if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(r.Bounds)) continue;
+            var bounds = r.Bounds;
             // What stands in a room out of sight cannot shade what the eye sees (the light is at the eye).
-            if (occlusion is not null && !(r.OcclusionArea >= 0 ? occlusion.MaySee(r.OcclusionArea) : occlusion.MaySee(r.Bounds))) continue;
+            if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(bounds) || OutOfSight(occlusion, r, bounds)) continue;
             casters.Add(Gpu(r.Mesh), GlSpace.Model(r.Transform.LocalToWorld));
         }
         foreach (var c in casters.Now) ShadowDrawCalls += c.Mesh.Parts.Length;
@@ -272,6 +269,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var part in c.Mesh.Parts) Rl.Raylib.DrawMesh(part, _material, c.Model);
         _shadows.End();
     }
+
+    /// <summary>
+    /// Whether the renderer lies in a room the eye cannot see (behind walls and shut doors): a room's
+    /// own parts by their area, anything else by where its box stands.
+    /// </summary>
+    private static bool OutOfSight(IOcclusionCulling? occlusion, MeshRenderer r, in Bounds bounds) =>
+        occlusion is not null && !(r.OcclusionArea >= 0 ? occlusion.MaySee(r.OcclusionArea) : occlusion.MaySee(bounds));
 
     /// <summary>The camera's projection and view for drawing a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
     internal static void SetView(Camera cam, int w, int h)

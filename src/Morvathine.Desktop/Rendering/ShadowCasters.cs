@@ -11,6 +11,9 @@ namespace Morvathine.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowCasters
 {
+    /// <summary>How far (in metres, and in the matrices' terms) a pose may drift from the one the map was drawn with.</summary>
+    internal const float Tolerance = 1e-4f;
+
     private Caster[] _now = new Caster[64], _drawn = new Caster[64];
     private int _nowCount, _drawnCount = -1;
     private Light? _drawnLight;
@@ -18,6 +21,10 @@ internal sealed class ShadowCasters
     private Vector4 _drawnLightPosition;
 
     public readonly record struct Caster(GpuMesh Mesh, Matrix4x4 Model);
+
+    /// <summary>The light's pose the map holds, for the lookups: it may differ by specks from this frame's.</summary>
+    public Matrix4x4 DrawnLightMatrix => _drawnLightMatrix;
+    public Vector4 DrawnLightPosition => _drawnLightPosition;
 
     /// <summary>This frame's casters, in the order they were added.</summary>
     public ReadOnlySpan<Caster> Now => _now.AsSpan(0, _nowCount);
@@ -46,9 +53,6 @@ internal sealed class ShadowCasters
         return true;
     }
 
-    /// <summary>How far (in metres, and in the matrices' terms) a pose may drift from the one the map was drawn with.</summary>
-    internal const float Tolerance = 1e-4f;
-
     /// <summary>Every element within <see cref="Tolerance"/>, relative to the size of larger ones (a light's far translation).</summary>
     private static bool Near(in Matrix4x4 a, in Matrix4x4 b)
     {
@@ -60,10 +64,6 @@ internal sealed class ShadowCasters
             }
         return true;
     }
-
-    /// <summary>The light's pose the map holds, for the lookups: it may differ by specks from this frame's.</summary>
-    public Matrix4x4 DrawnLightMatrix => _drawnLightMatrix;
-    public Vector4 DrawnLightPosition => _drawnLightPosition;
 
     /// <summary>The map now holds this frame's casters.</summary>
     public void MarkDrawn(Light light, in Matrix4x4 lightMatrix, Vector4 lightPosition)

@@ -34,12 +34,10 @@ public sealed class BuildingOcclusion : Behaviour, IOcclusionCulling
     private PlanDoor?[][,] _doorAt = [];
     private bool _all;
     private Vector3 _lastEye = new(float.NaN);
+    /// <summary>How far a sight line runs, in metres (the level's fog has swallowed everything beyond).</summary>
     private float _reach;
     /// <summary>cos of half <see cref="ShutDegrees"/>: a leaf's turn from shut compared by its rotation's dot product.</summary>
     private static readonly float ShutDot = MathF.Cos(ShutDegrees * 0.5f * Rotations.Deg2Rad);
-
-    /// <summary>How far a sight line runs, in metres (the level's fog has swallowed everything beyond).</summary>
-    public float Reach { get => _reach; set => _reach = Math.Max(1f, value); }
 
     /// <summary>Number the rooms of <paramref name="plan"/> as areas; hinged doors are told by <see cref="AddDoor"/>.</summary>
     internal void Setup(BuildingPlan plan, float reach)
