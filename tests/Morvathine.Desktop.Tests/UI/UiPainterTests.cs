@@ -7,17 +7,7 @@ using EngineImage = Morvathine.Engine.Image;
 
 namespace Morvathine.Desktop.Tests.UI;
 
-/// <summary>Runs only where a display exists (under xvfb-run in CI); says why otherwise.</summary>
-file sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "needs a display: run the tests under xvfb-run";
-    }
-}
-
+[Collection(InProcessWindowCollection.Name)]
 public class UiPainterTests
 {
     private static readonly EngineColor Red = new(1f, 0f, 0f);
