@@ -14,13 +14,13 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 _eye;
     private readonly int _baseColor, _emission, _surfaceKind, _uvTransform, _ambient, _viewPos, _fogColor, _fogRange;
     private readonly int _grade, _contrastSaturation, _vignette, _vignetteColor, _grain, _focus, _pixelSize;
-    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightInner, _shadowMatrix, _shadowTexel, _shadowLight;
+    private readonly int _lightPosRange, _lightColorType, _lightDirCone, _lightConeScale, _shadowMatrix, _shadowTexel, _shadowLight;
     private Vector3 _lastAmbient = new(float.NaN);
     private readonly int _brightness;
     private readonly Vector4[] _posRange = new Vector4[N];
     private readonly Vector4[] _colorType = new Vector4[N];
     private readonly Vector4[] _dirCone = new Vector4[N];
-    private readonly float[] _inner = new float[N];
+    private readonly float[] _coneScale = new float[N];
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
@@ -49,7 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightPosRange = Loc("lightPosRange");
         _lightColorType = Loc("lightColorType");
         _lightDirCone = Loc("lightDirCone");
-        _lightInner = Loc("lightInner");
+        _lightConeScale = Loc("lightConeScale");
         _brightness = Loc("brightness");
         _shadowMatrix = Loc("shadowMatrix");
         _shadowTexel = Loc("shadowTexel");
@@ -128,7 +128,7 @@ internal sealed unsafe class LitShader : IDisposable
                 _posRange[i] = new Vector4(_eye + new Vector3(0, 1e4f, 0), 1f); // the w of a slot is 1 / range²
                 _colorType[i] = Vector4.Zero;
                 _dirCone[i] = new Vector4(0, -1, 0, -2f);
-                _inner[i] = -1f;
+                _coneScale[i] = 1f;
                 continue;
             }
             var l = lights[i];
@@ -142,22 +142,22 @@ internal sealed unsafe class LitShader : IDisposable
                     // Far behind along its direction with a vast range: parallel and without falloff.
                     _posRange[i] = new Vector4(_eye - dir * 1e4f, InverseSquare(1e7f));
                     _dirCone[i] = new Vector4(dir, -2f);
-                    _inner[i] = -1f;
+                    _coneScale[i] = 1f;
                     break;
                 case LightType.Spot:
                     _posRange[i] = new Vector4(GlSpace.Point(t.Position), InverseSquare(l.Range));
                     float outer = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
                     float inner = Math.Clamp(l.InnerSpotAngle, 0f, l.SpotAngle) * 0.5f * Rotations.Deg2Rad;
                     float cosOuter = MathF.Cos(outer), cosInner = MathF.Cos(inner);
-                    if (cosInner - cosOuter < 1e-3f) cosInner = cosOuter + 1e-3f; // smoothstep needs distinct edges
+                    if (cosInner - cosOuter < 1e-3f) cosInner = cosOuter + 1e-3f; // the soft edge needs two distinct edges
                     _dirCone[i] = new Vector4(dir, cosOuter);
-                    _inner[i] = cosInner;
+                    _coneScale[i] = 1f / (cosInner - cosOuter);
                     break;
                 default:
                     // A point light is a spot whose cone takes in every direction.
                     _posRange[i] = new Vector4(GlSpace.Point(t.Position), InverseSquare(l.Range));
                     _dirCone[i] = new Vector4(dir, -2f);
-                    _inner[i] = -1f;
+                    _coneScale[i] = 1f;
                     break;
             }
         }
@@ -165,7 +165,7 @@ internal sealed unsafe class LitShader : IDisposable
         Rl.Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, Rl.ShaderUniformDataType.Vec4, Slots);
         Rl.Raylib.SetShaderValueV(Shader, _lightColorType, _colorType, Rl.ShaderUniformDataType.Vec4, Slots);
         Rl.Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, Rl.ShaderUniformDataType.Vec4, Slots);
-        Rl.Raylib.SetShaderValueV(Shader, _lightInner, _inner, Rl.ShaderUniformDataType.Float, Slots);
+        Rl.Raylib.SetShaderValueV(Shader, _lightConeScale, _coneScale, Rl.ShaderUniformDataType.Float, Slots);
     }
 
     private static float InverseSquare(float range)

@@ -85,8 +85,8 @@ internal static class Shaders
         uniform vec2 pixelSize;                // 1 / the frame's size
         uniform vec4 lightPosRange[LIGHTS];   // position, 1 / range²
         uniform vec4 lightColorType[LIGHTS];
-        uniform vec4 lightDirCone[LIGHTS];
-        uniform float lightInner[LIGHTS];
+        uniform vec4 lightDirCone[LIGHTS];     // direction, cosine of the cone's outer edge
+        uniform float lightConeScale[LIGHTS];  // 1 / (cosine of the inner edge - of the outer)
         uniform float brightness;             // 1 / the player's brightness (RenderingSystem.ApplyBrightness)
         #ifdef SHADOW
         in vec4 shadowCoord;
@@ -111,7 +111,8 @@ internal static class Shaders
 
         float shadowFactor()
         {
-            vec2 uv = shadowCoord.xy / shadowCoord.w * 0.5 + 0.5;
+            // Software GL divides exactly, and a division costs as much as several other steps: one here, not two.
+            vec2 uv = shadowCoord.xy * (0.5 / shadowCoord.w) + 0.5;
             float d = length(shadowRay) * shadowLight.w - 0.002;
             // The four texels around the point, compared and blended by where it falls between them:
             // an edge as soft as a texel, without stairs.
@@ -152,9 +153,13 @@ internal static class Shaders
         {
             vec4 surface = texture(texture0, fragTexCoord) * baseColor;
             vec3 toEye = viewPos - fragPosition;
-            float eyeDistance = length(toEye);
+            // The distance's inverse serves the view direction and the blur amount, so one square root
+            // and one division do for what would take three divisions more.
+            float eye2 = max(dot(toEye, toEye), 1e-8);
+            float inverseEye = inversesqrt(eye2);
+            float eyeDistance = eye2 * inverseEye;
             vec3 n = normalize(fragNormal);
-            vec3 v = toEye / max(eyeDistance, 1e-4);
+            vec3 v = toEye * inverseEye;
             vec3 light = ambient;
         #ifdef SHADOW
             float shadow = shadowFactor();
@@ -169,7 +174,9 @@ internal static class Shaders
                 float x2 = dist2 * lightPosRange[i].w;
                 float w = clamp(1.0 - x2, 0.0, 1.0);
                 float att = w * w / (1.0 + 8.0 * x2);
-                att *= smoothstep(lightDirCone[i].w, lightInner[i], dot(-l, lightDirCone[i].xyz));
+                // The cone's soft edge, as smoothstep with the division worked out once per light.
+                float edge = clamp((dot(-l, lightDirCone[i].xyz) - lightDirCone[i].w) * lightConeScale[i], 0.0, 1.0);
+                att *= edge * edge * (3.0 - 2.0 * edge);
         #ifdef SHADOW
                 if (i == 0) att *= shadow;
         #endif
@@ -190,7 +197,7 @@ internal static class Shaders
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             // As through a lens: the blur grows with the difference of inverse distances, so a far
             // focus leaves the room ahead nearly sharp and only what is close to the eye soft.
-            float coc = clamp(abs(1.0 / max(eyeDistance, 0.05) - focus.y) * focus.z, 0.0, 1.0) * focus.x;
+            float coc = clamp(abs(min(inverseEye, 20.0) - focus.y) * focus.z, 0.0, 1.0) * focus.x;
             // Opaque surfaces carry their blur in alpha (they are drawn without blending);
             // translucent ones blend by their own alpha and leave the blur of what is behind them.
             // The player's brightness: a curve, and above 1 a little lift of black (RenderingSystem.ApplyBrightness).
