@@ -10,16 +10,19 @@ internal static unsafe class GlInfo
     /// <summary>The GL_RENDERER string, or null where the GL library cannot be asked.</summary>
     public static string? Renderer()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        if (Export("glGetString") is not { } fn) return null;
+        var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>An entry point of the GL library raylib draws with, or null where it cannot be found.</summary>
+    public static nint? Export(string name)
+    {
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glGetString", out var fn)) continue;
-            var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
-            return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
-        }
+        foreach (var library in libraries)
+            if (NativeLibrary.TryLoad(library, out var lib) && NativeLibrary.TryGetExport(lib, name, out var fn)) return fn;
         return null;
     }
 

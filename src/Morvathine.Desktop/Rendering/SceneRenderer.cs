@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Rl = Raylib_cs;
-using EngineTexture = Morvathine.Engine.Texture2D;
 
 namespace Morvathine.Desktop.Rendering;
 
@@ -22,8 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawLights _drawLights = new();
     private Rl.Material _material;
     private readonly Rl.Texture2D _white;
-    private readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuResources _gpu = new();
     private readonly StaticBatches _static = new();
     private readonly PostProcessor _post = new();
     private readonly List<Camera> _cameras = new();
@@ -38,11 +36,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;
     private ScreenGrade _grade;
     private readonly Comparison<MeshRenderer> _farFirst;
+    private const int MinDrawsToSplit = 8;
+    private readonly delegate* unmanaged<void> _flush;
+    private int _drawsBeforeSplit;
 
     public SceneRenderer()
     {
         _farFirst = (a, b) => Vector3.DistanceSquared(_eye, b.Bounds.Center).CompareTo(Vector3.DistanceSquared(_eye, a.Bounds.Center));
         _material = Rl.Raylib.LoadMaterialDefault();
+        if (GlInfo.IsSoftware(GlInfo.Renderer()) && GlInfo.Export("glFlush") is { } flush) _flush = (delegate* unmanaged<void>)flush;
         _white = new Rl.Texture2D { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -71,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        PaintNewPictures(rs);
+        _gpu.PaintNewPictures(rs);
         _static.Refresh(rs);
         var viewer = _cameras[^1];
         rs.Occlusion?.BeginView(viewer.ViewPosition);
@@ -116,7 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rl.Rlgl.SetMatrixProjection(Rl.Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
             Rl.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         }
-        if ((_frame & 255) == 0) Evict();
+        if ((_frame & 255) == 0) _gpu.Evict(_frame);
     }
 
     private void DrawCamera(World world, Camera cam, int w, int h)
@@ -156,8 +158,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             (b.Material is { Transparent: true } ? _transparentBatches : _visibleBatches).Add(b);
         }
         _visibleBatches.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
-        foreach (var b in _visibleBatches)
-            DrawMesh(b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
 
         // Moving renderers: alone, or instanced when many share a mesh and material.
         _transparent.Clear();
@@ -183,13 +183,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // walls, so the depth test skips their lit pixels instead of shading them and painting over.
         foreach (var g in _activeGroups) g.SortKey = NearFirstKey(_eye, g.Bounds);
         _activeGroups.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
+
+        // The cells first, then the moving renderers, handing the first half of them to the driver early.
+        SplitHalfWay(_visibleBatches.Count + _activeGroups.Count);
+        foreach (var b in _visibleBatches)
+        {
+            DrawMesh(b.Mesh, b.Material ?? DefaultMaterial, GlSpace.WorldModel, b.Bounds, rs);
+            StartHalfWay();
+        }
         foreach (var g in _activeGroups)
         {
             if (g.Items.Count >= InstancingThreshold) DrawInstanced(g, rs);
             else
                 foreach (var r in g.Items)
-                    DrawMesh(Gpu(r.Mesh!), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+                    DrawMesh(_gpu.Mesh(r.Mesh!, _frame), g.Material, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
             g.Items.Clear();
+            StartHalfWay();
         }
 
         // Transparent surfaces far to near, without writing depth.
@@ -205,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var b in _transparentBatches)
                 DrawMesh(b.Mesh, b.Material!, GlSpace.WorldModel, b.Bounds, rs);
             foreach (var r in _transparent)
-                DrawMesh(Gpu(r.Mesh!), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
+                DrawMesh(_gpu.Mesh(r.Mesh!, _frame), r.SharedMaterial ?? DefaultMaterial, GlSpace.Model(r.Transform.LocalToWorld), r.Bounds, rs);
             Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
             Rl.Rlgl.EnableDepthMask();
         }
@@ -216,24 +225,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.DisableBackfaceCulling();
         Recording = null;
     }
-
-    /// <summary>
-    /// When the set of renderers changed (a level came in), the pictures their materials show that are
-    /// still to be painted are painted side by side now, instead of one by one as each is first drawn.
-    /// </summary>
-    private void PaintNewPictures(RenderingSystem rs)
-    {
-        if (rs.StaticVersion == _paintedVersion) return;
-        _paintedVersion = rs.StaticVersion;
-        _pictures.Clear();
-        var renderers = rs.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].SharedMaterial?.Texture is { PaintPending: true } t) _pictures.Add(t);
-        if (_pictures.Count > 0) EngineTexture.PaintAll(_pictures);
-    }
-
-    private readonly HashSet<EngineTexture> _pictures = new(ReferenceEqualityComparer.Instance);
-    private int _paintedVersion = -1;
 
     /// <summary>
     /// The opaque renderers that cast shadows, from the shadowing light's view, into its distance map;
@@ -257,7 +248,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var bounds = r.Bounds;
             // What stands in a room out of sight cannot shade what the eye sees (the light is at the eye).
             if (r.SharedMaterial is { Transparent: true } || !frustum.Intersects(bounds) || OutOfSight(occlusion, r, bounds)) continue;
-            casters.Add(Gpu(r.Mesh), GlSpace.Model(r.Transform.LocalToWorld));
+            casters.Add(_gpu.Mesh(r.Mesh, _frame), GlSpace.Model(r.Transform.LocalToWorld));
         }
         foreach (var c in casters.Now) ShadowDrawCalls += c.Mesh.Parts.Length;
         if (_shadows.HoldsCasters()) return;
@@ -302,6 +293,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Min(inside.X, MathF.Min(inside.Y, inside.Z));
     }
 
+    /// <summary>
+    /// On software GL, the view's opaque draws go to the driver in two parts: its threads rasterise the
+    /// first half while the rest is still being handed over, instead of waiting for the whole view
+    /// (measured in the level's start view: a frame a tenth shorter; more parts cost more, since each
+    /// part stores and loads every tile of the frame again).
+    /// </summary>
+    private void SplitHalfWay(int opaqueDraws) => _drawsBeforeSplit = _flush is not null && opaqueDraws >= MinDrawsToSplit ? opaqueDraws / 2 : 0;
+
+    private void StartHalfWay()
+    {
+        if (_drawsBeforeSplit <= 0 || --_drawsBeforeSplit > 0) return;
+        Rl.Rlgl.DrawRenderBatchActive();
+        _flush();
+    }
+
     private void DrawMesh(GpuMesh mesh, Material mat, Matrix4x4 model, in Bounds bounds, RenderingSystem rs)
     {
         PrepareMaterial(instanced: false, mat, bounds, rs);
@@ -318,7 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_instanceMatrices.Length < g.Items.Count) Array.Resize(ref _instanceMatrices, g.Items.Count * 2);
         for (int i = 0; i < g.Items.Count; i++) _instanceMatrices[i] = GlSpace.Model(g.Items[i].Transform.LocalToWorld);
         PrepareMaterial(instanced: true, g.Material, g.Bounds, rs);
-        var mesh = Gpu(g.Mesh);
+        var mesh = _gpu.Mesh(g.Mesh, _frame);
         fixed (Matrix4x4* m = _instanceMatrices)
             foreach (var part in mesh.Parts)
             {
@@ -342,39 +348,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool shadowed = _drawLights.Shadowed;
         var shader = _lit.For(instanced, count, shadowed);
         _material.Shader = shader.Shader;
-        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? Gpu(t) : _white;
+        _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? _gpu.Texture(t, _frame) : _white;
         _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Map : default;
         shader.SetAmbient(_drawLights.Ambient);
         shader.SetLights(_drawLights.Shaded, count);
         shader.SetMaterial(mat);
-    }
-
-    private GpuMesh Gpu(Mesh mesh)
-    {
-        if (!_meshes.TryGetValue(mesh, out var gpu))
-            _meshes[mesh] = gpu = GpuMesh.Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
-        gpu.LastUsedFrame = _frame;
-        return gpu;
-    }
-
-    private Rl.Texture2D Gpu(Engine.Texture2D texture)
-    {
-        if (!_textures.TryGetValue(texture, out var gpu)) _textures[texture] = gpu = new GpuTexture(texture);
-        gpu.Refresh(texture);
-        gpu.LastUsedFrame = _frame;
-        return gpu.Texture;
-    }
-
-    /// <summary>Free GPU copies of meshes and pictures nothing drew for a while (scenes that were unloaded).</summary>
-    private void Evict()
-    {
-        const int idleFrames = 600;
-        List<Mesh>? goneMeshes = null;
-        foreach (var (m, g) in _meshes) if (_frame - g.LastUsedFrame > idleFrames) (goneMeshes ??= new()).Add(m);
-        if (goneMeshes is not null) foreach (var m in goneMeshes) { _meshes[m].Dispose(); _meshes.Remove(m); }
-        List<Engine.Texture2D>? goneTextures = null;
-        foreach (var (t, g) in _textures) if (_frame - g.LastUsedFrame > idleFrames) (goneTextures ??= new()).Add(t);
-        if (goneTextures is not null) foreach (var t in goneTextures) { _textures[t].Dispose(); _textures.Remove(t); }
     }
 
     internal static Rl.Color ToRl(Color c) => new(
@@ -384,10 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _static.Dispose();
-        foreach (var m in _meshes.Values) m.Dispose();
-        _meshes.Clear();
-        foreach (var t in _textures.Values) t.Dispose();
-        _textures.Clear();
+        _gpu.Dispose();
         _post.Dispose();
         _shadows.Dispose();
         _lit.Dispose();
