@@ -296,8 +296,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// On software GL, the view's opaque draws go to the driver in two parts: its threads rasterise the
     /// first half while the rest is still being handed over, instead of waiting for the whole view
-    /// (measured in the level's start view: a frame a tenth shorter; more parts cost more, since each
-    /// part stores and loads every tile of the frame again).
+    /// (the start view's frame about 4% shorter than handed over whole; more parts cost more, each
+    /// storing and loading the frame's tiles again).
     /// </summary>
     private void SplitHalfWay(int opaqueDraws) => _drawsBeforeSplit = _flush is not null && opaqueDraws >= MinDrawsToSplit ? opaqueDraws / 2 : 0;
 
