@@ -20,12 +20,14 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         if (source.Version == _version) return;
         _version = source.Version;
-        if (!Filtered(source))
+        if (!Filtered(source) && Texture.Mipmaps == 1)
         {
+            // One level only: the new pixels in place, and the filter and wrap as the picture now asks.
             fixed (byte* p = source.Pixels) Rl.Raylib.UpdateTexture(Texture, p);
+            Configure(ref Texture, source);
             return;
         }
-        // Every level is made again from the new pixels.
+        // Every level is made again from the new pixels (or dropped, if the picture is no longer filtered).
         Rl.Raylib.UnloadTexture(Texture);
         Texture = Upload(source);
     }
