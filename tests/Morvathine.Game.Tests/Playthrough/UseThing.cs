@@ -195,5 +195,7 @@ internal sealed class UseThing : BotTask
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
+    public override (Vector3 At, int Floor)? Goal => (_place, _floor);
+
     public override string ToString() => $"use {_what}";
 }

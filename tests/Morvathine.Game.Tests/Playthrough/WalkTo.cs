@@ -166,6 +166,8 @@ internal sealed class WalkTo : BotTask
         _backOffUntil = 0;
     }
 
+    public override (Vector3 At, int Floor)? Goal => (_target, _floor);
+
     public override string ToString() => $"walk to {_what}";
 }
 
