@@ -66,7 +66,17 @@ internal sealed class Caution
         // On the stairs a walk goes on to their end: no plan is made from the middle of a flight.
         var feet = bot.Feet;
         bool onALevel = MathF.Abs(feet.Y - 1.57f - BuildingPlan.BaseHeight(_book.FloorOf(feet))) < 0.3f;
-        if (!onALevel) return false;
+        if (!onALevel)
+        {
+            // On the stairs with one near at the end ahead: back up the way they came.
+            if (nearest is { Distance: < 9f } ahead && Vector2.Dot(Flat(bot.Camera!.Transform.Forward), Flat(ahead.Position - feet)) > 0f)
+            {
+                bot.ReleaseMovement();
+                bot.Hold(KeyCode.S, true);
+                return true;
+            }
+            return false;
+        }
         if (nearest is not { } threat)
         {
             if (_waitSince >= 0) task.Interrupted();
@@ -78,6 +88,7 @@ internal sealed class Caution
         // coming at the player in the open, or one about to walk into them.
         bool open = threat.Seen || threat.Floor == _book.FloorOf(feet) && InSight(threat.Floor, threat.Position, feet);
         bool getAway = open && threat.Charging && threat.Distance < 15f
+            || open && threat.Distance < 20f && threat.FacesToward(feet)
             || open && threat.Distance < TooNear && threat.Closing > 0.2f
             || threat.Distance < KeepOff && threat.Closing > 0.1f;
         if (getAway && bot.Now >= _calmUntil && Flee(bot, threat))
@@ -188,7 +199,8 @@ internal sealed class Caution
             var p = BuildingPlan.CellCenter(floor, n.C, n.R);
             float d = Flat(p - threat.Position).Length();
             if (d > farthestD) (farthestD, farthest) = (d, n);
-            if (d >= HideDistance && !InSight(floor, threat.Position, p) && !_book.Planner.NextToWall(floor, n.C, n.R))
+            if (d >= HideDistance && !InSight(floor, threat.Position, p) && (!threat.Charging || !InSight(floor, feet, p) && Flat(p - feet).Length() > 3f)
+                && !_book.Planner.NextToWall(floor, n.C, n.R))
             {
                 hide = n;
                 break;
@@ -202,6 +214,8 @@ internal sealed class Caution
                     if (dc != 0 && dr != 0 && (!_book.Planner.Passable(floor, n.C + dc, n.R) || !_book.Planner.Passable(floor, n.C, n.R + dr))) continue;
                     var q = BuildingPlan.CellCenter(floor, m.C, m.R);
                     if (Flat(q - threat.Position).Length() < forbid) continue;
+                    // Not along the way it comes at the player, nor where it will stop.
+                    if (threat.Charging && DistanceToSegment(q, threat.Position, feet) < 2.0f && Flat(q - feet).Length() > 0.8f) continue;
                     float gm = g + (dc != 0 && dr != 0 ? 1.414f : 1f);
                     if (cost.TryGetValue(m, out var old) && old <= gm) continue;
                     cost[m] = gm;
