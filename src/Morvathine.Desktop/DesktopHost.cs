@@ -40,12 +40,14 @@ internal static unsafe class DesktopHost
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
             errors.WriteLine(NoWindow);
             return 1;
         }
+        Icon.WindowIcon.Apply(icon.Result);
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
         Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
 

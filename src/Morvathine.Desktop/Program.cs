@@ -5,7 +5,12 @@ namespace Morvathine.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // A developer option for the release script, kept out of the player's --help.
+        if (args is ["--write-icons", var folder]) return Icon.IconFiles.WriteAll(folder, Console.Out, Console.Error);
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole executable: 0 on a normal exit, 2 on a bad option or input-script line, 1 when an output file could not be written at the end.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)

@@ -1,0 +1,31 @@
+using Rl = Raylib_cs;
+
+namespace Morvathine.Desktop.Icon;
+
+/// <summary>Gives the open window the game's icon, at the sizes title bars, task bars and switchers pick from.</summary>
+internal static unsafe class WindowIcon
+{
+    private static readonly int[] Sizes = [16, 32, 48, 64, 128];
+
+    /// <summary>Every size's RGBA pixels, one after the other: painted on a worker thread while the window opens.</summary>
+    public static byte[] Paint() => Sizes.SelectMany(GameIcon.Paint).ToArray();
+
+    /// <summary>Set the icon from <see cref="Paint"/>'s pixels. Not on macOS, where the window library cannot set one: the Dock shows the app's own icon there.</summary>
+    public static void Apply(byte[] pixels)
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        var images = stackalloc Rl.Image[Sizes.Length];
+        fixed (byte* all = pixels)
+        {
+            int offset = 0;
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                int size = Sizes[i];
+                images[i] = new Rl.Image { Data = all + offset, Width = size, Height = size, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+                offset += size * size * 4;
+            }
+            // The window library copies the pixels, so they need only live through the call.
+            Rl.Raylib.SetWindowIcons(images, Sizes.Length);
+        }
+    }
+}
