@@ -29,6 +29,7 @@ internal static unsafe class DesktopHost
             try { InputScript.Load(options.InputFile); }
             catch (CommandLineError e) { errors.WriteLine($"Morvathine: {e.Message}"); return 2; }
         }
+        PlayerConsole.KeepErrors(options.DataDir);
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

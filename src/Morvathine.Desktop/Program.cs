@@ -9,6 +9,7 @@ public static class Program
     {
         // A developer option for the release script, kept out of the player's --help.
         if (args is ["--write-icons", var folder]) return Icon.IconFiles.WriteAll(folder, Console.Out, Console.Error);
+        PlayerConsole.Open();
         return Run(args, Console.Out, Console.Error);
     }
 

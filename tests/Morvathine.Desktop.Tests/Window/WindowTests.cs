@@ -115,10 +115,13 @@ public class WindowTests
     public void Without_a_display_the_window_is_refused_with_a_clear_message()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(GameProcess.GameDll)) return;
-        var r = GameProcess.Run(["--frames", "5"], withoutDisplay: true);
+        var dir = Directory.CreateTempSubdirectory("morvathine-nodisplay").FullName;
+        var r = GameProcess.Run(["--frames", "5", "--data-dir", dir], withoutDisplay: true);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("no window could be opened", r.Errors);
         Assert.Contains("--headless", r.Errors);
+        // A player who started it from a menu saw no console: the data folder keeps the reason.
+        Assert.Contains("no window could be opened", File.ReadAllText(Path.Combine(dir, PlayerConsole.LogName)));
     }
 
     private static float Mean(PngImage png, int x0, int y0, int w, int h)
