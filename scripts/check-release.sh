@@ -7,7 +7,7 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 
 version=$(dotnet msbuild src/Morvathine.Desktop -getProperty:Version -nologo)
-inspect="python3 scripts/release/inspect.py"
+inspect="python3 scripts/packaging/inspect.py"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 failed=0

@@ -18,7 +18,7 @@ version=$(dotnet msbuild src/Morvathine.Desktop -getProperty:Version -nologo)
 [[ "$version" =~ ^[0-9]+(\.[0-9]+){1,3}$ ]] || { echo "release: the version '$version' in Directory.Build.props is not dotted numbers" >&2; exit 1; }
 out=release
 mkdir -p "$out"
-files=scripts/release
+files=scripts/packaging
 
 # The icons, painted by the game itself (a developer option of the executable).
 icons=$(mktemp -d)
