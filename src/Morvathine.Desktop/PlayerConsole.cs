@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
-using Morvathine.Engine;
 
 namespace Morvathine.Desktop;
 
@@ -28,12 +27,10 @@ internal static partial class PlayerConsole
     }
 
     /// <summary>
-    /// The run has passed its checks: keep its errors in the data folder from now on (the one named
-    /// on the command line, else the player's). Does nothing when <see cref="Open"/> was not called,
-    /// as in tests that run the game inside their own process.
+    /// The windowed run has passed its checks: keep its errors in its data folder from now on. Does
+    /// nothing when <see cref="Open"/> was not called, as in tests that run the game inside their own process.
     /// </summary>
-    public static void KeepErrors(string? dataDir) =>
-        _log?.KeepIn(Path.Combine(dataDir is null ? PersistentData.DefaultFolder() : Path.GetFullPath(dataDir), LogName));
+    public static void KeepErrors(string dataFolder) => _log?.KeepIn(Path.Combine(dataFolder, LogName));
 
     /// <summary>
     /// Started from a console, take it for standard output and error, but keep any that the parent
