@@ -6,6 +6,7 @@ is wrong (exit 1). Used by scripts/check-release.sh.
   inspect.py app APP VERSION        a macOS app bundle: Info.plist, the executable, the icon
   inspect.py exec DESKTOP PATH      a desktop entry whose Exec runs PATH with no arguments
 """
+import os
 import plistlib
 import struct
 import sys
@@ -83,7 +84,6 @@ def macho_minimum(path):
 
 
 def app(path, version):
-    import os
     contents = os.path.join(path, "Contents")
     with open(os.path.join(contents, "Info.plist"), "rb") as f:
         info = plistlib.load(f)

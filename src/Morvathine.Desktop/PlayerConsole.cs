@@ -6,9 +6,9 @@ namespace Morvathine.Desktop;
 /// <summary>
 /// Where the executable's console output goes when a player runs it. On Windows the game is a
 /// windowed program, so no console opens behind it; started from a terminal it joins that
-/// terminal's console, so --help and errors still print there. On every system, errors of a run
-/// that has started (not a refused command line, which leaves nothing behind) are also kept in
-/// <see cref="LogName"/> in the data folder.
+/// terminal's console, so --help and errors still print there. On every system, what a windowed
+/// run that has passed its checks writes to standard error is also kept in <see cref="LogName"/>
+/// in its data folder (a refused command line leaves nothing behind).
 /// </summary>
 internal static partial class PlayerConsole
 {

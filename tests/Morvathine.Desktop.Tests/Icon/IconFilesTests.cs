@@ -10,7 +10,7 @@ public class IconFilesTests
 {
     private static readonly Func<int, byte[]> Painted = IconFiles.Painter();
 
-    /// <summary>(size, offset) of each picture an ICO lists, after checking its header.</summary>
+    /// <summary>The size and PNG bytes of each picture an ICO lists, after checking its header and entries.</summary>
     private static List<(int Size, byte[] Png)> IcoPictures(byte[] ico)
     {
         Assert.Equal(0, BinaryPrimitives.ReadUInt16LittleEndian(ico));
