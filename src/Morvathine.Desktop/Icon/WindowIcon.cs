@@ -7,13 +7,16 @@ internal static unsafe class WindowIcon
 {
     private static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
-    /// <summary>Every size's RGBA pixels, one after the other: painted on a worker thread while the window opens.</summary>
-    public static byte[] Paint() => Sizes.SelectMany(GameIcon.Paint).ToArray();
+    /// <summary>
+    /// Every size's RGBA pixels, one after the other: painted on a worker thread while the window
+    /// opens. None on macOS, where the window library cannot set an icon: the Dock shows the app's own.
+    /// </summary>
+    public static byte[] Paint() => OperatingSystem.IsMacOS() ? [] : Sizes.SelectMany(GameIcon.Paint).ToArray();
 
-    /// <summary>Set the icon from <see cref="Paint"/>'s pixels. Not on macOS, where the window library cannot set one: the Dock shows the app's own icon there.</summary>
+    /// <summary>Set the icon from <see cref="Paint"/>'s pixels.</summary>
     public static void Apply(byte[] pixels)
     {
-        if (OperatingSystem.IsMacOS()) return;
+        if (pixels.Length == 0) return;
         var images = stackalloc Rl.Image[Sizes.Length];
         fixed (byte* all = pixels)
         {
