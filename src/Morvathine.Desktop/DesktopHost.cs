@@ -45,9 +45,11 @@ internal static unsafe class DesktopHost
             errors.WriteLine($"Morvathine: {Printable.Escape(e.Message)}");
             return 2;
         }
+        PlayerConsole.KeepErrors(runner.World.Application.PersistentDataPath);
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -55,6 +57,7 @@ internal static unsafe class DesktopHost
             errors.WriteLine(NoWindow);
             return 1;
         }
+        Icon.WindowIcon.Apply(icon.Result);
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
         Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
 
