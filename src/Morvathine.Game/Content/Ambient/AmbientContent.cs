@@ -92,8 +92,8 @@ public static class AmbientContent
             Transparent = true,
         };
         mr.CastShadows = false;
+        // The stream is heard from the leak's own loop.
         o.AddComponent<ChangeMaterialOffset>();
-        Loop(o, AmbientSounds.Trickle, 0.6f, maxDistance: 10f);
     }
 
     /// <summary>
