@@ -40,6 +40,9 @@ public sealed class AudioClip
     /// <summary>The takes a play picks from (this clip among them), or empty for a single recording.</summary>
     public IReadOnlyList<AudioClip> Takes { get; private set; } = [];
 
+    /// <summary>The take played last (the audio system never plays it twice running).</summary>
+    internal int LastTake;
+
     public string Name { get; }
     public float[] Samples { get; }
     public int SampleRate { get; }

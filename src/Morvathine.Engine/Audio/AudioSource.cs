@@ -65,6 +65,16 @@ public sealed class AudioSource : Behaviour, IStateFields
         World.Current.Audio.PlayAtPoint(clip, position, volume);
     }
 
+    /// <summary>The loudest voice of this emitter as the listener hears it now, or null when none plays.</summary>
+    public AudioVoice? Heard()
+    {
+        if (IsDestroyed || !Awoken) return null;
+        AudioVoice? best = null;
+        foreach (var v in World.Audio.Voices)
+            if (v.Source == this && (best is null || v.Gain > best.Gain)) best = v;
+        return best;
+    }
+
     private void Record(AudioClip clip, bool oneShot, float volume)
     {
         if (_lastPlays.Count == PlaysKept) _lastPlays.RemoveAt(0);
@@ -98,6 +108,11 @@ public sealed class AudioSource : Behaviour, IStateFields
         w.WriteNumber("SpatialBlend", Math.Round(SpatialBlend, 5));
         w.WriteBoolean("Mute", Mute);
         w.WriteBoolean("IsPlaying", IsPlaying);
+        // What the listener hears of it now: the loudest of its voices, after distance and the building.
+        var heard = Heard();
+        w.WriteNumber("Gain", Math.Round(heard?.Gain ?? 0f, 5));
+        w.WriteNumber("Occlusion", Math.Round(heard?.Occlusion ?? 1f, 5));
+        w.WriteNumber("LowPass", Math.Round(heard?.LowPass ?? AudioVoice.OpenLowPass, 1));
         w.WriteStartArray("LastPlays");
         foreach (var p in _lastPlays)
         {

@@ -112,12 +112,12 @@ public class AudioTests
     [Theory]
     // distance, spatial blend, rolloff → gain
     [InlineData(0.5f, 1f, AudioRolloff.Logarithmic, 1f)]    // inside the minimum distance: full
-    [InlineData(4f, 1f, AudioRolloff.Logarithmic, 0.25f)]   // min ÷ distance
-    [InlineData(100f, 1f, AudioRolloff.Logarithmic, 0.05f)] // held at its value at the maximum (20)
+    [InlineData(4f, 1f, AudioRolloff.Logarithmic, 0.21053f)] // min ÷ distance, bent to reach 0 at the maximum: (1/4 − 1/20) ÷ (1 − 1/20)
+    [InlineData(100f, 1f, AudioRolloff.Logarithmic, 0f)]     // beyond the maximum (20): silent
     [InlineData(10.5f, 1f, AudioRolloff.Linear, 0.5f)]      // half-way from 1 to 20
     [InlineData(25f, 1f, AudioRolloff.Linear, 0f)]          // beyond the maximum: silent
     [InlineData(4f, 0f, AudioRolloff.Logarithmic, 1f)]      // a 2-D sound ignores distance
-    [InlineData(4f, 0.5f, AudioRolloff.Logarithmic, 0.625f)]
+    [InlineData(4f, 0.5f, AudioRolloff.Logarithmic, 0.60526f)]
     public void Placed_sounds_fade_with_distance_from_the_listener(float distance, float blend, AudioRolloff rolloff, float gain)
     {
         using var f = new Fixture();
@@ -178,7 +178,7 @@ public class AudioTests
         src.SpatialBlend = 1f;
         src.Play();
         t.Frames(1);
-        Assert.Equal(1f / 3f, t.World.Audio.Voices[0].Gain, 4);
+        Assert.Equal((1f / 3f - 1f / 30f) / (1f - 1f / 30f), t.World.Audio.Voices[0].Gain, 4);
         var off = new GameObject("Camera & Recoil").AddComponent<AudioListener>();
         off.Enabled = false;
         t.Frames(1);

@@ -163,33 +163,30 @@ internal sealed class SoundSynth
     /// <summary>How a clip was finished by <see cref="Clip"/>, or null for one that was not.</summary>
     public static Mastered? MasteringOf(AudioClip clip) => _mastered.TryGetValue(clip, out var m) ? m : null;
 
-    /// <summary>A true-peak limiter: looks 1.5 ms ahead, so the gain is down before a peak arrives, and lets go over 60 ms.</summary>
+    /// <summary>
+    /// A true-peak limiter: its gain glides down over about 1.5 ms before a peak (found by a pass from
+    /// the end, so it looks ahead), is exactly low enough at the peak, and lets go over 60 ms.
+    /// </summary>
     private static void Limit(float[] s)
     {
         float ceiling = MathF.Pow(10f, CeilingDb / 20f);
-        var need = new float[s.Length];
+        var gain = new float[s.Length];
         bool any = false;
         for (int i = 0; i < s.Length; i++)
         {
             // The peak between this sample and the next, as the reconstruction would draw it.
             float p = MathF.Max(MathF.Abs(s[i]), i + 1 < s.Length ? MathF.Abs(0.5f * (s[i] + s[i + 1])) * 1.12f : 0f);
-            need[i] = p > ceiling ? ceiling / p : 1f;
+            gain[i] = p > ceiling ? ceiling / p : 1f;
             any |= p > ceiling;
         }
         if (!any) return;
-        int ahead = (int)(0.0015f * Rate);
-        float release = 1f - MathF.Exp(-1f / (0.06f * Rate));
+        float attack = 1f - MathF.Exp(-1f / (0.0015f * Rate)), release = 1f - MathF.Exp(-1f / (0.06f * Rate));
+        float h = 1f;
+        for (int i = s.Length - 1; i >= 0; i--) gain[i] = h = MathF.Min(gain[i], h + (1f - h) * attack);
         float g = 1f;
-        var window = new float[s.Length];
         for (int i = 0; i < s.Length; i++)
         {
-            float m = 1f;
-            for (int k = 0; k <= ahead && i + k < s.Length; k++) m = MathF.Min(m, need[i + k]);
-            window[i] = m;
-        }
-        for (int i = 0; i < s.Length; i++)
-        {
-            g = window[i] < g ? window[i] : g + (window[i] - g) * release;
+            g = gain[i] < g ? gain[i] : g + (gain[i] - g) * release;
             s[i] *= g;
         }
     }
