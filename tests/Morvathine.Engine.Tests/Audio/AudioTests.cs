@@ -256,4 +256,29 @@ public class AudioTests
         Assert.Equal(0.9, play.GetProperty("pitch").GetDouble(), 4);
         Assert.True(door.GetProperty("fields").GetProperty("IsPlaying").GetBoolean());
     }
+
+    [Fact]
+    public void A_one_shot_keeps_the_pitch_it_started_with_and_a_sound_with_takes_never_plays_one_twice_running()
+    {
+        using var f = new Fixture();
+        f.Source.Pitch = 0.9f;
+        f.Source.PlayOneShot(Clip("step", 1f));
+        f.Source.Pitch = 1.1f;
+        f.Source.PlayOneShot(Clip("step", 1f));
+        f.T.Frames(2);
+        Assert.Equal(new[] { 0.9f, 1.1f }, f.World.Audio.Voices.Select(v => v.Pitch));
+
+        var takes = new[] { Clip("spark", 0.1f), Clip("spark", 0.1f), Clip("spark", 0.1f) };
+        var spark = AudioClip.WithTakes(takes);
+        Assert.Same(takes[0], spark);
+        var played = new List<AudioClip>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.Source.PlayOneShot(spark);
+            played.Add(f.World.Audio.Voices[^1].Clip);
+        }
+        Assert.All(played.Zip(played.Skip(1)), p => Assert.NotSame(p.First, p.Second));
+        Assert.Equal(3, played.Distinct().Count());
+        Assert.All(f.Source.LastPlays, p => Assert.Equal("spark", p.Clip));
+    }
 }
