@@ -38,6 +38,7 @@ public static class GameSounds
             Body(s, 0f, rnd.Range(190f, 215f), 0.035f, 0.25f);
             SoundSynth.Saturate(s, 1.6f);
             SoundSynth.HighPass(s, 90f);
+            SoundSynth.LowPass(s, 7000f);
             takes[k] = SoundSynth.Clip("footstep", s, SoundCategory.Footstep);
         }
         return AudioClip.WithTakes(takes);
@@ -126,6 +127,9 @@ public static class GameSounds
         SoundSynth.HighPass(beat, 130f);
         rnd.Burst(beat, 0.003f, 280f, 1.8f, 0.004f, 0.04f, 1.8f);
         rnd.Burst(beat, 0.003f, 520f, 2.2f, 0.003f, 0.025f, 0.35f);
+        // A heart is felt, not heard as hiss: nothing of it above the chest's muffle.
+        SoundSynth.LowPass(beat, 1500f);
+        SoundSynth.LowPass(beat, 1500f);
         int start = (int)(at * Rate);
         for (int i = 0; i < beat.Length && start + i < s.Length; i++) s[start + i] += loud * beat[i];
     }
