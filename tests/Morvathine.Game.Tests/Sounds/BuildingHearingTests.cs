@@ -42,10 +42,11 @@ public class BuildingHearingTests(Xunit.Abstractions.ITestOutputHelper output)
         foreach (var f in BuildingPlan.FloorNumbers)
             run.World.AllObjects().First(o => o.Path == $"Building/Floor {f}").SetActive(f == floor);
         var p = World3(floor, cell);
-        run.Controller.Transform.Position = p with { Y = BuildingPlan.BaseHeight(floor) + 0.05f };
-        run.Runner.RunFrame(LevelRun.Frame);
+        // As the level's tests stand the player in a room: the body's centre a metre over the floor.
+        run.Controller.Transform.Position = p with { Y = BuildingPlan.BaseHeight(floor) + 1f };
+        for (int i = 0; i < 10; i++) run.Runner.RunFrame(LevelRun.Frame);
         var ear = run.World.Audio.Listener!.Transform.Position;
-        Assert.True(Vector2.Distance(new Vector2(ear.X, ear.Z), new Vector2(p.X, p.Z)) < 0.3f, $"the ear is at {ear}, not over {p}");
+        Assert.True(Vector2.Distance(new Vector2(ear.X, ear.Z), new Vector2(p.X, p.Z)) < 0.3f && MathF.Abs(ear.Y - p.Y) < 0.5f, $"the ear is at {ear}, not at {p}");
     }
 
     private static Vector3 World3(int floor, Vector2 cell) =>
