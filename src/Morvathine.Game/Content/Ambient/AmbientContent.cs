@@ -107,8 +107,8 @@ public static class AmbientContent
             Transparent = true,
         };
         mr.CastShadows = false;
-        // The stream is heard from the leak's own loop.
         o.AddComponent<ChangeMaterialOffset>();
+        // It is heard through the leak's own loop, not a second one.
     }
 
     /// <summary>
