@@ -10,7 +10,7 @@ namespace Morvathine.Engine;
 /// </summary>
 public sealed class AudioMixer
 {
-    /// <summary>The most voices heard at once; more are left out (the quietest first in practice: the list is short).</summary>
+    /// <summary>The most voices heard at once; a voice beyond them is left out until one ends.</summary>
     public const int MaxVoices = 96;
     private const float Ceiling = 0.891f; // −1 dBFS
     private const float StopFade = 0.005f;

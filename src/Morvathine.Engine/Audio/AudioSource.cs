@@ -28,6 +28,11 @@ public sealed class AudioSource : Behaviour, IStateFields
     public float MaxDistance { get; set; } = 30f;
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
     public bool Mute { get; set; }
+    /// <summary>
+    /// How much of it rings in the listener's room (0..1); unset, a placed sound rings as placed and a
+    /// 2-D one not at all (a click of the interface is not in the room; the player's own steps are).
+    /// </summary>
+    public float? ReverbMix { get; set; }
 
     /// <summary>True while the clip or any of this emitter's one-shots is playing.</summary>
     public bool IsPlaying => !IsDestroyed && Awoken && World.Audio.IsPlaying(this);

@@ -227,8 +227,8 @@ public sealed class AudioSystem
                 lowPass = MathF.Min(lowPass, path.LowPassHz);
             }
             v.LowPass = AudioVoice.OpenLowPass + (lowPass - AudioVoice.OpenLowPass) * blend;
-            v.Reverb = blend;
         }
+        v.Reverb = Math.Clamp(s.ReverbMix ?? blend, 0f, 1f);
         v.Gain = Math.Clamp(s.Volume * v.VolumeScale * (1f + (att - 1f) * blend) * v.Occlusion * _master, 0f, 1f);
         v.Pan = pan * blend;
     }
