@@ -95,6 +95,41 @@ public class BuildingHearingTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_sound_round_the_corner_of_an_open_door_comes_through_it_and_a_shut_one_sends_it_through_the_wall()
+    {
+        using var run = new LevelRun();
+        run.RunFor(0.2);
+        var fp = BuildingPlan.Load().Floor(0);
+        var acoustics = run.World.FindObjectOfType<BuildingAcoustics>()!;
+        var hinged = run.World.FindObjectOfType<BuildingOcclusion>()!.HingedDoors().Where(d => d.Door.Floor == 0);
+        foreach (var (door, leaf, _) in hinged.Where(d => d.Door.RoomA is { StairHall: false } && d.Door.RoomB is { StairHall: false }))
+        {
+            var centre = new Vector2((door.Cells.C0 + door.Cells.C1 + 1) / 2f, (door.Cells.R0 + door.Cells.R1 + 1) / 2f);
+            var across = door.Vertical ? Vector2.UnitX : Vector2.UnitY;
+            var along = new Vector2(across.Y, across.X);
+            foreach (var n in new[] { across, -across })
+                foreach (var t in new[] { along * 4f, -along * 4f })
+                {
+                    // Both 2 m along the wall from the doorway, either side: the straight way is through the wall.
+                    Vector2 earCell = centre + n * 4f + t, stepCell = centre - n * 4f + t, wall = centre + t;
+                    if (fp.RoomAt((int)earCell.X, (int)earCell.Y)?.Name != door.RoomA!.Name || fp.RoomAt((int)stepCell.X, (int)stepCell.Y)?.Name != door.RoomB!.Name
+                        || fp.KindAt((int)wall.X, (int)wall.Y) != CellKind.Wall) continue;
+                    var closed = leaf.LocalRotation;
+                    acoustics.BeginFrame(World3(0, earCell));
+                    var shut = acoustics.Between(World3(0, stepCell));
+                    leaf.LocalRotation = closed * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+                    acoustics.BeginFrame(World3(0, earCell));
+                    var open = acoustics.Between(World3(0, stepCell));
+                    leaf.LocalRotation = closed;
+                    Assert.True(open.Gain >= 0.6f && open.LowPassHz > 3000f, $"round the open {door}: {open}");
+                    Assert.True(shut.Gain <= 0.2f && shut.LowPassHz <= 1400f, $"with {door} shut: {shut}");
+                    return;
+                }
+        }
+        Assert.Fail("no ground-floor door with a wall beside it to listen round");
+    }
+
+    [Fact]
     public void The_room_the_player_stands_in_sets_the_reverb_and_the_room_tone_never_stops()
     {
         var plan = BuildingPlan.Load();

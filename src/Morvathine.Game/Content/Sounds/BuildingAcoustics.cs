@@ -10,8 +10,9 @@ namespace Morvathine.Game.Content.Sounds;
 /// round through its open doorway, and the room the listener stands in sets the reverb (the stair
 /// hall rings longest, then large halls, corridors, small rooms).
 ///
-/// The way between the ear and a sound is traced over the plan's grid: straight, and through each
-/// open doorway of the sound's room (a small loss for the bend), the clearest of them heard. Every
+/// The way between the ear and a sound is traced over the plan's grid: straight, through each open
+/// doorway of the sound's room, and through an open doorway of the ear's room on to one of the
+/// sound's (a small loss for each bend), the clearest of them heard. Every
 /// wall crossed costs 16 dB and the top above 700 Hz, every shut door 13 dB and the top above
 /// 1.4 kHz, every floor between them 20 dB and the top above 450 Hz (the stair hall joins the floors).
 /// A sound's way is traced again only when it or the ear has moved a cell, or a door has turned.
@@ -134,15 +135,31 @@ public sealed class BuildingAcoustics : Behaviour, IAudioEnvironment
         var ear = new Vector2(_ear.X / BuildingPlan.CellSize, -_ear.Z / BuildingPlan.CellSize);
         var at = new Vector2(source.X / BuildingPlan.CellSize, -source.Z / BuildingPlan.CellSize);
         var (bestDb, bestHz) = Line(floor, ear, at);
+        // Round through open doorways: the sound's own (it leaves its room that way), and the ear's
+        // room's then the sound's (from one room across a corridor into another).
+        var doors = _roomDoors[floor];
         if (bestDb < 0f && earPlan.RoomAt(c, r) is { } room)
-            foreach (var (door, centre) in _roomDoors[floor][room.Index])
+            foreach (var (door, centre) in doors[room.Index])
             {
                 if (IsShut(door)) continue;
                 var (db, hz) = Line(floor, ear, centre);
-                db += BendDb;
-                if (db > bestDb) (bestDb, bestHz) = (db, MathF.Min(hz, BendHz));
+                Better(ref bestDb, ref bestHz, db + BendDb, hz);
+                if (bestDb >= BendDb || _earRoom is null || _earRoom.Floor != room.Floor || _earRoom == room) continue;
+                foreach (var (mine, mineCentre) in doors[_earRoom.Index])
+                {
+                    if (mine == door || IsShut(mine)) continue;
+                    var (db2, hz2) = Line(floor, ear, mineCentre);
+                    var (db3, hz3) = Line(floor, mineCentre, centre);
+                    Better(ref bestDb, ref bestHz, db2 + db3 + 2f * BendDb, MathF.Min(hz2, hz3));
+                }
             }
         return bestDb >= 0f ? AudioPath.Open : new AudioPath(Gain(MathF.Max(MostDb, bestDb)), bestHz);
+    }
+
+    /// <summary>Keep the clearer way; a way that bends loses some of its top.</summary>
+    private static void Better(ref float bestDb, ref float bestHz, float db, float hz)
+    {
+        if (db > bestDb) (bestDb, bestHz) = (db, MathF.Min(hz, BendHz));
     }
 
     private static bool InStairs(FloorPlan fp, int c, int r) =>
