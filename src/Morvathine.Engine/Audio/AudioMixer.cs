@@ -29,8 +29,11 @@ public sealed class AudioMixer
     private readonly Slot[] _slots = new Slot[MaxVoices];
     private readonly float[] _mix, _send;
     private readonly AudioReverb _reverb;
-    private float _limit = 1f;
     private readonly float _release;
+    // The limiter's look-ahead: the delayed samples, the gains the window needs, their box average.
+    private readonly float[] _delay, _need, _box;
+    private float _hold = 1f, _boxSum;
+    private int _at;
 
     public AudioMixer(int sampleRate = 44100, int blockFrames = 1024)
     {
@@ -41,6 +44,13 @@ public sealed class AudioMixer
         _send = new float[blockFrames];
         _reverb = new AudioReverb(sampleRate);
         _release = 1f - MathF.Exp(-1f / (0.08f * sampleRate));
+        int look = Math.Max(1, (int)(0.0015f * sampleRate));
+        _delay = new float[look * 2];
+        _need = new float[look];
+        _box = new float[look];
+        Array.Fill(_need, 1f);
+        Array.Fill(_box, 1f);
+        _boxSum = look;
     }
 
     public int SampleRate { get; }
@@ -177,16 +187,32 @@ public sealed class AudioMixer
         s.Orphan = false;
     }
 
-    /// <summary>Hold the sum under the ceiling: the gain drops at once for a peak and recovers over 80 ms.</summary>
+    /// <summary>
+    /// Hold the sum under the ceiling, looking 1.5 ms ahead: the output runs that much behind the mix,
+    /// the gain needed for the coming samples is known before they play, and a box average of it
+    /// brings the gain down smoothly and exactly far enough by the time a peak arrives; it recovers
+    /// over 80 ms.
+    /// </summary>
     private void Limit()
     {
+        int look = _need.Length;
         for (int i = 0; i < _mix.Length; i += 2)
         {
             float peak = MathF.Max(MathF.Abs(_mix[i]), MathF.Abs(_mix[i + 1]));
-            _limit += (1f - _limit) * _release;
-            if (peak * _limit > Ceiling) _limit = Ceiling / peak;
-            _mix[i] *= _limit;
-            _mix[i + 1] *= _limit;
+            _need[_at] = peak > Ceiling ? Ceiling / peak : 1f;
+            float need = 1f;
+            foreach (var n in _need) need = MathF.Min(need, n);
+            // Down at once to what the window needs, up again slowly.
+            _hold = need < _hold ? need : _hold + (need - _hold) * _release;
+            _boxSum += _hold - _box[_at];
+            _box[_at] = _hold;
+            float gain = MathF.Min(_boxSum / look, 1f);
+            _delay[2 * _at] = _mix[i];
+            _delay[2 * _at + 1] = _mix[i + 1];
+            _at = _at + 1 == look ? 0 : _at + 1;
+            // Out goes the oldest sample held: every gain in the box was worked out with it in view.
+            _mix[i] = _delay[2 * _at] * gain;
+            _mix[i + 1] = _delay[2 * _at + 1] * gain;
         }
     }
 }
