@@ -254,6 +254,9 @@ internal sealed class Playbook
     {
         yield return new WaitFor("the main menu", b => Shows(b, 3), 30);
         yield return new Idle(0.5);
+        // The first start shows the brightness screen over the menu.
+        yield return new ClickControl("Done", ifShown: true);
+        yield return new Idle(0.5);
         yield return new ClickControl("Play");
         yield return new Idle(0.5);
         yield return new ClickControl(difficulty);

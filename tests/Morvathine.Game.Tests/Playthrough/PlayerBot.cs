@@ -16,13 +16,21 @@ internal sealed class PlayerBot : IInputSource
     private int _current;
     private InputFrame? _frame;
 
-    public PlayerBot(IEnumerable<BotTask> tasks, bool touch = false)
+    public PlayerBot(IEnumerable<BotTask> tasks, InputMode input = InputMode.KeyboardMouse)
     {
         _tasks.AddRange(tasks);
-        if (touch) _touch = new TouchHands();
+        Mode = input;
+        Hands = input switch
+        {
+            InputMode.Touch => new TouchHands(),
+            InputMode.Gamepad => new GamepadHands(),
+            _ => new MouseHands(),
+        };
     }
 
-    private readonly TouchHands? _touch;
+    /// <summary>The way of playing: the keys and mouse the tasks give become fingers or a gamepad.</summary>
+    public InputMode Mode { get; }
+    public IBotHands Hands { get; }
 
     public World World { get; private set; } = null!;
     public InputFrame Frame => _frame!;
@@ -42,7 +50,7 @@ internal sealed class PlayerBot : IInputSource
     public void Fill(InputFrame frame, World world)
     {
         FillHands(frame, world);
-        _touch?.Apply(frame, world);
+        Hands.Apply(frame, world);
     }
 
     private void FillHands(InputFrame frame, World world)
@@ -99,6 +107,7 @@ internal sealed class PlayerBot : IInputSource
     private bool _wasDead;
     private double _restUntil;
     private IUiAutomationTarget? _dismissing;
+    private bool _dismissPressed;
     private double _lastLookForPanels = -1;
 
     /// <summary>
@@ -109,7 +118,14 @@ internal sealed class PlayerBot : IInputSource
     {
         if (_dismissing is not null)
         {
-            _dismissing.AutomationRelease();
+            // The hands get to the control (a gamepad's focus may take a few presses), press it, and let go the frame after.
+            ReleaseMovement();
+            if (!_dismissPressed)
+            {
+                _dismissPressed = Hands.Press(_dismissing, World);
+                return true;
+            }
+            Hands.Release(_dismissing);
             _dismissing = null;
             return true;
         }
@@ -124,8 +140,8 @@ internal sealed class PlayerBot : IInputSource
                 if (label == "Extra life") _extraLifeAt = Now;
                 Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
                 ReleaseMovement();
-                control.AutomationPress();
                 _dismissing = control;
+                _dismissPressed = Hands.Press(control, World);
                 return true;
             }
         }

@@ -13,11 +13,11 @@ internal sealed class PlaythroughRun : IDisposable
 {
     public const float Frame = 1f / 90f;
 
-    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null, string? record = null)
+    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, InputMode input = InputMode.KeyboardMouse, int? scene = null, string? record = null)
     {
         DataDir = Directory.CreateTempSubdirectory("morvathine-play-").FullName;
-        Bot = new PlayerBot(tasks, touch);
-        var options = new HostOptions { Headless = true, Seed = seed, Touch = touch, DataDir = DataDir, Scene = scene, RecordFile = record };
+        Bot = new PlayerBot(tasks, input);
+        var options = new HostOptions { Headless = true, Seed = seed, Touch = input == InputMode.Touch, DataDir = DataDir, Scene = scene, RecordFile = record };
         Log = new MemoryLog();
         Runner = GameRunner.Create(options, new GameContent(), Log, Bot);
     }
@@ -28,6 +28,8 @@ internal sealed class PlaythroughRun : IDisposable
     public string DataDir { get; }
     public MemoryLog Log { get; }
     public TimeSpan WallTime { get; private set; }
+    public List<string>? Trace;
+    private double _traced;
 
     /// <summary>Play until every task is done, or fail saying which task stuck.</summary>
     public void Play(double maxGameSeconds = 3600)
@@ -36,6 +38,11 @@ internal sealed class PlaythroughRun : IDisposable
         while (!Bot.Finished)
         {
             Runner.RunFrame(Frame);
+            if (Trace is not null && World.Time.UnscaledTimeD - _traced >= 1.0 && Bot.Controller is { } pc)
+            {
+                _traced = World.Time.UnscaledTimeD;
+                Trace.Add($"{_traced:0} {pc.Transform.Position} {Bot.Current} ctl={pc.Enabled} top={World.Screens.Top} touches={World.Input.TouchCount} heart={World.FindObjectOfType<Morvathine.Game.Level.Status>()?.textTime?.Text} crouch={pc.crouch}");
+            }
             var t = Bot.Current;
             if (t is { Started: true } && Bot.Now - t.StartedAt > t.Timeout)
                 throw new TimeoutException($"Stuck at \"{t}\" after {t.Timeout} s.\n{Report()}");

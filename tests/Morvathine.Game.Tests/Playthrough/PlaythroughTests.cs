@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Morvathine.Game.Tests.Playthrough;
 
 /// <summary>The game played from launch through nothing but a player's input.</summary>
-public sealed class PlaythroughTests(ITestOutputHelper output)
+public sealed partial class PlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>No error in the log but the one a first start of the game gives by design (no tutorial file yet).</summary>
     internal static void AssertNoErrors(PlaythroughRun run) =>
@@ -80,7 +80,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
             book.Use("Atrium Key"),
             book.WalkToRoom("First Floor Hall"),
         ]);
-        using var run = new PlaythroughRun(tasks, seed: 5, touch: true);
+        using var run = new PlaythroughRun(tasks, seed: 5, input: InputMode.Touch);
         try
         {
             run.Play(900);

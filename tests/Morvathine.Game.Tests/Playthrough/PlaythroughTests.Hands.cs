@@ -1,0 +1,44 @@
+using Morvathine.Engine;
+using Morvathine.Game.Level;
+using Morvathine.Game.Saves;
+
+namespace Morvathine.Game.Tests.Playthrough;
+
+/// <summary>The whole game with the touch controls only, and with a gamepad only.</summary>
+public sealed partial class PlaythroughTests
+{
+    [Fact]
+    public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Touch, seed: int.Parse(Environment.GetEnvironmentVariable("I37_SEED") ?? "1"));
+
+    [Fact]
+    public void The_whole_game_is_played_with_a_gamepad_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Gamepad, seed: 1);
+
+    private void PlayTheWholeGameWith(InputMode input, int seed)
+    {
+        var book = new Playbook();
+        Status? hub = null;
+        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(b => hub = b.World.FindObjectOfType<Status>()));
+        using var run = new PlaythroughRun(tasks, seed, input);
+        if (Environment.GetEnvironmentVariable("I37_DEBUG") is not null) run.Trace = new();
+        try
+        {
+            run.Play(3600);
+        }
+        finally
+        {
+            output.WriteLine(run.Report());
+            if (Environment.GetEnvironmentVariable("I37_DEBUG") is { } dbg) File.WriteAllLines(dbg + input + ".txt", run.Bot.Journal.Concat(["--- log ---"]).Concat(run.Log.Lines).Concat(run.Trace!));
+        }
+        output.WriteLine($"{input}, seed {seed} (Easy): {run.World.Time.UnscaledTimeD:0} s of game time, {run.WallTime.TotalSeconds:0.0} s of wall time, {run.Bot.Deaths} deaths"
+            + (run.Bot.Hands is GamepadHands pad ? $", {pad.DpadPresses} D-pad presses in menus and panels" : ""));
+
+        Assert.True(hub!.hasBlueKey && hub.hasRedKey && hub.hasYellowKey && hub.hasGreenKey && hub.hasPurpleKey && hub.hasBlackKey && hub.hasLever);
+        Assert.Equal(10, hub.collectiblePageNumber);
+        var record = SaveSystem.LoadScore() ?? throw new Xunit.Sdk.XunitException("no score file was written");
+        Assert.Equal(ScoreClock(record.newMinutes, record.newSeconds), run.World.FindObjectOfType<ScoreManager>()!.newTime.Text);
+        AssertNoErrors(run);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Text.Contains("Exception", StringComparison.Ordinal));
+        // Nothing was pressed but through the fingers or the pad: no control was pressed from a script.
+        Assert.Equal(input == InputMode.Touch, run.World.Application.TouchControls);
+    }
+}
