@@ -37,8 +37,7 @@ public static class StoryScreens
         caption.With(new CallCaptions { caption = words, lines = CallLines, starts = CallLineStarts });
         caption.With(new AudioSource { Clip = StorySounds.Line, Loop = true, SpatialBlend = 0f, Volume = 0.55f });
         caption.AddComponent<PlayWhileActive>();
-        // A screen of captions only: the player still looks, walks and acts while the call plays.
-        GameScreens.StackWhileShown(caption, new ScreenEntry("call") { Owner = caption, Look = true, Move = true, Interact = true, FreesPointer = false });
+        GameScreens.StackWhileShown(caption, GameScreens.Overlay("call", caption));
         return caption;
     }
 
@@ -67,7 +66,7 @@ public static class StoryScreens
         time.Bold = true;
         screen.With(new FinalTimeText { status = status, label = time });
         screen.AddComponent<Animator>().AddClip(new FadeClip(group, [(0f, 0f), (1.2f, 1f)]));
-        GameScreens.StackWhileShown(screen, GameScreens.Holding("final", screen));
+        GameScreens.StackWhileShown(screen, GameScreens.Overlay("final", screen));
         return screen;
     }
 }
