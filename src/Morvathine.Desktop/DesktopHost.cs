@@ -45,9 +45,11 @@ internal static unsafe class DesktopHost
             errors.WriteLine($"Morvathine: {Printable.Escape(e.Message)}");
             return 2;
         }
+        PlayerConsole.KeepErrors(runner.World.Application.PersistentDataPath);
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
         Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
@@ -55,6 +57,7 @@ internal static unsafe class DesktopHost
             errors.WriteLine(NoWindow);
             return 1;
         }
+        Icon.WindowIcon.Apply(icon.Result);
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
         Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
 
@@ -89,9 +92,21 @@ internal static unsafe class DesktopHost
         // driver's threads, so this shows the work a frame costs even on a busy machine.
         TimeSpan steadyCpu = default;
         int steadyFrame = -1;
+        // Only a player at the keyboard leaves the window: a script, a recording, a replay or a run with
+        // a set length (an automated check, often beside other windows) plays on unfocused. A window
+        // never focused (a virtual display without a window manager) is not left.
+        bool liveInput = options.InputFile is null && options.RecordFile is null && runner.Replay is null
+            && options.Seconds is null && options.Frames is null;
+        bool everFocused = false;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys(world);
+            if (liveInput)
+            {
+                bool focused = Rl.Raylib.IsWindowFocused();
+                everFocused |= focused;
+                if (everFocused) world.Application.Focused = focused;
+            }
             // A replay ignores live input, but Escape still ends it.
             if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());
