@@ -77,7 +77,7 @@ public class ShortestPathPropertyTests(ITestOutputHelper output)
         if (floor != "two rooms, the door shut") Assert.Equal(pairs, found);
     }
 
-    [Theory(Skip = "a floor cut into strips can send a path through the wrong gap, up to a seventh longer: the mend changes the enemies' routes, which the playthrough's bot is balanced on")]
+    [Theory]
     [MemberData(nameof(Floors))]
     public void A_path_is_no_longer_than_the_shortest_way_but_for_its_margin_at_each_bend(string floor, string[] rows, bool doorOpen)
     {
