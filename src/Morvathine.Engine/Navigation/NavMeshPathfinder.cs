@@ -4,8 +4,8 @@ namespace Morvathine.Engine;
 
 /// <summary>
 /// Paths over one mesh: A* over its polygons (each entered where the line from where the last one was
-/// entered to the goal crosses its portal, or as near that line as the portal goes), then string pulling through the portals, so a walker goes straight
-/// from corner to corner. Scratch arrays are kept between queries; nothing is allocated per query.
+/// entered to the goal crosses its portal, or as near that line as the portal goes), then string
+/// pulling through the portals, so a walker goes straight from corner to corner. Scratch arrays are kept between queries; nothing is allocated per query.
 /// </summary>
 internal sealed class NavMeshPathfinder
 {
@@ -64,8 +64,7 @@ internal sealed class NavMeshPathfinder
         var edges = _mesh.Edges;
         if (++_stamp == int.MaxValue) { Array.Clear(_seen); _stamp = 1; }
         _heapCount = 0;
-        Visit(start, 0f, -1, startPoint);
-        _key[start] = 0f;
+        Visit(start, 0f, 0f, -1, startPoint);
         Push(start, 0f);
         int nearest = start;
         float nearestH = Vector3.Distance(_mesh.ClosestOn(start, goalPoint), goalPoint);
@@ -102,8 +101,7 @@ internal sealed class NavMeshPathfinder
                 // Two ways into a polygon enter it at different points: the better is the one with the
                 // shorter way on from there, not merely the shorter way so far.
                 if (_seen[v] == _stamp && key >= _key[v]) continue;
-                Visit(v, g, e, pv);
-                _key[v] = key;
+                Visit(v, g, key, e, pv);
                 float h = Vector3.Distance(_mesh.ClosestOn(v, goalPoint), goalPoint);
                 if (h < nearestH) { nearestH = h; nearest = v; }
                 Push(v, key);
@@ -112,10 +110,11 @@ internal sealed class NavMeshPathfinder
         return nearest;
     }
 
-    private void Visit(int poly, float g, int parentEdge, Vector3 entry)
+    private void Visit(int poly, float g, float key, int parentEdge, Vector3 entry)
     {
         if (_seen[poly] != _stamp) { _seen[poly] = _stamp; _closed[poly] = false; }
         _g[poly] = g;
+        _key[poly] = key;
         _parentEdge[poly] = parentEdge;
         _entry[poly] = entry;
     }

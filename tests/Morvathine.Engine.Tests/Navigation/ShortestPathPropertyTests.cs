@@ -9,7 +9,7 @@ namespace Morvathine.Engine.Tests.Navigation;
 /// way over the same mesh found by Dijkstra on its visibility graph (the corners of its polygons, two
 /// joined where the straight line between them stays on the mesh). A path may be no shorter than the
 /// reference (it would have cut across what is not floor) and only a little longer, and it finds a
-/// way exactly when there is one. The floors are the small text plans of the other navigation tests.
+/// way exactly when there is one.
 /// </summary>
 public class ShortestPathPropertyTests(ITestOutputHelper output)
 {
