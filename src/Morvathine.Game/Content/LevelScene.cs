@@ -27,6 +27,7 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        if (World.Current.Application.TouchControls) Player.TouchLayout.Apply(rig, scene.RootObjects);
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

@@ -8,7 +8,7 @@ namespace Morvathine.Game.Tests.Playthrough;
 public sealed partial class PlaythroughTests
 {
     [Fact]
-    public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Touch, seed: int.Parse(Environment.GetEnvironmentVariable("I37_SEED") ?? "1"));
+    public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(Enum.Parse<InputMode>(Environment.GetEnvironmentVariable("I37_MODE") ?? "Touch"), seed: int.Parse(Environment.GetEnvironmentVariable("I37_SEED") ?? "1"));
 
     [Fact]
     public void The_whole_game_is_played_with_a_gamepad_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Gamepad, seed: 1);

@@ -29,7 +29,10 @@ internal sealed class TouchHands : IBotHands
         foreach (var k in PlayerBot.MovementKeys) frame.SetKey(k, false);
         var stick = Shown(world, "Joystick");
         if (push != Vector2.Zero && stick is { } s)
-            frame.SetTouch(StickFinger, s.Center + new Vector2(push.X, -push.Y) * (s.Width * 0.45f));
+        {
+            // The thumb lands on the knob, then pushes it to the ring's edge: full speed, as the keys give.
+            frame.SetTouch(StickFinger, frame.HasTouch(StickFinger) ? s.Center + Vector2.Normalize(new Vector2(push.X, -push.Y)) * (s.Width * 0.5f) : s.Center);
+        }
         else frame.RemoveTouch(StickFinger);
         if (run && Shown(world, "Run") is { } runButton) frame.SetTouch(RunFinger, runButton.Center);
         else frame.RemoveTouch(RunFinger);
@@ -59,7 +62,7 @@ internal sealed class TouchHands : IBotHands
     }
 
     private static readonly (KeyCode Key, string Label)[] Buttons =
-        [(KeyCode.E, "Interaction Button"), (KeyCode.C, "Crouch"), (KeyCode.Space, "Jump"), (KeyCode.H, "Hints"), (KeyCode.Escape, "Pause")];
+        [(KeyCode.E, "Interaction Button"), (KeyCode.C, "Crouch"), (KeyCode.Space, "Jump"), (KeyCode.H, "Hints"), (KeyCode.Escape, "Pause"), (KeyCode.M, "Map"), (KeyCode.J, "Documents")];
 
     /// <summary>The look area: mouse motion becomes a finger dragged by as many pixels a second, this frame.</summary>
     private void Look(InputFrame frame, World world)
