@@ -218,7 +218,12 @@ internal sealed class Playbook
         yield return Use("Conference Room Key");
         yield return Use("Page VIII");
         yield return Use("Page X");
-        yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
+        var phone = Place("Ringing Phone");
+        yield return new UseThing(this, "Ringing Phone", phone.Position, phone.Floor, (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true }, tag: "Phone")
+        {
+            // A look on the way there answers it: the call's words are on screen.
+            Had = b => b.World.FindObjectOfType<Status>()?.callText is { ActiveInHierarchy: true },
+        };
     }
 
     /// <summary>

@@ -129,7 +129,7 @@ internal sealed class PlayerBot : IInputSource
             _dismissing = null;
             return true;
         }
-        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
+        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl or UseScreen) return false;
         _lastLookForPanels = Now;
         foreach (var label in Dismiss)
         {

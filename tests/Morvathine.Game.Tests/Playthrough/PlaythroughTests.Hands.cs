@@ -17,7 +17,10 @@ public sealed partial class PlaythroughTests
     {
         var book = new Playbook();
         Status? hub = null;
-        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(b => hub = b.World.FindObjectOfType<Status>()));
+        // Once the first document is read, every screen a player opens for themselves is used once on the way.
+        const int throughTheRedBookPaper = 10;
+        var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough().Take(throughTheRedBookPaper)).Concat(EveryScreen.Tasks())
+            .Concat(book.TheWayThrough().Skip(throughTheRedBookPaper)).Concat(book.TheEnding(b => hub = b.World.FindObjectOfType<Status>()));
         using var run = new PlaythroughRun(tasks, seed, input);
         if (Environment.GetEnvironmentVariable("I37_DEBUG") is not null) run.Trace = new();
         try
