@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Hints;
+namespace Morvathine.Game.Ads;
 
 /// <summary>
 /// The level's hints panel: opened from the pause panel, the HUD's "Hints" button or H, it pauses

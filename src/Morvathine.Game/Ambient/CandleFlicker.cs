@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>A candle's light: its brightness wavers smoothly around its base intensity.</summary>
 public sealed class CandleFlicker : Behaviour

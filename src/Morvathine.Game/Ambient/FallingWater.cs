@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>The leak's streams: their texture runs downward, and the ripples under them breathe.</summary>
 public sealed class FallingWater : Behaviour

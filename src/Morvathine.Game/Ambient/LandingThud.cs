@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Ambient;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>A falling object's thud: played once, on the frame its body stops falling fast.</summary>
 public sealed class LandingThud : Behaviour

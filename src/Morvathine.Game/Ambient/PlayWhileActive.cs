@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Player;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>Plays the object's audio emitter from the moment the object is shown until it is hidden.</summary>
 public sealed class PlayWhileActive : Behaviour

@@ -3,7 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Scenes;
 
-namespace Morvathine.Game.Content.Ambient;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>
 /// The main menu's glint: a faint warm light on the dark backdrop that trails the pointer, like a

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>
 /// A live wire's sparks over the water: short bursts at uneven times, each a blue-white flash of its

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Ambient;
+namespace Morvathine.Game.Ambient;
 
 /// <summary>
 /// The visible tube of a light that flickers or goes out: its glow, and its buzz if it has one,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Enemy;
 
-namespace Morvathine.Game.Content.Enemy;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// The enemy's animation: a stiff, long-limbed walk while "isWalking" is set, a lurching run while

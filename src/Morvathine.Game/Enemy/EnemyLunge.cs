@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// The kill animation: shown under the player's camera, the figure rushes from a few steps away

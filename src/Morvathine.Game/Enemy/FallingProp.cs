@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// The falling scare: when shown by its trigger, it lets its loose prop drop from the ceiling,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// The figure at the end of a corridor: shown by its trigger, it stands there with its sting for a

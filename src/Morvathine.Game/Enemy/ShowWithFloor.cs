@@ -1,7 +1,8 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Enemy;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// Hides the enemy's body while its floor's group is hidden (the player is on another floor), so it
@@ -23,7 +24,7 @@ public sealed class ShowWithFloor : Behaviour
         _gait = GetComponent<EnemyGait>();
         if (floor is null && FindObjectOfType<Status>() is { floors.Length: > 0 } status)
         {
-            int index = (int)MathF.Round(Transform.Position.Y / Building.BuildingPlan.StoreyHeight) + 1;
+            int index = (int)MathF.Round(Transform.Position.Y / BuildingPlan.StoreyHeight) + 1;
             floor = status.floors[Math.Clamp(index, 0, status.floors.Length - 1)];
         }
         Show(floor is null || floor.ActiveInHierarchy);

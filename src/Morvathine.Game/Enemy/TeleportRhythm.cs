@@ -3,7 +3,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Enemy;
 
 /// <summary>
 /// When an enemy teleports. Every 20 to 45 s (drawn afresh each time) it asks its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>Moves the credits' column up the screen at a steady pace (canvas units per second of game time).</summary>
 public sealed class CreditsScroll : Behaviour

@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>On the very first launch the main menu opens on the brightness screen.</summary>
 public sealed class FirstLaunchBrightness : Behaviour

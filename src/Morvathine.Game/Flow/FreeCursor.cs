@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>Menus need the pointer: a scene that carries this has play leave it free when it starts (the level captures it for looking).</summary>
 public sealed class FreeCursor : Behaviour

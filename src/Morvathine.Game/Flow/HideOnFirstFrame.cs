@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>
 /// Hides <see cref="target"/> on the first frame, after everything built inside it before this has

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>A slow dark backdrop: the colour drifts between two near-blacks and a soft glow breathes across it.</summary>
 public sealed class StoryBackdrop : Behaviour

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Flow;
 
 /// <summary>The story scene's text: one line after another, each fading in and out over its share of the scene's time.</summary>
 public sealed class StoryCaptions : Behaviour

@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Player;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// On the locker's close-up camera: while it is on, the player's camera is off, so the close-up is

@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// The open documents list: one button per taken document (<c>Status.documents</c>); a press

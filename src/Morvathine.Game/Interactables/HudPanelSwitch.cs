@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// Opens and closes one of the HUD's finds panels (the map, the documents) with its key or its HUD

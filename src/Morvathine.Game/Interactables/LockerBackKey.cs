@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Interactables;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>On the close-up's back control: E leaves the close-up as the button does (not in the frame it opened).</summary>
 public sealed class LockerBackKey : Behaviour

@@ -3,7 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// The open map: the map of the floor the player stands on, once it has been taken, with a mark

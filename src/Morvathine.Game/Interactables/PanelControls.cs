@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// On a HUD panel the player reads (the information panel, the document reader): while it shows it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>Lays a HUD container's shown children out from its top, one row under the other, in child order.</summary>
 public sealed class StackedList : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 
-namespace Morvathine.Game.Content.Sounds;
+namespace Morvathine.Game.Level;
 
 /// <summary>
 /// The building as the ear hears it, from the same plans the walls are built from: a sound behind a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Building;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level;
 
 /// <summary>
 /// Which rooms of the building can be seen from the eye, so that the renderer leaves out the rooms

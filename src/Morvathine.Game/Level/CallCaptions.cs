@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Level;
 
 /// <summary>The call's words as captions: each line from its start time to the next, fading in; starts over whenever the caption is shown.</summary>
 public sealed class CallCaptions : Behaviour

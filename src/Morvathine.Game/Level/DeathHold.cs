@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Level;
 
 /// <summary>
 /// A dead player neither walks nor looks about: while the player's "Dead" flag is set the controller

@@ -2,7 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Death;
+namespace Morvathine.Game.Level;
 
 /// <summary>
 /// The death screen's part in the level: while it shows it is a screen on the stack (the pointer is

@@ -2,7 +2,7 @@ using System.Globalization;
 using Morvathine.Engine;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Level;
 
 /// <summary>Writes the run's final time on the final screen when it is shown ("12:34").</summary>
 public sealed class FinalTimeText : Behaviour

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Level;
 
 /// <summary>Shows and hides other objects along with its own: a set's lights that belong to a floor group.</summary>
 public sealed class ShownWithSet : Behaviour

@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Sounds;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Level;
 
 /// <summary>On the ending set: when it shows, the street door swings open with a creak.</summary>
 public sealed class StreetDoorOpening : Behaviour

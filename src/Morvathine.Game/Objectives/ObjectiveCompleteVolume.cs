@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Objectives;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Objectives;
 
 /// <summary>On a trigger volume with an objective completer: the player walking in completes that objective, once.</summary>
 public sealed class ObjectiveCompleteVolume : Behaviour

@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Objectives;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Objectives;
 
 /// <summary>
 /// On a story set: the first time the set shows, the objective completer on it fires, then the

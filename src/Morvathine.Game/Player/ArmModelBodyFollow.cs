@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Player;
+namespace Morvathine.Game.Player;
 
 /// <summary>
 /// Keeps the held flashlight's body at its place in the view, turned by the beam's trailing aim

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Player;
+namespace Morvathine.Game.Player;
 
 /// <summary>
 /// On the player's camera: once it is switched on, the stand-in camera that showed the level before

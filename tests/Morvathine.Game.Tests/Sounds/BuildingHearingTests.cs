@@ -4,6 +4,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 
 namespace Morvathine.Game.Tests.Sounds;

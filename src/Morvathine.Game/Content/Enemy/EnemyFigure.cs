@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Enemy;
 
 namespace Morvathine.Game.Content.Enemy;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
