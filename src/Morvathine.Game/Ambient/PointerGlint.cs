@@ -1,7 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Ambient;
 
@@ -27,18 +25,5 @@ public sealed class PointerGlint : Behaviour
     {
         var p = follower.Position;
         _rect.AnchoredPosition = new Vector2(p.X, p.Y) / canvas.ScaleFactor;
-    }
-
-    /// <summary>The glint on a menu canvas, drawn over what is already on it and under what comes later.</summary>
-    public static GameObject Build(GameObject menuRoot, GameObject canvas)
-    {
-        var follower = new GameObject("Pointer Follower", menuRoot.Transform);
-        follower.AddComponent<FollowMousePosition>();
-        var o = UiKit.Box("Pointer Glint", canvas, UiKit.TopLeft, new Vector2(-Size.X, -Size.Y), Size);
-        UiKit.Shade(o, Tint).Picture = FlowArt.SoftGlow();
-        var glint = o.AddComponent<PointerGlint>();
-        glint.follower = follower.Transform;
-        glint.canvas = canvas.GetComponent<Canvas>()!;
-        return o;
     }
 }

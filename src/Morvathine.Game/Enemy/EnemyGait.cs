@@ -1,7 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Enemy;
-using Morvathine.Game.Enemy;
 
 namespace Morvathine.Game.Enemy;
 
@@ -15,6 +13,9 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
 {
     public const float WalkFootfallsPerSecond = 4f;
     public const float RunFootfallsPerSecond = 6.5f;
+
+    /// <summary>How high the hips stand over the feet when the figure is still; the gait bobs them from there.</summary>
+    public const float HipHeight = 1.12f;
 
     public Transform? hips, spine, neck;
     public Transform? leftShoulder, leftElbow, rightShoulder, rightElbow;
@@ -95,7 +96,7 @@ public sealed class EnemyGait : Behaviour, IAnimationClip
 
         float breathe = MathF.Sin(_idle * 1.3f);
         if (hips is not null)
-            hips.LocalPosition = new Vector3(0f, EnemyFigure.HipHeight - Lerp(0.025f, 0.06f, _run) * stride * MathF.Abs(c) + 0.006f * breathe * (1f - _move), 0f);
+            hips.LocalPosition = new Vector3(0f, HipHeight - Lerp(0.025f, 0.06f, _run) * stride * MathF.Abs(c) + 0.006f * breathe * (1f - _move), 0f);
         if (spine is not null)
             spine.LocalRotation = Rotations.Euler(Lerp(5f, 16f, _run) * _move + 10f + 1.5f * breathe, 4f * stride * s, 0f);
         // The head hangs bowed to one side, peering, and twitches now and then.

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Sounds;
 
 namespace Morvathine.Game.Level;
 
@@ -7,10 +6,11 @@ namespace Morvathine.Game.Level;
 public sealed class StreetDoorOpening : Behaviour
 {
     public Animator door = null!;
+    public AudioClip creak = null!;
 
     protected override void OnEnable()
     {
         door.SetBool("Interact_01", true);
-        AudioSource.PlayClipAtPoint(GameSounds.Door, door.Transform.Position);
+        AudioSource.PlayClipAtPoint(creak, door.Transform.Position);
     }
 }

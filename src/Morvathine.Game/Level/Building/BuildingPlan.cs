@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>
 /// The three floor plans read together, with the building's measures and the way plan cells map

@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Level;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>What building the level made, for the parts placed in it afterwards (player, HUD, enemy, story).</summary>
 public sealed class BuiltLevel

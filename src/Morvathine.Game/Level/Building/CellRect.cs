@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A rectangle of plan cells, both corners included.</summary>
 public readonly record struct CellRect(int C0, int R0, int C1, int R1)

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>The four plan directions: north is up the page (+Z), east is right (+X).</summary>
 public enum Compass

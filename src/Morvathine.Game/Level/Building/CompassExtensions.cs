@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>Steps on the plan grid and directions in the world for each <see cref="Compass"/> point.</summary>
 public static class CompassExtensions

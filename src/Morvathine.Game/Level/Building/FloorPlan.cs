@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>One floor's plan after reading: its cells, rooms, doorways, stairs, furniture, lights, markers and volumes.</summary>
 public sealed class FloorPlan

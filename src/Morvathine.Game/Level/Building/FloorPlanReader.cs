@@ -1,7 +1,7 @@
 using System.Globalization;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>
 /// Reads one floor's text: <c>floor N</c>, then <c>plan</c>, the grid, <c>end</c>, then one table line

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>
 /// The building's three floor plans, one text per floor, read with the legend of <see cref="PlanLegend"/>.

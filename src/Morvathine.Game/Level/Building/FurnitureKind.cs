@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>The pieces of furniture a plan can place, each built from a few boxes.</summary>
 public enum FurnitureKind

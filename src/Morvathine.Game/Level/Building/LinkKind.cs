@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>What joins two rooms of the walkable graph.</summary>
 public enum LinkKind

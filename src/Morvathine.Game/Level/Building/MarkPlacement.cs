@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>Where a marker sits relative to its plan cell.</summary>
 public enum MarkPlacement

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A doorway of a floor plan: a straight run of one letter in a wall, between two rooms.</summary>
 public sealed class PlanDoor

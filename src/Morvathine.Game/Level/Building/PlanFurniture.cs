@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A piece of furniture: a rectangle of one furniture letter, its front turned one way.</summary>
 public sealed class PlanFurniture

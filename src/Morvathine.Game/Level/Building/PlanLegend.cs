@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>
 /// The characters every floor plan shares. Any other character on a plan must be defined by that

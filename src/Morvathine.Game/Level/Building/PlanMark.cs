@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A named marker on one plan cell: a spot later parts put things at.</summary>
 public sealed class PlanMark

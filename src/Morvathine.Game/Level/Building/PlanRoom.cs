@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A room of a floor plan: the cells its label's flood fill reached, and how it is built.</summary>
 public sealed class PlanRoom

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A straight stair ramp drawn on the lower floor's plan, rising to the next floor up.</summary>
 public sealed class PlanStair

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A named trigger volume over every cell of one character of a floor.</summary>
 public sealed class PlanVolume

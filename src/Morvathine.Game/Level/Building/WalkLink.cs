@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A way between two rooms: a doorway (with what locks it) or a stair.</summary>
 public sealed class WalkLink

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>A room of the walkable graph, with the cells one can stand on (no wall, no furniture).</summary>
 public sealed class WalkNode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvathine.Game.Content.Building;
+namespace Morvathine.Game.Level.Building;
 
 /// <summary>
 /// The building as rooms joined by doorways and stairs, read from the plans. It answers which rooms

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content;
+namespace Morvathine.Game.Content.Dev;
 
 /// <summary>
 /// A small render check scene, the room the window first opened on: a dark greybox room lit by one
