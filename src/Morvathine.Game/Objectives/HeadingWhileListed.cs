@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Objectives;
 
 /// <summary>On a list of the HUD: its heading shows only while the list holds a row ("OBJECTIVES" waits for the first objective).</summary>
 public sealed class HeadingWhileListed : Behaviour
