@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
 
