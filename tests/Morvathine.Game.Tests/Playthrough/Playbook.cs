@@ -237,7 +237,9 @@ internal sealed class Playbook
         var exit = Plan.Doors.First(d => d.Lock == "ENDING");
         var doorway = BuildingPlan.RectBounds(exit.Floor, exit.Cells, 0f, 0f).Center;
         yield return new WaitFor("the street door to stand open", _ => DoorIsOpen(exit), 10);
-        yield return new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        // The final screen comes in the doorway, over the touch controls: the walk ends there.
+        var walkOut = new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        yield return new Act("walk out through the street door", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true } || walkOut.Step(b), 60);
         yield return new WaitFor("the final screen", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true }, 10);
         yield return new Act("read the final screen", b => { atTheFinalScreen(b); return true; });
         yield return new WaitFor("the credits", b => Shows(b, 6), 20);
@@ -258,9 +260,6 @@ internal sealed class Playbook
     public IEnumerable<BotTask> FromLaunchIntoTheLevel(string difficulty = "Easy")
     {
         yield return new WaitFor("the main menu", b => Shows(b, 3), 30);
-        yield return new Idle(0.5);
-        // The first start shows the brightness screen over the menu.
-        yield return new ClickControl("Done", ifShown: true);
         yield return new Idle(0.5);
         yield return new ClickControl("Play");
         yield return new Idle(0.5);

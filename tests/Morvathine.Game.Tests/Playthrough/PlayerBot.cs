@@ -51,6 +51,16 @@ internal sealed class PlayerBot : IInputSource
     {
         FillHands(frame, world);
         Hands.Apply(frame, world);
+        if (Mode != InputMode.KeyboardMouse) OnlyTheseHands(frame);
+    }
+
+    /// <summary>With the touch controls or a gamepad, nothing of a keyboard or a mouse reaches the game.</summary>
+    private void OnlyTheseHands(InputFrame frame)
+    {
+        for (var k = KeyCode.A; k <= KeyCode.Mouse2; k++)
+            if (frame.IsHeld(k)) throw new InvalidOperationException($"{k} would be held on a keyboard or a mouse in a run with {Mode}.");
+        if (frame.MouseDelta != Vector2.Zero) throw new InvalidOperationException($"The mouse would move in a run with {Mode}.");
+        if (Mode == InputMode.Touch ? frame.GamepadConnected : frame.TouchCount > 0) throw new InvalidOperationException($"Another way of playing than {Mode} was used.");
     }
 
     private void FillHands(InputFrame frame, World world)

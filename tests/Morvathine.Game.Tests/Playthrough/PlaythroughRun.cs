@@ -28,8 +28,6 @@ internal sealed class PlaythroughRun : IDisposable
     public string DataDir { get; }
     public MemoryLog Log { get; }
     public TimeSpan WallTime { get; private set; }
-    public List<string>? Trace;
-    private double _traced;
 
     /// <summary>Play until every task is done, or fail saying which task stuck.</summary>
     public void Play(double maxGameSeconds = 3600)
@@ -38,11 +36,6 @@ internal sealed class PlaythroughRun : IDisposable
         while (!Bot.Finished)
         {
             Runner.RunFrame(Frame);
-            if (Trace is not null && World.Time.UnscaledTimeD - _traced >= 1.0 && Bot.Controller is { } pc)
-            {
-                _traced = World.Time.UnscaledTimeD;
-                Trace.Add($"{_traced:0} {pc.Transform.Position} {Bot.Current} ctl={pc.Enabled} top={World.Screens.Top} touches={World.Input.TouchCount} heart={World.FindObjectOfType<Morvathine.Game.Level.Status>()?.textTime?.Text} esc={World.Screens.Play.Escape is not null} stack={string.Join(",", World.Screens.Entries)} crouch={pc.crouch} enemies={string.Join(" ", World.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position.ToString("0.0", null)))}");
-            }
             var t = Bot.Current;
             if (t is { Started: true } && Bot.Now - t.StartedAt > t.Timeout)
                 throw new TimeoutException($"Stuck at \"{t}\" after {t.Timeout} s.\n{Report()}");

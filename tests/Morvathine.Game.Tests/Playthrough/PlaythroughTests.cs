@@ -74,7 +74,7 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
     public void With_the_touch_controls_the_player_reaches_the_first_floor_through_the_atrium_door_and_the_stairs()
     {
         var book = new Playbook();
-        var tasks = book.FromLaunchIntoTheLevel().Concat(
+        var tasks = FromLaunchWithAFinger(book).Concat(
         [
             book.Use("Ground Floor Map"),
             book.Use("Atrium Key"),

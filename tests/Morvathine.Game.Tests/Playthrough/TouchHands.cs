@@ -15,7 +15,7 @@ internal sealed class TouchHands : IBotHands
     private const int StickFinger = 1, LookFinger = 2, TapFinger = 3, ButtonFinger = 4, RunFinger = 5, ControlFinger = 6;
     private Vector2? _lookAt;
     private bool _tapDown, _buttonDown;
-    private IUiAutomationTarget? _control;
+    private IUiAutomationTarget? _control, _fingerOn;
 
     public void Apply(InputFrame frame, World world)
     {
@@ -57,8 +57,22 @@ internal sealed class TouchHands : IBotHands
             frame.SetTouch(TapFinger, frame.PointerPosition);
             _tapDown = true;
         }
-        if (_control is { } held && Centre(world, held) is { } at) frame.SetTouch(ControlFinger, at);
-        else frame.RemoveTouch(ControlFinger);
+        // A finger on a control stays there; to press another it lifts first, for a frame.
+        if (_fingerOn is not null && _fingerOn != _control)
+        {
+            frame.RemoveTouch(ControlFinger);
+            _fingerOn = null;
+        }
+        else if (_control is { } wanted && Centre(world, wanted) is { } at)
+        {
+            frame.SetTouch(ControlFinger, at);
+            _fingerOn = wanted;
+        }
+        else
+        {
+            frame.RemoveTouch(ControlFinger);
+            _fingerOn = null;
+        }
     }
 
     private static readonly (KeyCode Key, string Label)[] Buttons =
@@ -98,11 +112,11 @@ internal sealed class TouchHands : IBotHands
         }
     }
 
-    /// <summary>A finger goes down on the control's middle (from the next frame's input on) and stays until let go.</summary>
+    /// <summary>A finger goes down on the control's middle and stays until let go; true once it is down there.</summary>
     public bool Press(IUiAutomationTarget control, World world)
     {
         _control = control;
-        return true;
+        return _fingerOn == control;
     }
 
     public void Release(IUiAutomationTarget control)
