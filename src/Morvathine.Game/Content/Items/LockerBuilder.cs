@@ -122,10 +122,12 @@ public static class LockerBuilder
             var o = UiKit.Box($"Wheel {i + 1}", group, UiKit.TopLeft, Vector2.Zero, new Vector2(100f, 100f));
             // Clear: the wheel itself is what shows; the gamepad's focus frame is drawn around it.
             UiKit.Shade(o, Color.Clear, takesPresses: true);
-            o.AddComponent<Button>().OnClick.AddListener(wheel.TurnOnce);
+            // A wheel turns as it is pressed, as a tap on the wheel itself does: the press that dials
+            // the code is the wheel's, whatever else is pressed in that frame.
+            o.AddComponent<PointerEvents>().OnPointerDown.AddListener(wheel.TurnOnce);
             controls[i] = o.GetComponent<RectTransform>()!;
         }
         group.SetActive(false);
-        return new LockerWheelControls { closeUp = closeUp, group = group, wheels = wheels, controls = controls };
+        return new LockerWheelControls { closeUp = closeUp, group = group, wheels = wheels, controls = controls, halfSize = DialSize / 2 };
     }
 }

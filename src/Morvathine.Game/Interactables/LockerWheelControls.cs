@@ -1,8 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Interactables;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// On the locker's close-up camera: each wheel gets a control on screen lying over it as the
@@ -17,11 +16,15 @@ public sealed class LockerWheelControls : Behaviour
     public GameObject? group;
     public LockerNumber[] wheels = [];
     public RectTransform[] controls = [];
+    /// <summary>Half the width of a wheel's face, in metres.</summary>
+    public float halfSize = 0.04f;
 
     protected override void OnEnable()
     {
         group?.SetActive(true);
         Place();
+        // With a gamepad at hand its focus starts on the first wheel, not on whatever the HUD shows.
+        if (Input.GamepadConnected && controls.Length > 0) World.Ui.Navigation.Focus(controls[0].GameObject);
     }
 
     protected override void OnDisable()
@@ -31,7 +34,7 @@ public sealed class LockerWheelControls : Behaviour
 
     protected override void LateUpdate() => Place();
 
-    /// <summary>Each control over the screen rectangle its wheel's collider covers, in canvas units.</summary>
+    /// <summary>Each control over the screen rectangle its wheel's face covers, in canvas units.</summary>
     private void Place()
     {
         if (closeUp is null || group is null) return;
@@ -39,13 +42,17 @@ public sealed class LockerWheelControls : Behaviour
         if (scale <= 0f) return;
         for (int i = 0; i < wheels.Length && i < controls.Length; i++)
         {
-            if (wheels[i].GetComponent<Collider>() is not { } collider) continue;
-            var b = collider.Bounds;
+            var t = wheels[i].Transform;
+            // The face stands a little in front of the wheel's pivot, as its collider does.
+            var centre = wheels[i].GetComponent<Collider>() is { } face ? face.Bounds.Center : t.Position;
+            // The plane of the door the wheels sit in: a wheel's own axes turn with it.
+            var plane = t.Parent ?? t;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (int corner = 0; corner < 8; corner++)
+            // The face's four corners, a half of the wheel's size off its centre in its own plane.
+            for (int corner = 0; corner < 4; corner++)
             {
-                var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = centre + plane.Right * ((corner & 1) == 0 ? -halfSize : halfSize) + plane.Up * ((corner & 2) == 0 ? -halfSize : halfSize);
                 var s = closeUp.WorldToScreenPoint(p);
                 if (!float.IsFinite(s.X) || !float.IsFinite(s.Y)) continue;
                 min = Vector2.Min(min, new Vector2(s.X, s.Y));
