@@ -26,5 +26,6 @@ public static class InteractablesContent
         LeverContent.Build(level);
         RemarksContent.Build(level);
         PropsContent.Build(level);
+        ChairColliders.Build(level);
     }
 }
