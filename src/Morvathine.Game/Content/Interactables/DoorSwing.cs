@@ -41,6 +41,22 @@ internal static class DoorSwing
         return door.openAngle;
     }
 
+    /// <summary>The widest clear turn to one side (the sign of <paramref name="side"/>), down to <see cref="LeastTurn"/>; null when that side is blocked.</summary>
+    public static float? ClearTurnToward(BuildingPlan plan, BuildingDoor door, float side)
+    {
+        var o = door.GameObject;
+        var box = o.GetComponent<BoxCollider>();
+        var fp = plan.FloorOrNull(door.floor);
+        if (box is null || fp is null || side == 0f) return null;
+        var hinge = o.Transform.Position;
+        var keepClear = KeepClearZones(fp, hinge);
+        float reach = box.Center.X + box.Size.X * 0.5f;
+        float halfThick = box.Size.Z * 0.5f;
+        for (float a = MathF.Abs(door.openAngle); a >= LeastTurn - 0.01f; a -= 10f)
+            if (LeafIsClear(fp, keepClear, hinge, o.Transform.Rotation, MathF.Sign(side) * a, reach, halfThick)) return MathF.Sign(side) * a;
+        return null;
+    }
+
     /// <summary>The building's turn, the same the other way, then each side opened less, down to <see cref="LeastTurn"/>.</summary>
     private static IEnumerable<float> Candidates(float chosen)
     {
