@@ -11,9 +11,6 @@ namespace Morvathine.Game.Player;
 /// </summary>
 internal sealed class TargetCandidates
 {
-    // Containers the sight line may pass through on its way to a find inside them (a drawer, a shelf).
-    private const int MaxContainers = 2;
-
     private readonly Collider[] _colliders;
     private readonly bool[] _isFind;
     private readonly Glow[] _glows;
@@ -90,28 +87,10 @@ internal sealed class TargetCandidates
 
     private static bool InPlay(Collider c) => !c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
 
-    /// <summary>
-    /// Whether the sight line from the eye to a collider's centre meets that collider first. A solid
-    /// that holds the centre (the drawer or shelf the find lies in) does not hide it: the line goes on
-    /// through it.
-    /// </summary>
-    private bool Sees(Vector3 eye, Vector3 direction, float distance, Collider target, GameObject self)
-    {
-        var centre = eye + direction * distance;
-        var from = eye;
-        float left = distance + 0.05f;
-        var ignore = self;
-        for (int k = 0; k <= MaxContainers; k++)
-        {
-            if (!_world.Physics.Raycast(from, direction, out var hit, left, Layers.DefaultRaycast, ignore)) return true;
-            if (hit.Collider == target || IsPartOf(hit.GameObject, target.GameObject)) return true;
-            if (!hit.Collider.Bounds.Contains(centre)) return false;
-            from = hit.Point + direction * 0.005f;
-            left -= hit.Distance + 0.005f;
-            ignore = hit.GameObject;
-        }
-        return false;
-    }
+    /// <summary>Whether the sight line from the eye to a collider's centre meets that collider (or a part of its object) first.</summary>
+    private bool Sees(Vector3 eye, Vector3 direction, float distance, Collider target, GameObject self) =>
+        !_world.Physics.Raycast(eye, direction, out var hit, distance + 0.05f, Layers.DefaultRaycast, self)
+        || hit.Collider == target || IsPartOf(hit.GameObject, target.GameObject);
 
     private static bool IsPartOf(GameObject o, GameObject whole)
     {
