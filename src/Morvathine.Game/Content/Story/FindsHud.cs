@@ -160,8 +160,8 @@ public static class FindsHud
         }
         status.maps = maps;
 
-        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f));
-        var arrows = MapArrow.Pictures();
+        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var arrows = MapArrow.Pictures(64);
         var arrow = dot.With(new Image { Picture = arrows[0], Color = new Color(1f, 0.25f, 0.2f), RaycastTarget = false });
         var room = UiKit.Box("Room Name", frame.GameObject, UiKit.BottomCentre, new Vector2(0f, -40f), new Vector2(1000f, 56f));
         var roomName = room.With(new Label { Text = "", FontSize = 40f, Color = UiKit.Ink, Bold = true });

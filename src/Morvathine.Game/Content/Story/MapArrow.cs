@@ -52,8 +52,8 @@ internal static class MapArrow
     {
         float au = MathF.Abs(u);
         // Two edges from the point to the tail corners (±0.62, −0.7), and the notch's two edges back to the middle.
-        float side = (0.92f - v) * 0.62f / 1.62f - au;
-        float notch = v + 0.35f - au * (0.35f / 0.62f);
+        float side = (0.92f - v) * 0.7f / 1.62f - au;
+        float notch = v + 0.35f - au * (0.35f / 0.7f);
         return MathF.Min(side, notch) * 2f;
     }
 }
