@@ -195,4 +195,28 @@ public sealed class NewcomerTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    [Fact]
+    public void Each_stair_is_signed_UP_at_its_foot_and_DOWN_at_its_head_with_a_lamp_at_each_end()
+    {
+        using var run = new LevelRun();
+        var objects = run.World.AllObjects().ToList();
+        foreach (var stair in BuildingPlan.Load().Stairs)
+        {
+            var b = BuildingPlan.RectBounds(stair.Floor, stair.Cells, 0f, 0f);
+            var up = stair.Up.ToVector();
+            foreach (var (text, floor, end) in new[] { (stair.Floor + 1 < 0 ? $"UP \u2212{-(stair.Floor + 1)}" : $"UP {stair.Floor + 1}", stair.Floor, -1f), (stair.Floor < 0 ? $"DOWN \u2212{-stair.Floor}" : $"DOWN {stair.Floor}", stair.Floor + 1, 1f) })
+            {
+                var sign = Assert.Single(objects, o => o.Name == "Stair Sign " + text).Transform.Position;
+                var lamp = Assert.Single(objects, o => o.Name == "Stair Lamp " + text);
+                Assert.NotNull(lamp.GetComponent<Light>());
+                // Over its own end of the stair, on that end's floor.
+                Assert.True(Vector3.Dot(sign - b.Center, up) * end > 0f, $"{text} is not at its end of the stair");
+                Assert.InRange(sign.Y - BuildingPlan.BaseHeight(floor), 2f, 3f);
+                Assert.True(Vector3.Distance(lamp.Transform.Position, sign) < 1f);
+            }
+        }
+        Assert.Contains(objects, o => o.Name == "Stair Sign UP 1");
+        Assert.Contains(objects, o => o.Name == "Stair Sign DOWN \u22121");
+    }
 }

@@ -27,5 +27,6 @@ public static class InteractablesContent
         RemarksContent.Build(level);
         PropsContent.Build(level);
         ChairColliders.Build(level);
+        StairSigns.Build(level);
     }
 }
