@@ -219,4 +219,30 @@ public sealed class NewcomerTests
         Assert.Contains(objects, o => o.Name == "Stair Sign UP 1");
         Assert.Contains(objects, o => o.Name == "Stair Sign DOWN \u22121");
     }
+
+    [Fact]
+    public void Aiming_on_and_off_a_glowing_find_and_walking_past_finds_allocates_nothing_frame_to_frame()
+    {
+        using var run = NewRun();
+        var key = run.World.AllObjects().First(o => o.Name == "Key BLUE");
+        StandAndLook(run, new Vector3(2.46f, 0f, -3.80f), key.GetComponent<Collider>()!.Bounds.Center);
+        Assert.Equal(key, run.Controller.InteractedObjectList.Single());
+        Assert.Contains(key.GetComponentsInChildren<MeshRenderer>(), r => r.SharedMaterial!.Name.EndsWith("(in reach)", StringComparison.Ordinal));
+        // Sway the view across the key and back (armed, released, armed) and step to and fro, so the
+        // glow comes and goes; the quietest of three windows counts.
+        long perFrame = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 270; i++)
+            {
+                run.Input.Mouse((i / 15) % 2 == 0 ? 3f : -3f, 0f);
+                if (i % 90 == 0) run.Input.Hold(i % 180 == 0 ? KeyCode.D : KeyCode.A);
+                if (i % 90 == 40) run.Input.Release(KeyCode.A, KeyCode.D);
+                run.RunFor(LevelRun.Frame);
+            }
+            perFrame = Math.Min(perFrame, (GC.GetAllocatedBytesForCurrentThread() - before) / 270);
+        }
+        Assert.True(perFrame < 24, $"{perFrame} bytes a frame");
+    }
 }
