@@ -29,6 +29,7 @@ public sealed class GameContent : IGameContent
             options.Scene = (int)SceneIndexes.NORMAL_LEVEL;
             _startAt = at;
         }
+        Sounds.SoundCatalog.Warm();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
