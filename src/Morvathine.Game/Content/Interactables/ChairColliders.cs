@@ -17,13 +17,10 @@ internal static class ChairColliders
     public static void Build(BuiltLevel level)
     {
         foreach (var room in level.Plan.Rooms)
-            foreach (var (_, chair) in ChairsIn(level, room.Name)) Split(chair);
-    }
-
-    private static IEnumerable<(PlanFurniture, GameObject)> ChairsIn(BuiltLevel level, string room)
-    {
-        try { return LevelParts.Of(level, room, FurnitureKind.Chair); }
-        catch (PlanFormatException) { return []; } // a room with no furniture
+        {
+            if (!level.Plan.Floor(room.Floor).Furniture.Any(p => p.Room == room && p.Kind == FurnitureKind.Chair)) continue;
+            foreach (var (_, chair) in LevelParts.Of(level, room.Name, FurnitureKind.Chair)) Split(chair);
+        }
     }
 
     private static void Split(GameObject chair)
