@@ -101,7 +101,8 @@ public partial class Status : Behaviour
     public void UpdateTime()
     {
         _actualTimeRemain -= timeReduceMoltiplier;
-        textTime!.Text = ((int)_actualTimeRemain).ToString(CultureInfo.InvariantCulture);
+        // The heart keeps draining behind the death screen; what it shows stops at 0.
+        textTime!.Text = Math.Max(0, (int)_actualTimeRemain).ToString(CultureInfo.InvariantCulture);
         heartImage!.FillAmount = _actualTimeRemain / TimeWithoutMedicine;
         if (_actualTimeRemain <= 10f) _playerController!.CameraShake(true, 3f, 5f);
         if (_actualTimeRemain <= 0f)

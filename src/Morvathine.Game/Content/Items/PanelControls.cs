@@ -15,18 +15,21 @@ public sealed class PanelControls : Behaviour
 
     private int _shownFrame = -1;
     private ScreenEntry? _screen;
+    private Level.Status? _status;
 
     private ScreenEntry Screen => _screen ??= GameScreens.Reading(GameObject.Name, GameObject);
 
     protected override void OnEnable()
     {
         _shownFrame = Time.FrameCount;
+        _status ??= FindObjectOfType<Level.Status>();
         World.Screens.Push(Screen);
     }
 
     protected override void Update()
     {
-        if (Time.FrameCount != _shownFrame && Input.GetKeyDown(closeKey)) Close();
+        // A death closes what the player was reading, as it closes the map.
+        if ((Time.FrameCount != _shownFrame && Input.GetKeyDown(closeKey)) || _status is { isDead: true }) Close();
     }
 
     /// <summary>The panel's close button.</summary>

@@ -22,6 +22,8 @@ public static class ObjectivesHud
         var rect = list.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 0f);
         list.AddComponent<StackedList>().rowHeight = RowHeight;
+        list.AddComponent(new HeadingWhileListed { heading = header.GameObject });
+        header.GameObject.SetActive(false);
 
         var manager = new ObjectivesManager
         {
