@@ -69,6 +69,8 @@ public static class CommandLine
             if (!given.Add(a == "-h" ? "--help" : a)) throw new CommandLineError($"option '{a}' is given twice");
         }
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new CommandLineError("options '--record' and '--replay' cannot be used together");
+        // A recording keeps the options that change play, and a start placed by hand is not among them.
+        if (o.At is not null && (o.RecordFile ?? o.ReplayFile) is not null) throw new CommandLineError($"option '--at' cannot be used with '{(o.RecordFile is not null ? "--record" : "--replay")}'");
         if (o.ReplayFile is not null && o.InputFile is not null) throw new CommandLineError("options '--replay' and '--input' cannot be used together (a replay plays the recorded input)");
         return o;
     }

@@ -23,4 +23,13 @@ public class StartPoseOptionTests
         var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Contains("'--at' needs five numbers", e.Message);
     }
+
+    [Theory]
+    [InlineData("--record")]
+    [InlineData("--replay")]
+    public void At_is_refused_with_a_recording_which_would_not_keep_it(string option)
+    {
+        var e = Assert.Throws<CommandLineError>(() => CommandLine.Parse(["--at", "1", "0", "-9", "90", "0", option, "run.rec"]));
+        Assert.Contains($"'--at' cannot be used with '{option}'", e.Message);
+    }
 }
