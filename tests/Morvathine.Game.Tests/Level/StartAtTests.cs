@@ -40,12 +40,13 @@ public sealed class StartAtTests
     [InlineData(1.75f, 1.5f, -9.75f)] // in the air over the spawn
     [InlineData(100f, 0f, -9.75f)]    // outside the building
     [InlineData(1.75f, -9f, -9.75f)]  // under the lowest floor
+    [InlineData(23.5f, 0f, -25.3f)]   // in the Atrium, but the body would stand in its south wall
     public void Outside_the_floors_it_is_refused_before_anything_runs(float x, float y, float z)
     {
         var options = new HostOptions { Headless = true, DataDir = SaveFolder.Create(), At = new StartPose(x, y, z, 0f, 0f) };
         var e = Assert.Throws<CommandLineError>(() => GameRunner.Create(options, new GameContent(), null));
         Assert.Contains("'--at'", e.Message);
-        Assert.Contains("not on a floor", e.Message);
+        Assert.Matches("not on a floor|closer than .* to a wall", e.Message);
     }
 
     [Fact]

@@ -28,8 +28,17 @@ public sealed class StartAt : Behaviour
             CellKind.Stair => above is > -0.3f and < BuildingPlan.StoreyHeight,
             _ => false,
         };
-        return standing ? null
-            : $"option '--at': ({p.X}, {p.Y}, {p.Z}) is not on a floor of the level (floor {floor} there is {kind.ToString().ToLowerInvariant()}, {above:0.##} m above its level)";
+        if (!standing)
+            return $"option '--at': ({p.X}, {p.Y}, {p.Z}) is not on a floor of the level (floor {floor} there is {kind.ToString().ToLowerInvariant()}, {above:0.##} m above its level)";
+        // The body is as wide as this around the feet; put into a wall, it is thrown out of the building.
+        const float radius = PlayerRigBuilder.CapsuleRadius;
+        foreach (var (dx, dz) in (ReadOnlySpan<(float, float)>)[(radius, 0f), (-radius, 0f), (0f, radius), (0f, -radius)])
+        {
+            var (cc, cr) = BuildingPlan.CellOf(new Vector3(p.X + dx, 0f, p.Z + dz));
+            if (plan.Floor(floor).IsSolid(cc, cr))
+                return $"option '--at': ({p.X}, {p.Y}, {p.Z}) is closer than {radius} m to a wall; the player would stand in it";
+        }
+        return null;
     }
 
     protected override void Update()
