@@ -68,7 +68,10 @@ internal static class StairSigns
     /// <summary>Light letters on a dark green plaque with a thin rim, the way a building's signs are.</summary>
     private static Texture2D Picture(string text)
     {
-        const int w = 160, h = 64, scale = 6;
+        // As wide over high as the plaque; the letters as large as the longest sign lets them be.
+        const int w = 240, h = 96;
+        string drawn = text.Replace('\u2212', '-');
+        int scale = Math.Clamp((w - 28) / PixelFont.Measure(drawn, 1), 2, 8);
         var t = new Texture2D(w, h, "stair sign " + text);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -76,7 +79,6 @@ internal static class StairSigns
                 bool rim = x is >= 4 and < w - 4 && y is >= 4 and < h - 4 && !(x is >= 7 and < w - 7 && y is >= 7 and < h - 7);
                 t.SetPixel(x, y, rim ? new Color(0.85f, 0.85f, 0.8f) : new Color(0.05f, 0.22f, 0.12f));
             }
-        string drawn = text.Replace('\u2212', '-');
         int tw = PixelFont.Measure(drawn, scale);
         PixelFont.Draw(t, (w - tw) / 2, (h - PixelFont.GlyphHeight * scale) / 2, drawn, scale, new Color(0.95f, 0.95f, 0.9f));
         t.Apply();
