@@ -1,5 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
+using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
