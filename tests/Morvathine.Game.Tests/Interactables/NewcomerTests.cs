@@ -5,6 +5,8 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Dev;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Interactables;
 

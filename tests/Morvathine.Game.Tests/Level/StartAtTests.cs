@@ -2,6 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Tests.Saves;
+using Morvathine.Game.Interactables;
+using Morvathine.Game.Content.Dev;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Level;
 

@@ -3,6 +3,8 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Dev;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Story;
 

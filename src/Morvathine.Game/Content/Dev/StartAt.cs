@@ -1,10 +1,11 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
-namespace Morvathine.Game.Content.Player;
+namespace Morvathine.Game.Content.Dev;
 
 /// <summary>
 /// The command line's <c>--at</c>: on the level's first frame the player's feet are put at a point

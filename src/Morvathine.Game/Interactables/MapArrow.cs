@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Story;
+namespace Morvathine.Game.Interactables;
 
 /// <summary>
 /// The map's "you are here" arrow, drawn once in each of <see cref="Turns"/> facings so that the open
