@@ -56,10 +56,15 @@ internal static class DoorsContent
             }
             // Open clear of stair feet and other doorways (the story swings the exit by this same angle).
             door.openAngle = DoorSwing.ClearTurn(level.Plan, door);
-            animator.AddClip(new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds)
+            // The player's doors swing away from the player where the far side has room; the exit keeps its way.
+            var away = new DoorOpensAway(o.Transform, door.openAngle,
+                door.lockedBy == "ENDING" ? null : DoorSwing.ClearTurnToward(level.Plan, door, -door.openAngle));
+            var swing = new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds, away.OnFlag)
             {
                 Blocked = LeafWouldTouchABody(o),
-            });
+            };
+            away.Clip = swing;
+            animator.AddClip(swing);
             o.Tag = "Interactable";
             if (door.lockedBy == "ENDING")
             {

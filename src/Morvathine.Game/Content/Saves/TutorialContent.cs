@@ -47,9 +47,35 @@ public static class TutorialContent
         root.SetActive(false);
         var panel = BuildPanel(root);
 
-        var trigger = level.Markers[VolumeName].AddComponent<TriggerTutorial>();
+        var volume = level.Markers[VolumeName];
+        RingTheSpawn(volume, level.SpawnPoint.Position);
+        var trigger = volume.AddComponent<TriggerTutorial>();
         trigger.tutorialScreen = panel;
         root.SetActive(true);
+    }
+
+    /// <summary>How far from the spawn (metres, square) the ring of the tutorial volume starts: a step or two.</summary>
+    public const float RingStart = 0.6f;
+
+    private const float RingBand = 1.0f;
+    private const float RingHeight = 2.5f;
+
+    /// <summary>
+    /// The volume also rings the spawn a step away on every side, so the tutorial shows within the
+    /// first steps whichever way a player walks off, not only on the way down the hall.
+    /// </summary>
+    private static void RingTheSpawn(GameObject volume, Vector3 spawn)
+    {
+        var local = spawn - volume.Transform.Position + new Vector3(0f, RingHeight / 2, 0f);
+        const float reach = RingStart + RingBand, mid = RingStart + RingBand / 2;
+        foreach (var (offset, size) in (ReadOnlySpan<(Vector3, Vector3)>)
+        [
+            (new Vector3(mid, 0f, 0f), new Vector3(RingBand, RingHeight, 2 * reach)),
+            (new Vector3(-mid, 0f, 0f), new Vector3(RingBand, RingHeight, 2 * reach)),
+            (new Vector3(0f, 0f, mid), new Vector3(2 * reach, RingHeight, RingBand)),
+            (new Vector3(0f, 0f, -mid), new Vector3(2 * reach, RingHeight, RingBand)),
+        ])
+            volume.AddComponent(new BoxCollider { Center = local + offset, Size = size, IsTrigger = true });
     }
 
     /// <summary>Above the pause panel (50) and under the opening (60); built switched off.</summary>

@@ -162,17 +162,37 @@ public static class FindsHud
         }
         status.maps = maps;
 
-        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(22f, 22f));
-        dot.With(new Image { Picture = HudPictures.Disc(32, name: "you are here"), Color = new Color(0.85f, 0.05f, 0.05f), RaycastTarget = false });
+        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var arrows = MapArrow.Pictures(64);
+        var arrow = dot.With(new Image { Picture = arrows[0], Color = new Color(1f, 0.25f, 0.2f), RaycastTarget = false });
+        var room = UiKit.Box("Room Name", frame.GameObject, UiKit.BottomCentre, new Vector2(0f, -40f), new Vector2(1000f, 56f));
+        var roomName = room.With(new Label { Text = "", FontSize = 40f, Color = UiKit.Ink, Bold = true });
         var noMap = UiKit.Box("No Map", frame.GameObject, UiKit.Centre, Vector2.Zero, new Vector2(1000f, 80f));
         noMap.With(new Label { Text = "You have not found the map of this floor.", FontSize = 38f, Color = UiKit.DimInk });
         var title = frame.Find("Heading")!.GameObject.GetComponent<Label>()!;
         panel.With(new MapPanel
         {
             status = status, pictures = pictures, floorNames = FloorNames, title = title, noMap = noMap,
-            youAreHere = dot.GetComponent<RectTransform>()!, pictureSize = size, planCells = plan,
+            youAreHere = dot.GetComponent<RectTransform>()!, arrow = arrow, roomName = roomName, pictureSize = size, planCells = plan,
+            arrows = arrows, rooms = RoomNames(level.Plan),
         });
         return panel;
+    }
+
+    /// <summary>Each floor's cells named by the room of the map they belong to (the rooms off the map stay unnamed).</summary>
+    private static string?[][,] RoomNames(BuildingPlan? plan)
+    {
+        if (plan is null) return [];
+        var all = new string?[plan.Floors.Length][,];
+        for (int i = 0; i < all.Length; i++)
+        {
+            var fp = plan.Floors[i];
+            var names = all[i] = new string?[fp.Width, fp.Height];
+            for (int c = 0; c < fp.Width; c++)
+                for (int r = 0; r < fp.Height; r++)
+                    names[c, r] = fp.RoomAt(c, r) is { OnMap: true } room ? room.Name : null;
+        }
+        return all;
     }
 
     private static GameObject BuildDocumentsPanel(Status status, GameObject parent, HudPanelSwitch panelSwitch)
