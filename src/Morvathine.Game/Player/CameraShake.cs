@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Player;
 
@@ -20,7 +21,13 @@ public sealed class CameraShake : Behaviour
     /// <summary>Jitter on.</summary>
     public bool enableShake;
 
-    protected override void Awake() => camObject ??= GameObject;
+    private GameSettings? _settings;
+
+    protected override void Awake()
+    {
+        camObject ??= GameObject;
+        _settings = FindObjectOfType<GameSettings>();
+    }
 
     protected override void OnEnable() => originalPos = Target.LocalPosition;
 
@@ -28,7 +35,8 @@ public sealed class CameraShake : Behaviour
     {
         // Looked up every frame: the controller may sit on an ancestor that is swapped at run time.
         var animator = GetComponentInParent<Animator>();
-        if (enableShake)
+        // Less motion keeps the camera at rest.
+        if (enableShake && _settings?.current.reduceMotion != true)
         {
             if (animator is not null) animator.Enabled = false;
             Target.LocalPosition = originalPos + RandomSource.InsideUnitSphere * shakeAmount;

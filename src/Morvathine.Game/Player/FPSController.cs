@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Player;
@@ -78,6 +79,7 @@ public partial class FPSController : Behaviour
     public Vector3 previousPos;
     public Vector3 dirVector;
     public InputManager? inputManager;
+    private GameSettings? _settings;
 
     // ---- start-up and the frame -------------------------------------------------------------
 
@@ -95,7 +97,14 @@ public partial class FPSController : Behaviour
         var forward = camHolder!.Transform.Forward;
         targetDirection = new Vector2(forward.X, forward.Y);
         inputManager = FindObjectOfType<InputManager>();
+        _settings = FindObjectOfType<GameSettings>();
     }
+
+    /// <summary>The player asked for less motion: no camera noise, a steady torch.</summary>
+    public bool ReduceMotion => _settings?.current.reduceMotion ?? false;
+
+    private bool HoldToRun => _settings?.current.holdToRun ?? true;
+    private bool HoldToCrouch => _settings?.current.holdToCrouch ?? false;
 
     protected override void Update()
     {
@@ -112,8 +121,13 @@ public partial class FPSController : Behaviour
         if (isGrounded()) inAirTime = 0f;
         else inAirTime += Time.DeltaTime;
 
-        if (Input.GetKeyDown(KeyCode.LeftShift)) Run(true);
-        else if (Input.GetKeyUp(KeyCode.LeftShift)) Run(false);
+        if (HoldToRun)
+        {
+            if (Input.GetKeyDown(KeyCode.LeftShift)) Run(true);
+            else if (Input.GetKeyUp(KeyCode.LeftShift)) Run(false);
+        }
+        else if (Input.GetKeyDown(KeyCode.LeftShift)) Run(!run);
+        if (ReduceMotion && playerCamera is not null) CameraShake(false, 0f, 0f);
 
         StaminaStep();
     }
@@ -125,7 +139,7 @@ public partial class FPSController : Behaviour
     private void FlashlightFlicker()
     {
         if (flashlight is null) return;
-        if (BlinkOn)
+        if (BlinkOn && !ReduceMotion)
         {
             pauseTime -= Time.DeltaTime;
             if (pauseTime <= 0f)
@@ -231,7 +245,13 @@ public partial class FPSController : Behaviour
     private void CommonMovementKeys()
     {
         if (crouch) moveSpeedLocal = crouchSpeed;
-        if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
+        if (!HoldToCrouch)
+        {
+            if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
+        }
+        else if (Input.GetKeyDown(inputManager!.Crouch)) crouch = true;
+        // Let go, the player stands where the ceiling allows (the crouch step keeps them down under one).
+        else if (Input.GetKeyUp(inputManager.Crouch)) crouch = false;
         if (Input.GetKeyDown(inputManager.Jump))
         {
             Jump();
@@ -362,11 +382,11 @@ public partial class FPSController : Behaviour
 
     // ---- for the rest of the level ----------------------------------------------------------
 
-    /// <summary>Shake the player's view by the camera's noise (amplitude, frequency); false stills it.</summary>
+    /// <summary>Shake the player's view by the camera's noise (amplitude, frequency); false, or less motion, stills it.</summary>
     public void CameraShake(bool enable, float amplitude, float frequency)
     {
         var noise = playerCamera!.Noise;
-        if (enable)
+        if (enable && !ReduceMotion)
         {
             noise.AmplitudeGain = amplitude;
             noise.FrequencyGain = frequency;

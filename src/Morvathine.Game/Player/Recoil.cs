@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Player;
 
@@ -9,6 +10,10 @@ public sealed class Recoil : Behaviour
     /// <summary>How fast, per second, the tilt eases back to rest.</summary>
     public float recoilReleaseSpeed = 2f;
 
+    private GameSettings? _settings;
+
+    protected override void Awake() => _settings = FindObjectOfType<GameSettings>();
+
     protected override void Update()
     {
         float t = Math.Clamp(Time.DeltaTime * recoilReleaseSpeed, 0f, 1f);
@@ -16,5 +21,8 @@ public sealed class Recoil : Behaviour
     }
 
     /// <summary>Tilt the object further by Euler angles in degrees, on top of any kick still settling.</summary>
-    public void AddRecoil(Vector3 recoil) => Transform.LocalRotation *= Rotations.Euler(recoil);
+    public void AddRecoil(Vector3 recoil)
+    {
+        if (_settings?.current.reduceMotion != true) Transform.LocalRotation *= Rotations.Euler(recoil);
+    }
 }

@@ -7,19 +7,19 @@ namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>
 /// The options, the same in the main menu and the pause panel: sound and volume, look sensitivity
-/// and inversion, field of view, full screen, and the ways to the brightness screen and the key
-/// list. Each is a screen over the canvas it is built on; Escape or "Back" closes the topmost.
+/// and inversion, field of view, full screen, and the ways to the brightness screen, the key list
+/// and the access options. Each is a screen over the canvas it is built on; Escape or "Back" closes the topmost.
 /// </summary>
 public static class OptionsPanelBuilder
 {
     private static readonly Vector2 Wide = new(420f, 76f);
 
-    public sealed record Screens(GameObject Options, GameObject Keys, GameObject Brightness);
+    public sealed record Screens(GameObject Options, GameObject Keys, GameObject Brightness, GameObject Access);
 
     /// <param name="inLevel">The pause panel's options: the look slider drives the player there.</param>
     public static Screens Build(GameObject canvas, PlaySoundButton sounds, bool inLevel)
     {
-        var options = Layer(canvas, "Options Panel", new Vector2(1240f, 820f), "OPTIONS", out var box);
+        var options = Layer(canvas, "Options Panel", new Vector2(1240f, 900f), "OPTIONS", out var box);
         float left = -300f, right = 300f;
 
         var sound = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(left, 180f), isOn: true);
@@ -43,8 +43,10 @@ public static class OptionsPanelBuilder
         var brightness = BuildBrightness(canvas, sounds);
         UiKit.Button(box, "Brightness", UiKit.TopCentre, new Vector2(right, 440f), Wide, () => { sounds.PlayLittleSound(); brightness.SetActive(true); }, 38f);
         UiKit.Button(box, "Keys", UiKit.TopCentre, new Vector2(right, 560f), Wide, () => { sounds.PlayLittleSound(); keys.SetActive(true); }, 38f);
-        UiKit.Button(box, "Back", UiKit.TopCentre, new Vector2(0f, 730f), new Vector2(300f, 76f), () => { sounds.PlayLittleSound(); options.SetActive(false); }, 38f);
-        return new Screens(options, keys, brightness);
+        var access = AccessPanelBuilder.Build(canvas, sounds);
+        UiKit.Button(box, "Access", UiKit.TopCentre, new Vector2(right, 680f), Wide, () => { sounds.PlayLittleSound(); access.SetActive(true); }, 38f);
+        UiKit.Button(box, "Back", UiKit.TopCentre, new Vector2(0f, 810f), new Vector2(300f, 76f), () => { sounds.PlayLittleSound(); options.SetActive(false); }, 38f);
+        return new Screens(options, keys, brightness, access);
     }
 
     private static GameObject Layer(GameObject canvas, string name, Vector2 size, string heading, out GameObject box)
