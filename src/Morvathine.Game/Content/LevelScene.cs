@@ -27,6 +27,7 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        Access.CaptionsHud.Build();
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

@@ -21,13 +21,7 @@ public sealed class CameraShake : Behaviour
     /// <summary>Jitter on.</summary>
     public bool enableShake;
 
-    private GameSettings? _settings;
-
-    protected override void Awake()
-    {
-        camObject ??= GameObject;
-        _settings = FindObjectOfType<GameSettings>();
-    }
+    protected override void Awake() => camObject ??= GameObject;
 
     protected override void OnEnable() => originalPos = Target.LocalPosition;
 
@@ -36,7 +30,7 @@ public sealed class CameraShake : Behaviour
         // Looked up every frame: the controller may sit on an ancestor that is swapped at run time.
         var animator = GetComponentInParent<Animator>();
         // Less motion keeps the camera at rest.
-        if (enableShake && _settings?.current.reduceMotion != true)
+        if (enableShake && GameSettings.InForce?.reduceMotion != true)
         {
             if (animator is not null) animator.Enabled = false;
             Target.LocalPosition = originalPos + RandomSource.InsideUnitSphere * shakeAmount;

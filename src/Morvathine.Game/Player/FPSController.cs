@@ -79,7 +79,6 @@ public partial class FPSController : Behaviour
     public Vector3 previousPos;
     public Vector3 dirVector;
     public InputManager? inputManager;
-    private GameSettings? _settings;
 
     // ---- start-up and the frame -------------------------------------------------------------
 
@@ -97,14 +96,13 @@ public partial class FPSController : Behaviour
         var forward = camHolder!.Transform.Forward;
         targetDirection = new Vector2(forward.X, forward.Y);
         inputManager = FindObjectOfType<InputManager>();
-        _settings = FindObjectOfType<GameSettings>();
     }
 
     /// <summary>The player asked for less motion: no camera noise, a steady torch.</summary>
-    public bool ReduceMotion => _settings?.current.reduceMotion ?? false;
+    public bool ReduceMotion => GameSettings.InForce?.reduceMotion ?? false;
 
-    private bool HoldToRun => _settings?.current.holdToRun ?? true;
-    private bool HoldToCrouch => _settings?.current.holdToCrouch ?? false;
+    private bool HoldToRun => GameSettings.InForce?.holdToRun ?? true;
+    private bool HoldToCrouch => GameSettings.InForce?.holdToCrouch ?? false;
 
     protected override void Update()
     {
@@ -245,13 +243,14 @@ public partial class FPSController : Behaviour
     private void CommonMovementKeys()
     {
         if (crouch) moveSpeedLocal = crouchSpeed;
-        if (!HoldToCrouch)
+        var crouchKey = inputManager!.Crouch;
+        if (HoldToCrouch)
         {
-            if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
+            // Let go, the player stands where the ceiling allows (the crouch step keeps them down under one).
+            if (Input.GetKeyDown(crouchKey)) crouch = true;
+            else if (Input.GetKeyUp(crouchKey)) crouch = false;
         }
-        else if (Input.GetKeyDown(inputManager!.Crouch)) crouch = true;
-        // Let go, the player stands where the ceiling allows (the crouch step keeps them down under one).
-        else if (Input.GetKeyUp(inputManager.Crouch)) crouch = false;
+        else if (Input.GetKeyDown(crouchKey)) crouch = !crouch;
         if (Input.GetKeyDown(inputManager.Jump))
         {
             Jump();

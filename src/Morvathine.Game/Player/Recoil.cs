@@ -10,10 +10,6 @@ public sealed class Recoil : Behaviour
     /// <summary>How fast, per second, the tilt eases back to rest.</summary>
     public float recoilReleaseSpeed = 2f;
 
-    private GameSettings? _settings;
-
-    protected override void Awake() => _settings = FindObjectOfType<GameSettings>();
-
     protected override void Update()
     {
         float t = Math.Clamp(Time.DeltaTime * recoilReleaseSpeed, 0f, 1f);
@@ -23,6 +19,6 @@ public sealed class Recoil : Behaviour
     /// <summary>Tilt the object further by Euler angles in degrees, on top of any kick still settling.</summary>
     public void AddRecoil(Vector3 recoil)
     {
-        if (_settings?.current.reduceMotion != true) Transform.LocalRotation *= Rotations.Euler(recoil);
+        if (GameSettings.InForce?.reduceMotion != true) Transform.LocalRotation *= Rotations.Euler(recoil);
     }
 }
