@@ -101,9 +101,19 @@ internal static unsafe class DesktopHost
         // driver's threads, so this shows the work a frame costs even on a busy machine.
         TimeSpan steadyCpu = default;
         int steadyFrame = -1;
+        // Only a player at the keyboard leaves the window: a script, a recording or a replay plays on
+        // unfocused. A window never focused (a virtual display without a window manager) is not left.
+        bool liveInput = options.InputFile is null && options.RecordFile is null && runner.Replay is null;
+        bool everFocused = false;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys(world);
+            if (liveInput)
+            {
+                bool focused = Rl.Raylib.IsWindowFocused();
+                everFocused |= focused;
+                if (everFocused) world.Application.Focused = focused;
+            }
             // A replay ignores live input, but Escape still ends it.
             if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());

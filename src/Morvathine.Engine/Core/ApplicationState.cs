@@ -25,5 +25,8 @@ public sealed class ApplicationState
     /// <summary>The window fills the screen; the desktop follows changes of it and reports its own (F11).</summary>
     public bool FullScreen { get; set; }
 
+    /// <summary>The window has the keyboard; the desktop reports it each frame (always true headless).</summary>
+    public bool Focused { get; set; } = true;
+
     public void Quit() => QuitRequested = true;
 }

@@ -58,6 +58,13 @@ public class Enemy : Behaviour
         InvokeRepeating(nameof(CheckDistance), 1f, 0.2f);
     }
 
+    // The kill's shake goes with the enemy that made it, as it does when its body leaves the view: one
+    // that caught the player from behind was never seen, and would leave the view shaking for good.
+    protected override void OnDestroy()
+    {
+        if (_removing && fPSController is { IsDestroyed: false } player) player.CameraShake(false, 0f, 0f);
+    }
+
     /// <summary>The proximity check, every 0.2 s.</summary>
     public void CheckDistance()
     {

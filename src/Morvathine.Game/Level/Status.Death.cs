@@ -68,7 +68,8 @@ public partial class Status
         deathEnemyAnimation!.SetActive(false);
         PlayerAnimator()?.SetBool(DeadFlag, false);
         player!.Transform.Position = pentagrammSpawnpoint!.Position;
-        Time.TimeScale = 1f;
+        // Play runs at full speed again; a pause the player opened meanwhile (under the video) stays in force.
+        World.Screens.PlayTimeScale = 1f;
         _actualTimeRemain = TimeWithoutMedicine;
     }
 

@@ -107,13 +107,13 @@ public partial class FPSController : Behaviour
     protected override void Update()
     {
         FlashlightFlicker();
-        if (mouseLookEnabled) MouseLook();
+        if (mouseLookEnabled && World.Screens.LookReachesPlayer) MouseLook();
         if (InputManager.useMobileInput) MobileMovement();
         else StandaloneMovement();
 
-        bool lockPointer = lockCursor && !InputManager.useMobileInput;
-        Input.CursorLocked = lockPointer;
-        Input.CursorVisible = !lockPointer;
+        // Play's own pointer: captured for looking with the mouse; the screen stack applies it while play is in front.
+        bool capture = lockCursor && !InputManager.useMobileInput;
+        if (capture != World.Screens.PlayCapturesPointer) World.Screens.CapturePlayPointer(capture);
 
         Crouch();
         if (isGrounded()) inAirTime = 0f;
@@ -131,6 +131,9 @@ public partial class FPSController : Behaviour
     }
 
     protected override void FixedUpdate() => CharacterMovement();
+
+    // Switched off (the opening, the locker's close-up, the level going): play no longer holds the pointer.
+    protected override void OnDisable() => World.Screens.CapturePlayPointer(false);
 
     // ---- flashlight and look ----------------------------------------------------------------
 
@@ -190,6 +193,7 @@ public partial class FPSController : Behaviour
 
     private bool CheckMovement()
     {
+        if (!World.Screens.MoveReachesPlayer) return false;
         if (InputManager.useMobileInput)
         {
             var j = InputManager.joystickInputVector;
@@ -243,6 +247,7 @@ public partial class FPSController : Behaviour
     private void CommonMovementKeys()
     {
         if (crouch) moveSpeedLocal = crouchSpeed;
+        if (!World.Screens.MoveReachesPlayer) return;
         var crouchKey = inputManager!.Crouch;
         if (HoldToCrouch)
         {
@@ -329,7 +334,8 @@ public partial class FPSController : Behaviour
         var flatForward = Flat(holder.Forward);
         var flatRight = Flat(holder.Right);
 
-        if (InputManager.useMobileInput)
+        if (!World.Screens.MoveReachesPlayer) dirVector = Vector3.Zero;
+        else if (InputManager.useMobileInput)
         {
             var j = InputManager.joystickInputVector;
             dirVector = new Vector3(j.X, 0f, j.Y);

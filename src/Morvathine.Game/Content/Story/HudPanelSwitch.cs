@@ -1,15 +1,14 @@
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
-using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Story;
 
 /// <summary>
 /// Opens and closes one of the HUD's finds panels (the map, the documents) with its key or its HUD
-/// button. While a panel shows, the pointer is free and the view holds still, so the panel can be
-/// used with the mouse; one panel shows at a time. A panel can hand over to another one (the
-/// documents list to the reader): the pointer stays free until that one is closed too.
+/// button. While a panel shows it is a screen on the stack: the pointer is free and the view holds
+/// still, so the panel can be used with the mouse; one panel shows at a time. A panel can hand over
+/// to another one (the documents list to the reader), which is a screen of its own.
 /// </summary>
 public sealed class HudPanelSwitch : Behaviour
 {
@@ -19,21 +18,18 @@ public sealed class HudPanelSwitch : Behaviour
 
     private Status? _status;
     private GameplayManager? _gameplay;
-    private FPSController? _player;
     private GameObject? _showing;
-    private bool _playerLooked;
-    private bool _playerLockedCursor;
-    private bool _cursorWasVisible;
-    private bool _cursorWasLocked;
+    private ScreenEntry? _screen;
 
     /// <summary>True while this panel, or the one it handed over to, shows.</summary>
     public bool IsOpen => _showing is not null;
+
+    private ScreenEntry Screen => _screen ??= GameScreens.Reading(panel.Name, panel);
 
     protected override void Start()
     {
         _status = FindObjectOfType<Status>();
         _gameplay = FindObjectOfType<GameplayManager>();
-        _player = FindObjectOfType<FPSController>();
     }
 
     protected override void Update()
@@ -67,41 +63,26 @@ public sealed class HudPanelSwitch : Behaviour
         Release();
     }
 
-    /// <summary>Hide this panel and keep the pointer free for <paramref name="next"/> until it is closed.</summary>
+    /// <summary>Hide this panel and show <paramref name="next"/> in its place until it is closed.</summary>
     public void HandOver(GameObject next)
     {
         panel.SetActive(false);
         next.SetActive(true);
-        if (IsOpen) _showing = next;
-        else Hold(next);
+        Hold(next);
     }
 
     private void Hold(GameObject shown)
     {
         _showing = shown;
-        _cursorWasVisible = Input.CursorVisible;
-        _cursorWasLocked = Input.CursorLocked;
-        Input.CursorVisible = true;
-        Input.CursorLocked = false;
-        if (_player is { IsDestroyed: false })
-        {
-            _playerLooked = _player.mouseLookEnabled;
-            _playerLockedCursor = _player.lockCursor;
-            _player.mouseLookEnabled = false;
-            _player.lockCursor = false;
-        }
+        World.Screens.Push(Screen);
     }
 
     private void Release()
     {
         if (_showing is null) return;
         _showing = null;
-        Input.CursorVisible = _cursorWasVisible;
-        Input.CursorLocked = _cursorWasLocked;
-        if (_player is { IsDestroyed: false })
-        {
-            _player.mouseLookEnabled = _playerLooked;
-            _player.lockCursor = _playerLockedCursor;
-        }
+        World.Screens.Pop(Screen);
     }
+
+    protected override void OnDisable() => Release();
 }
