@@ -28,6 +28,7 @@ public static class LevelScene
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
         Access.CaptionsHud.Build();
+        Access.KeyMarksContent.Build(level);
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Access;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
@@ -65,7 +66,7 @@ public static class FindsHud
             var at = new Vector2(72f + i * 58f, 205f);
             UiKit.Shade(UiKit.Box(KeyIconNames[i] + " Slot", finds, UiKit.TopLeft, at, new Vector2(50f, 50f)), Slot);
             var icon = UiKit.Box(KeyIconNames[i], finds, UiKit.TopLeft, at, new Vector2(46f, 46f));
-            icon.With(new Image { Picture = i == icons.Length - 1 ? LeverHandle() : keyPicture, Color = KeyColours[i], RaycastTarget = false });
+            icon.With(new Image { Picture = i == icons.Length - 1 ? LeverHandle() : i < KeyMarks.Keys.Length ? KeyMarks.HudIcon(i) : keyPicture, Color = KeyColours[i], RaycastTarget = false });
             icon.SetActive(false);
             icons[i] = icon;
         }
@@ -156,6 +157,7 @@ public static class FindsHud
             maps[i] = UiKit.Fill("Floor Map " + BuildingPlan.FloorNumbers[i], holder);
             pictures[i] = UiKit.Fill("Picture", maps[i]);
             pictures[i].With(new Image { Picture = i < level.FloorMaps.Length ? level.FloorMaps[i] : null, RaycastTarget = false });
+            if (level.Plan is { } buildingPlan && i < buildingPlan.Floors.Length) KeyMarksContent.MapMarks(pictures[i], buildingPlan.Floors[i], size, plan);
             maps[i].SetActive(false);
         }
         status.maps = maps;
