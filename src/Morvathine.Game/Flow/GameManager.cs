@@ -1,5 +1,6 @@
 using System.Collections;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Flow;
 
@@ -88,17 +89,17 @@ public sealed class GameManager : Behaviour
         else loadingScreen.SetActive(false);
     }
 
-    /// <summary>A random first tip, then the next in the list every 3 s of game time while the screen shows.</summary>
+    /// <summary>A random first tip (in the language in force), then the next in the list every 3 s of game time while the screen shows.</summary>
     public IEnumerator GenerateTips()
     {
         if (tipsList.Length == 0) yield break;
         tipCount = World.Random.Range(0, tipsList.Length);
-        tipsText.Text = tipsList[tipCount];
+        tipsText.Text = Strings.Show(tipsList[tipCount]);
         while (loadingScreen.ActiveInHierarchy)
         {
             yield return new WaitForSeconds(3f);
             tipCount = (tipCount + 1) % tipsList.Length;
-            tipsText.Text = tipsList[tipCount];
+            tipsText.Text = Strings.Show(tipsList[tipCount]);
         }
     }
 }

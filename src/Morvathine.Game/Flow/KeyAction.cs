@@ -1,35 +1,42 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Flow;
 
 /// <summary>
 /// One thing the player can put on another key: its name in the settings file, its caption in the
-/// key list, and the key the game reads for it (the default). The gamepad's buttons press the
-/// default key, so they keep working whatever key the keyboard uses.
+/// key list (the text "keys." + its name), and the key the game reads for it (the default). The
+/// gamepad's buttons press the default key, so they keep working whatever key the keyboard uses.
 /// </summary>
-public sealed record KeyAction(string Name, string Caption, KeyCode GameKey)
+public sealed record KeyAction(string Name, KeyCode GameKey)
 {
     public static readonly KeyAction[] All =
     [
-        new("forward", "Move forward", KeyCode.W),
-        new("back", "Move back", KeyCode.S),
-        new("left", "Move left", KeyCode.A),
-        new("right", "Move right", KeyCode.D),
-        new("run", "Run (hold)", KeyCode.LeftShift),
-        new("crouch", "Crouch", KeyCode.C),
-        new("jump", "Jump", KeyCode.Space),
-        new("interact", "Interact", KeyCode.E),
-        new("hints", "Hints", KeyCode.H),
+        new("forward", KeyCode.W),
+        new("back", KeyCode.S),
+        new("left", KeyCode.A),
+        new("right", KeyCode.D),
+        new("run", KeyCode.LeftShift),
+        new("crouch", KeyCode.C),
+        new("jump", KeyCode.Space),
+        new("interact", KeyCode.E),
+        new("hints", KeyCode.H),
     ];
+
+    /// <summary>The caption in the language in force.</summary>
+    public string Caption => Strings.Of("keys." + Name);
+
+    /// <summary>The English caption, which the key list's rows are named by.</summary>
+    public string EnglishCaption => Strings.English("keys." + Name);
 
     /// <summary>Keys that already mean something fixed and cannot be given to an action, with what they do.</summary>
     public static string? ReservedFor(KeyCode key) => key switch
     {
-        KeyCode.Escape => "pauses and goes back",
-        KeyCode.F11 => "switches full screen",
-        KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow => "always moves",
-        >= KeyCode.Mouse0 => "is not a keyboard key",
-        KeyCode.None => "is no key",
+        KeyCode.Escape => Strings.Of("keys.reservedEscape"),
+        KeyCode.F11 => Strings.Of("keys.reservedF11"),
+        KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow => Strings.Of("keys.reservedArrows"),
+        >= KeyCode.Mouse0 => Strings.Of("keys.reservedMouse"),
+        KeyCode.None => Strings.Of("keys.reservedNone"),
         _ => null,
     };
 
@@ -37,13 +44,14 @@ public sealed record KeyAction(string Name, string Caption, KeyCode GameKey)
     public static string KeyName(KeyCode key) => key switch
     {
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        KeyCode.LeftShift => "Left Shift",
-        KeyCode.RightShift => "Right Shift",
-        KeyCode.LeftControl => "Left Ctrl",
-        KeyCode.RightControl => "Right Ctrl",
-        KeyCode.LeftAlt => "Left Alt",
-        KeyCode.RightAlt => "Right Alt",
-        KeyCode.Return => "Enter",
+        KeyCode.LeftShift => Strings.Of("keys.leftShift"),
+        KeyCode.RightShift => Strings.Of("keys.rightShift"),
+        KeyCode.LeftControl => Strings.Of("keys.leftCtrl"),
+        KeyCode.RightControl => Strings.Of("keys.rightCtrl"),
+        KeyCode.LeftAlt => Strings.Of("keys.leftAlt"),
+        KeyCode.RightAlt => Strings.Of("keys.rightAlt"),
+        KeyCode.Return => Strings.Of("keys.enter"),
+        KeyCode.Space => Strings.Of("keys.space"),
         _ => key.ToString(),
     };
 }

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Flow;
 
@@ -37,7 +38,7 @@ public sealed class KeyBindingList : Behaviour
     public void Choose(int index)
     {
         capturing = KeyAction.All[index];
-        message.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressPrompt, capturing.Caption);
+        message.Text = Say("keys.press", capturing.Caption);
         Show();
     }
 
@@ -46,7 +47,7 @@ public sealed class KeyBindingList : Behaviour
     {
         if (capturing is null) return true;
         capturing = null;
-        message.Text = "Cancelled.";
+        message.Text = Strings.Of("keys.cancelled");
         Show();
         return false;
     }
@@ -55,7 +56,7 @@ public sealed class KeyBindingList : Behaviour
     {
         capturing = null;
         _settings?.Change(s => s.keys.Clear());
-        message.Text = "Every key is back on its default.";
+        message.Text = Strings.Of("keys.reset");
         Show();
     }
 
@@ -75,9 +76,9 @@ public sealed class KeyBindingList : Behaviour
         var action = capturing!;
         var name = KeyAction.KeyName(key);
         if (KeyAction.ReservedFor(key) is { } reserved)
-            message.Text = $"{name} {reserved}: choose another key for {action.Caption}.";
+            message.Text = Say("keys.reserved", name, reserved, action.Caption);
         else if (_settings!.current.ActionOn(key) is { } other && other != action)
-            message.Text = $"{name} is already used for {other.Caption}: choose another key for {action.Caption}.";
+            message.Text = Say("keys.taken", name, other.Caption, action.Caption);
         else
         {
             _settings.Change(s =>
@@ -85,11 +86,14 @@ public sealed class KeyBindingList : Behaviour
                 if (key == action.GameKey) s.keys.Remove(action.Name);
                 else s.keys[action.Name] = key;
             });
-            message.Text = $"{action.Caption}: {name}.";
+            message.Text = Say("keys.set", action.Caption, name);
             capturing = null;
         }
         Show();
     }
+
+    private static string Say(string key, params object[] words) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of(key), words);
 
     private void Show()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Level;
@@ -25,5 +26,9 @@ public sealed class LevelDifficulty : Behaviour
     }
 
     /// <summary>The difficulty as the pause panel names it.</summary>
-    public string Caption => "Difficulty: " + difficulty;
+    public string Caption => Named(difficulty);
+
+    /// <summary>"Difficulty: Hard", in the language in force.</summary>
+    public static string Named(Difficulty d) =>
+        string.Format(CultureInfo.InvariantCulture, Strings.Of("pause.difficulty"), Strings.Of("menu." + d.ToString().ToLowerInvariant()));
 }

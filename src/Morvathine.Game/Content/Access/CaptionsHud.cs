@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Access;
@@ -18,24 +19,24 @@ public static class CaptionsHud
     /// <summary>The rows' heights above the bottom edge: above the stamina bar (at 60) and below it, clear of the remarks' line (from 130 up).</summary>
     private static readonly float[] RowY = [-100f, -28f];
 
-    /// <summary>The sounds with captions: clip, words, seconds, whether a side is said, whether it lasts while it plays.</summary>
+    /// <summary>The sounds with captions: clip, the key of its words, seconds, whether a side is said, whether it lasts while it plays.</summary>
     private static readonly (string Clip, string Words, float Seconds, bool Sided, bool WhilePlaying)[] Table =
     [
-        ("enemy footfall", "heavy footsteps", 1.2f, true, false),
-        ("near enemy", "heart racing, something is near", 1f, false, true),
-        ("door", "door", 2f, true, false),
-        ("door-latch", "door", 2f, true, false),
-        ("door-groan", "door creaks", 2f, true, false),
-        ("stone grind", "stone grinding", 2.5f, true, false),
-        ("phone ring", "phone ringing", 1.5f, true, true),
-        ("electric hum", "electric hum", 1f, true, true),
-        ("enemy scream", "scream", 2.5f, false, false),
-        ("scare sting", "shriek", 2f, true, false),
-        ("scare whoosh", "something rushes past", 2f, true, false),
-        ("falling crash", "crash", 2f, true, false),
+        ("enemy footfall", "caption.footsteps", 1.2f, true, false),
+        ("near enemy", "caption.near", 1f, false, true),
+        ("door", "caption.door", 2f, true, false),
+        ("door-latch", "caption.door", 2f, true, false),
+        ("door-groan", "caption.doorCreaks", 2f, true, false),
+        ("stone grind", "caption.stone", 2.5f, true, false),
+        ("phone ring", "caption.phone", 1.5f, true, true),
+        ("electric hum", "caption.hum", 1f, true, true),
+        ("enemy scream", "caption.scream", 2.5f, false, false),
+        ("scare sting", "caption.shriek", 2f, true, false),
+        ("scare whoosh", "caption.rush", 2f, true, false),
+        ("falling crash", "caption.crash", 2f, true, false),
     ];
 
-    private static readonly string[] SideWords = ["", "left", "right", "ahead", "behind", "above", "below"];
+    private static readonly string[] SideWords = ["", "side.left", "side.right", "side.ahead", "side.behind", "side.above", "side.below"];
 
     public static Captions Build()
     {
@@ -54,7 +55,7 @@ public static class CaptionsHud
         return canvas.With(new Captions { lines = lines, rows = rows, cues = Cues() });
     }
 
-    /// <summary>Every caption's words for every side, made once.</summary>
+    /// <summary>Every caption's words for every side, in the language in force, made once when the level is built.</summary>
     public static CaptionCue[] Cues()
     {
         var cues = new CaptionCue[Table.Length];
@@ -62,7 +63,7 @@ public static class CaptionsHud
         {
             var (clip, words, seconds, sided, whilePlaying) = Table[c];
             var texts = new string[SideWords.Length];
-            for (int s = 0; s < texts.Length; s++) texts[s] = s == 0 || !sided ? $"[{words}]" : $"[{words}, {SideWords[s]}]";
+            for (int s = 0; s < texts.Length; s++) texts[s] = s == 0 || !sided ? $"[{Strings.Of(words)}]" : $"[{Strings.Of(words)}, {Strings.Of(SideWords[s])}]";
             cues[c] = new CaptionCue(clip, texts, seconds, sided, whilePlaying);
         }
         return cues;

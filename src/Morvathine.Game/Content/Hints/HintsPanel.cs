@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
@@ -40,7 +41,7 @@ public sealed class HintsPanel : Behaviour
         }
         // Resumed from under the panel (Escape): the panel goes with the pause.
         if (panel.ActiveSelf && _gameplay is { gameIsPaused: false }) panel.SetActive(false);
-        if (panel.ActiveSelf) statusText.Text = Advertisement.IsReady(placementId) ? ReadyText : NotReadyText;
+        if (panel.ActiveSelf) statusText.Text = Strings.Of(Advertisement.IsReady(placementId) ? "hints.ready" : "hints.notReady");
     }
 
     public void Open()

@@ -16,7 +16,7 @@ public static class ObjectivesHud
 
     public static ObjectivesManager Build(GameObject hub, GameObject canvas)
     {
-        var header = UiKit.Text(canvas, "Objectives Heading", "OBJECTIVES", 26f, UiKit.DimInk, UiKit.TopRight, new Vector2(-260f, 150f), new Vector2(460f, 40f), TextAnchor.MiddleRight);
+        var header = UiKit.Text(canvas, "Objectives Heading", "objectives.heading", 26f, UiKit.DimInk, UiKit.TopRight, new Vector2(-260f, 150f), new Vector2(460f, 40f), TextAnchor.MiddleRight);
         header.Bold = true;
         var list = UiKit.Box("Objectives", canvas, UiKit.TopRight, new Vector2(-260f, 175f), new Vector2(460f, 10f));
         var rect = list.GetComponent<RectTransform>()!;
@@ -27,8 +27,8 @@ public static class ObjectivesHud
         {
             objectiveTemplate = EntryTemplate(),
             parent = list,
-            newObjectivesText = Banner(canvas, "New Objective Banner", "NEW OBJECTIVE", new Vector2(0f, 170f), new Color(0.95f, 0.85f, 0.6f)),
-            completeObjectivesText = Banner(canvas, "Objective Complete Banner", "OBJECTIVE COMPLETE", new Vector2(0f, 290f), new Color(0.6f, 0.9f, 0.6f)),
+            newObjectivesText = Banner(canvas, "New Objective Banner", "objectives.new", new Vector2(0f, 170f), new Color(0.95f, 0.85f, 0.6f)),
+            completeObjectivesText = Banner(canvas, "Objective Complete Banner", "objectives.complete", new Vector2(0f, 290f), new Color(0.6f, 0.9f, 0.6f)),
         };
         hub.AddComponent(manager);
         return manager;

@@ -1,0 +1,63 @@
+using Morvathine.Game.Flow;
+
+namespace Morvathine.Game.Content.Texts;
+
+/// <summary>
+/// The one table of every text a player reads, keyed by name ("menu.play"), in each language the
+/// game speaks. The screens take their words from it when they are built, so a language chosen in
+/// the options shows from the next screen on. English is the first language and the fallback.
+/// </summary>
+public static class Strings
+{
+    /// <summary>The languages, as the settings file names them, in the order of each entry's texts.</summary>
+    public static IReadOnlyList<string> Languages => PlayerSettings.Languages;
+
+    private static readonly Dictionary<string, string[]> Table = Gather();
+
+    /// <summary>Every key of the table.</summary>
+    public static IEnumerable<string> Keys => Table.Keys;
+
+    /// <summary>The language in force: the player's choice, English where there is none (a bare test level).</summary>
+    public static string Language => GameSettings.InForce?.language ?? "en";
+
+    /// <summary>The text of <paramref name="key"/> in the language in force.</summary>
+    public static string Of(string key) => In(Language, key);
+
+    /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>; the key itself when the table has no such entry.</summary>
+    public static string In(string language, string key)
+    {
+        if (!Table.TryGetValue(key, out var texts)) return key;
+        int i = IndexOf(language);
+        return i > 0 && texts[i].Length > 0 ? texts[i] : texts[0];
+    }
+
+    /// <summary>The text in force for a key, as <see cref="Of"/>, or the words themselves when they are no key.</summary>
+    public static string Show(string keyOrWords) => Table.ContainsKey(keyOrWords) ? Of(keyOrWords) : keyOrWords;
+
+    /// <summary>The English text for a key (what scripts and tests name a control by), or the words themselves.</summary>
+    public static string English(string keyOrWords) => Table.TryGetValue(keyOrWords, out var texts) ? texts[0] : keyOrWords;
+
+    /// <summary>Each of <paramref name="keys"/> in the language in force.</summary>
+    public static string[] Of(IReadOnlyList<string> keys)
+    {
+        var texts = new string[keys.Count];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Of(keys[i]);
+        return texts;
+    }
+
+    private static int IndexOf(string language)
+    {
+        for (int i = 0; i < PlayerSettings.Languages.Length; i++)
+            if (PlayerSettings.Languages[i] == language) return i;
+        return 0;
+    }
+
+    private static Dictionary<string, string[]> Gather()
+    {
+        var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        foreach (var part in new[] { MenuStrings.Entries, HudStrings.Entries })
+            foreach (var (key, en, de) in part)
+                if (!table.TryAdd(key, [en, de])) throw new InvalidOperationException($"The text '{key}' is in the table twice.");
+        return table;
+    }
+}
