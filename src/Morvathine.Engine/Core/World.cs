@@ -542,6 +542,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
+        Application.RemoveTemporaryFolder();
         if (_current == this) _current = null;
     }
 }

@@ -19,6 +19,7 @@ public sealed class GameContent : IGameContent
 
     public void Register(World world, HostOptions options)
     {
+        Sounds.SoundCatalog.Warm();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);

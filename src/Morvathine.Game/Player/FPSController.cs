@@ -370,7 +370,7 @@ public partial class FPSController : Behaviour
     /// <summary>One footstep at a random pitch, over any step still sounding.</summary>
     public void PlayFootstepSound()
     {
-        _audioSource!.Pitch = World.Random.Range(0.4f, 0.8f);
+        _audioSource!.Pitch = World.Random.Range(0.9f, 1.1f);
         _audioSource.PlayOneShot(activeFootspetSound);
     }
 

@@ -73,6 +73,12 @@ public sealed class BuildingOcclusion : Behaviour, IOcclusionCulling
         Array.Resize(ref _open, _leaves.Count);
     }
 
+    /// <summary>The hinged doors told by <see cref="AddDoor"/>, each with its leaf and the leaf's shut rotation (the building's acoustics follow them too).</summary>
+    internal IEnumerable<(PlanDoor Door, Transform Leaf, Quaternion Shut)> HingedDoors()
+    {
+        foreach (var (door, i) in _leafOf) yield return (door, _leaves[i].Leaf, _leaves[i].Shut);
+    }
+
     /// <summary>The area number of a room.</summary>
     public int AreaOf(PlanRoom room) => _firstArea[Array.IndexOf(BuildingPlan.FloorNumbers, room.Floor)] + room.Index;
 

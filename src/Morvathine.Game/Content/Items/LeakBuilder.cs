@@ -62,7 +62,7 @@ public static class LeakBuilder
             ripples.Add(ripple.Transform);
         }
 
-        leak.AddComponent(new AudioSource { Clip = ItemSounds.Trickle, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, Volume = 0.8f, MinDistance = 1f, MaxDistance = 14f });
+        leak.AddComponent(new AudioSource { Clip = ItemSounds.Trickle, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, Volume = 1f, MinDistance = 1f, MaxDistance = 14f });
         leak.AddComponent(new FallingWater { streams = streams, ripples = ripples });
         return leak;
     }

@@ -150,7 +150,7 @@ public static class PlayerRigBuilder
         });
         var animator = player.AddComponent<Animator>();
         foreach (var flag in new[] { "isWalking", "isRunning", "Crouch", "Dead" }) animator.SetBool(flag, false);
-        player.With(new AudioSource { SpatialBlend = 0f, Volume = 0.6f });
+        player.With(new AudioSource { SpatialBlend = 0f, Volume = 1f, ReverbMix = 1f });
 
         var holder = new GameObject("camHolder", player.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, StandingEye / PlayerScale, 0f);

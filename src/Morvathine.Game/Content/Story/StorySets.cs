@@ -82,7 +82,7 @@ public static class StorySets
         var red = new GameObject("Red Light", set.Transform);
         red.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         red.With(new Light { Type = LightType.Point, Color = new Color(1f, 0.08f, 0.04f), Intensity = 2.4f, Range = 10f });
-        set.With(new AudioSource { Clip = StorySounds.Drone, Loop = true, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 30f, Volume = 0.8f });
+        set.With(new AudioSource { Clip = StorySounds.Drone, Loop = true, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 30f, Volume = 1f });
         set.AddComponent<PlayWhileActive>();
         return set;
     }
