@@ -83,11 +83,11 @@ public static class HintsContent
         {
             float x = (column - 1) * 600f;
             float y = nextY[column];
-            UiKit.Text(box, heading, heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
-            foreach (var (caption, key) in list)
+            UiKit.Text(box, heading, "hintlist." + heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
+            foreach (var (_, key) in list)
             {
                 y += Step;
-                UiKit.Button(box, caption, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
+                UiKit.Button(box, "hintlist." + key, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
             }
             nextY[column] = y + Step + 30f;
         }

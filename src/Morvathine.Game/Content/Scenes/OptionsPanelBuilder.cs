@@ -102,7 +102,8 @@ public static class OptionsPanelBuilder
             labels[i] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         }
         list.keyLabels = labels;
-        list.message = UiKit.Text(box, "Message", "", 32f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 800f), new Vector2(940f, 56f));
+        // Two lines of room: a refused key says why and what to do.
+        list.message = UiKit.Text(box, "Message", "", 28f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 805f), new Vector2(940f, 84f));
         UiKit.Button(box, "keys.defaults", UiKit.TopCentre, new Vector2(-170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); list.ResetToDefaults(); }, 36f);
         UiKit.Button(box, "menu.back", UiKit.TopCentre, new Vector2(170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 36f);
         return layer;

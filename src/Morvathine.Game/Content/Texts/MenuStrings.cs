@@ -95,7 +95,7 @@ internal static class MenuStrings
 
         // The story before the level.
         ("story.hold", Scenes.StorySceneBuilder.HoldControlName, "Zum Überspringen halten"),
-        ("story.holdHint", "keep holding to skip the story", "weiter halten, um die Geschichte zu überspringen"),
+        ("story.holdHint", "keep holding to skip the story", "weiter halten zum Überspringen"),
         ("story.line1", "You took the night watch at the old Morvathine clinic because nobody else would.", "Du hast die Nachtwache in der alten Klinik Morvathine übernommen, weil sonst niemand wollte."),
         ("story.line2", "The papers say it closed for good in 1987. The lights in the basement say otherwise.", "Die Zeitungen sagen, sie schloss 1987 für immer. Das Licht im Keller sagt etwas anderes."),
         ("story.line3", "Somewhere inside, a telephone has been ringing for thirty years, and tonight someone will answer it.", "Irgendwo drinnen klingelt seit dreißig Jahren ein Telefon, und heute Nacht wird jemand abheben."),
