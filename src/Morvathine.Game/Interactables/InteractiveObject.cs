@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
@@ -62,7 +63,7 @@ public class InteractiveObject : Behaviour
                 Open();
                 break;
             case false:
-                _alertText!.ShowAlert(NeedKeyText);
+                _alertText!.ShowAlert(Strings.Of("remark.needKey"));
                 GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
                 hasInteract = true;
                 break;

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 
@@ -62,7 +63,7 @@ public class Lever : Behaviour
             return;
         }
         GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
-        _alertText!.ShowAlert(NeedLeverText);
+        _alertText!.ShowAlert(Strings.Of("remark.needLever"));
     }
 
     public void PlaySound() => _audioSource!.PlayOneShot(interactableSound);

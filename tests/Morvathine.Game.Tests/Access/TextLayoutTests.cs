@@ -2,10 +2,12 @@ using Morvathine.Engine;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content;
 using Morvathine.Game.Content.Access;
+using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
+using Morvathine.Game.Objectives;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Tests.Saves;
 
@@ -37,6 +39,15 @@ public sealed class TextLayoutTests
         foreach (var c in "äöüßÄÖÜ") Assert.True(Font.Has(c), $"no {c}");
     }
 
+    [Fact]
+    public void The_painted_font_has_every_letter_of_the_documents_titles()
+    {
+        for (int i = 1; i <= ItemTexts.Documents.Length; i++)
+            foreach (var language in Strings.Languages)
+                foreach (var c in Strings.In(language, $"document.{i}.title"))
+                    Assert.True(Morvathine.Game.Content.Building.PixelFont.Has(c), $"the painted font has no '{c}' for document {i} in {language}");
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_text_fits_its_box_at_both_window_sizes(string language)
@@ -46,6 +57,8 @@ public sealed class TextLayoutTests
         foreach (int scene in SceneIndexes)
         {
             using var world = Start(scene, language);
+            // One entry of the objectives' list, as the list makes them.
+            if (world.FindObjectOfType<ObjectivesManager>() is { } objectives) objectives.AddObjective("", 99);
             var labels = world.AllObjects().Select(o => o.GetComponent<Label>()).OfType<Label>().ToList();
             var inPlay = InPlay(world);
             foreach (var (w, h) in Screens)
@@ -55,8 +68,10 @@ public sealed class TextLayoutTests
                 foreach (var label in labels)
                 {
                     Check(world, label, label.Text, w, h, faults);
-                    if (inPlay.TryGetValue(label.GameObject.Name, out var texts))
-                        foreach (var t in texts) Check(world, label, t, w, h, faults);
+                    string path = label.GameObject.Path;
+                    foreach (var (end, texts) in inPlay)
+                        if (path.EndsWith(end, StringComparison.Ordinal))
+                            foreach (var t in texts) Check(world, label, t, w, h, faults);
                 }
             }
         }
@@ -75,26 +90,42 @@ public sealed class TextLayoutTests
         return runner.World;
     }
 
-    /// <summary>The texts that labels of these names are given in play, in the language in force.</summary>
+    /// <summary>The texts that labels are given in play, by the end of the label's path, in the language in force.</summary>
     private static Dictionary<string, List<string>> InPlay(World world)
     {
         var longestKey = KeyAction.All.Select(a => KeyAction.KeyName(a.GameKey)).Append(Strings.Of("keys.rightShift")).MaxBy(s => s.Length)!;
         var longestCaption = KeyAction.All.Select(a => a.Caption).MaxBy(s => s.Length)!;
         string F(string key, params object[] a) => string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of(key), a);
+        List<string> Starting(string prefix, string suffix = "") =>
+            Strings.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k.EndsWith(suffix, StringComparison.Ordinal)).Select(Strings.Of).ToList();
+        var objectives = Starting("objective.").Where(t => !t.Contains("{0}")).ToList();
+        objectives.AddRange(ItemTexts.Keys.Select(k => F("objective.found", Strings.Of($"key.{k.KeyName}.title"))));
+        var info = Starting("key.", ".info");
+        info.AddRange(Enumerable.Range(0, ItemTexts.Numerals.Length).Select(ItemTexts.PageInfo));
+        info.AddRange(Enumerable.Range(1, ItemsContent.MapMarkers.Length).Select(i => F("map.info", Strings.Of($"map.{i}"))));
         return new()
         {
-            ["Tip"] = ManagerSceneBuilder.Tips.Select(Strings.Of).ToList(),
+            ["Loading Screen/Tip"] = ManagerSceneBuilder.Tips.Select(Strings.Of).ToList(),
             ["Story Text"] = StorySceneBuilder.Lines.Select(Strings.Of).ToList(),
-            ["Words"] = CaptionsHud.Cues().SelectMany(c => c.Texts).ToList(),
-            ["Message"] =
+            ["/Caption 1/Words"] = CaptionsHud.Cues().SelectMany(c => c.Texts).ToList(),
+            ["/Caption 2/Words"] = CaptionsHud.Cues().SelectMany(c => c.Texts).ToList(),
+            ["Call Caption/Words"] = Starting("call."),
+            ["Keys Panel/Box/Message"] =
             [
                 F("keys.press", longestCaption), Strings.Of("keys.cancelled"), Strings.Of("keys.reset"),
                 F("keys.reserved", longestKey, Strings.Of("keys.reservedMouse"), longestCaption),
                 F("keys.taken", longestKey, longestCaption, longestCaption), F("keys.set", longestCaption, longestKey),
             ],
-            ["Status"] = [Strings.Of("hints.ready"), Strings.Of("hints.notReady")],
+            ["Hints Panel/Box/Status"] = [Strings.Of("hints.ready"), Strings.Of("hints.notReady")],
             ["Hint Text"] = HintTable.Hints.Select(h => HintTable.Sentence(h.Key)!).ToList(),
-            ["Difficulty"] = Enum.GetValues<Difficulty>().Select(LevelDifficulty.Named).ToList(),
+            ["Pause Panel/Box/Difficulty"] = Enum.GetValues<Difficulty>().Select(LevelDifficulty.Named).ToList(),
+            ["Alert Text"] = Starting("remark."),
+            ["Info Text"] = info,
+            ["Document Name"] = Starting("document.", ".title"),
+            ["Document Description"] = Starting("document.", ".text"),
+            ["New Objective Banner"] = objectives,
+            ["Objective Complete Banner"] = objectives,
+            ["Objective Entry"] = objectives,
         };
     }
 

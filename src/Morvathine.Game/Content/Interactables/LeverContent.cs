@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
@@ -65,7 +66,7 @@ internal static class LeverContent
             outlineMaterial = lit,
             basicMaterial = paint,
         });
-        box.With(new ObjectiveTrigger { objectiveText = Objective, objectiveNum = DoorsContent.ObjectiveNumber("LEVER") });
+        box.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{DoorsContent.ObjectiveNumber("LEVER")}"), objectiveNum = DoorsContent.ObjectiveNumber("LEVER") });
     }
 
     /// <summary>A danger plate on the box's front: a yellow triangle with a bolt over the word DANGER.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Objectives;
@@ -53,8 +54,8 @@ public static class LevelObjectives
 
     private static void OnShow(GameObject set, (int Num, string Text)? complete, (int Num, string Text)? add)
     {
-        if (complete is { } c) set.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = c.Text });
-        if (add is { } a) set.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = a.Text });
+        if (complete is { } c) set.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = Said(c.Num) });
+        if (add is { } a) set.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = Said(a.Num) });
         set.AddComponent<ObjectiveOnShow>();
     }
 
@@ -66,11 +67,14 @@ public static class LevelObjectives
         // The completer goes first: on entry it completes, then the trigger adds the next step.
         if (complete is { } c)
         {
-            o.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = c.Text });
+            o.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = Said(c.Num) });
             o.AddComponent<ObjectiveCompleteVolume>();
         }
-        if (add is { } a) o.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = a.Text });
+        if (add is { } a) o.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = Said(a.Num) });
     }
+
+    /// <summary>An objective's words in the language in force (its English is the constant beside its number).</summary>
+    private static string Said(int objective) => Strings.Of($"objective.{objective}");
 
     private static Bounds CellBox(int floor, CellRect cells) => BuildingPlan.RectBounds(floor, cells, 0f, 2.5f);
 

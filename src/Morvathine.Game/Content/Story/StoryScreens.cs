@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Level;
@@ -33,7 +34,7 @@ public static class StoryScreens
         UiKit.Shade(UiKit.Fill("Band", caption), new Color(0f, 0f, 0f, 0.6f));
         var words = UiKit.Text(caption, "Words", "", 46f, new Color(0.93f, 0.85f, 0.82f));
         words.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
-        caption.With(new CallCaptions { caption = words, lines = CallLines, starts = CallLineStarts });
+        caption.With(new CallCaptions { caption = words, lines = CallLines.Select((_, i) => Strings.Of($"call.{i + 1}")).ToArray(), starts = CallLineStarts });
         caption.With(new AudioSource { Clip = StorySounds.Line, Loop = true, SpatialBlend = 0f, Volume = 0.55f });
         caption.AddComponent<PlayWhileActive>();
         return caption;

@@ -55,7 +55,7 @@ public static class Strings
     private static Dictionary<string, string[]> Gather()
     {
         var table = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        foreach (var part in new IEnumerable<(string, string, string)>[] { MenuStrings.Entries, HudStrings.Entries, HintStrings.Entries })
+        foreach (var part in new IEnumerable<(string, string, string)>[] { MenuStrings.Entries, HudStrings.Entries, HintStrings.Entries, DocumentStrings.Entries, RemarkStrings.Entries, StoryStrings.Entries })
             foreach (var (key, en, de) in part)
                 if (!table.TryAdd(key, [en, de])) throw new InvalidOperationException($"The text '{key}' is in the table twice.");
         return table;
