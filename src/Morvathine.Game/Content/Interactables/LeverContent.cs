@@ -88,7 +88,8 @@ internal static class LeverContent
                 bool bolt = y is > 20 and < 48 && MathF.Abs(u - (y < 34 ? (34 - y) * 0.35f - 2f : (y - 34) * -0.35f + 2f)) < 2.2f;
                 t.SetPixel(x, y, triangle ? (edge || bolt ? black : yellow) : steel);
             }
-        PixelFont.Draw(t, (w - PixelFont.Measure("DANGER", 1)) / 2, 64, "DANGER", 1, yellow);
+        var danger = Strings.Of("plate.danger");
+        PixelFont.Draw(t, (w - PixelFont.Measure(danger, 1)) / 2, 64, danger, 1, yellow);
         t.Apply();
         var plate = new GameObject("Danger Plate", box.Transform);
         var front = new MeshGatherer();

@@ -188,7 +188,7 @@ public static class FindsHud
             entry.AddComponent<Button>();
             var picture = UiKit.Box("Picture", entry, UiKit.MiddleLeft, new Vector2(50f, 0f), new Vector2(56f, 64f));
             var image = picture.With(new Image { Color = Paper, PreserveAspect = true, RaycastTarget = false });
-            var text = UiKit.Text(entry, "Title", "Document " + (i + 1), 34f, UiKit.Ink, UiKit.MiddleLeft, new Vector2(440f, 0f), new Vector2(640f, 70f), TextAnchor.MiddleLeft);
+            var text = UiKit.Text(entry, "Title", string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("hud.document"), i + 1), 34f, UiKit.Ink, UiKit.MiddleLeft, new Vector2(440f, 0f), new Vector2(640f, 70f), TextAnchor.MiddleLeft);
             entry.With(new Game.Interactables.DocumentButton { buttonImage = image, buttonText = text });
             entry.SetActive(false);
             entries[i] = entry;

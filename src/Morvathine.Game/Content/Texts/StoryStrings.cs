@@ -93,6 +93,7 @@ internal static class StoryStrings
             for (int i = 0; i < ItemsContent.MapMarkers.Length; i++) yield return ($"map.{i + 1}", ItemsContent.MapMarkers[i], GermanMaps[i]);
             yield return ("map.info", "{0}\nYou take a photo of the plan; it is on your screen now.", "{0}\nDu fotografierst den Plan; er ist jetzt auf deinem Bildschirm.");
             yield return ("panel.close", "Close", "Schließen");
+            yield return ("plate.danger", "DANGER", "GEFAHR");
             yield return ("panel.back", "Back", "Zurück");
             yield return ("panel.closeHint", "E  close", "E  schließen");
         }
