@@ -1,4 +1,4 @@
-using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Ads;
 
@@ -42,8 +42,8 @@ public static class HintTable
     /// <summary>The sentence for a hint key in the language in force (the text "hint." + key), or null for any other key.</summary>
     public static string? Sentence(string key)
     {
-        foreach (var (k, _) in Hints)
-            if (string.Equals(k, key, StringComparison.Ordinal)) return Strings.Of("hint." + k);
+        foreach (var (k, v) in Hints)
+            if (string.Equals(k, key, StringComparison.Ordinal)) return Translations.Of("hint." + k, v);
         return null;
     }
 }

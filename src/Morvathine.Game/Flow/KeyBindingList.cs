@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Flow;
 
@@ -11,6 +10,17 @@ namespace Morvathine.Game.Flow;
 public sealed class KeyBindingList : Behaviour
 {
     public const string PressPrompt = "Press a key for {0}. Escape cancels.";
+
+    /// <summary>The list's messages, by their names in the text table, in English.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["keys.press"] = PressPrompt,
+        ["keys.cancelled"] = "Cancelled.",
+        ["keys.reset"] = "Every key is back on its default.",
+        ["keys.reserved"] = "{0} {1}: choose another key for {2}.",
+        ["keys.taken"] = "{0} is already used for {1}: choose another key for {2}.",
+        ["keys.set"] = "{0}: {1}.",
+    };
 
     /// <summary>The key shown beside each action, in <see cref="KeyAction.All"/>'s order.</summary>
     public Label[] keyLabels = [];
@@ -47,7 +57,7 @@ public sealed class KeyBindingList : Behaviour
     {
         if (capturing is null) return true;
         capturing = null;
-        message.Text = Strings.Of("keys.cancelled");
+        message.Text = Say("keys.cancelled");
         Show();
         return false;
     }
@@ -56,7 +66,7 @@ public sealed class KeyBindingList : Behaviour
     {
         capturing = null;
         _settings?.Change(s => s.keys.Clear());
-        message.Text = Strings.Of("keys.reset");
+        message.Text = Say("keys.reset");
         Show();
     }
 
@@ -93,7 +103,7 @@ public sealed class KeyBindingList : Behaviour
     }
 
     private static string Say(string key, params object[] words) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of(key), words);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Translations.Of(key, Words[key]), words);
 
     private void Show()
     {

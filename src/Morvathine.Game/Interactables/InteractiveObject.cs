@@ -1,5 +1,5 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
@@ -63,7 +63,7 @@ public class InteractiveObject : Behaviour
                 Open();
                 break;
             case false:
-                _alertText!.ShowAlert(Strings.Of("remark.needKey"));
+                _alertText!.ShowAlert(Translations.Of("remark.needKey", NeedKeyText));
                 GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
                 hasInteract = true;
                 break;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Level;
@@ -30,5 +29,8 @@ public sealed class LevelDifficulty : Behaviour
 
     /// <summary>"Difficulty: Hard", in the language in force.</summary>
     public static string Named(Difficulty d) =>
-        string.Format(CultureInfo.InvariantCulture, Strings.Of("pause.difficulty"), Strings.Of("menu." + d.ToString().ToLowerInvariant()));
+        string.Format(CultureInfo.InvariantCulture, Translations.Of("pause.difficulty", CaptionFormat), Translations.Of("menu." + d.ToString().ToLowerInvariant(), d.ToString()));
+
+    /// <summary>How the pause panel names the difficulty, in English.</summary>
+    public const string CaptionFormat = "Difficulty: {0}";
 }

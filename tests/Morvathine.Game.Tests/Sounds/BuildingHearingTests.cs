@@ -1,9 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level.Building;
+using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 
 namespace Morvathine.Game.Tests.Sounds;

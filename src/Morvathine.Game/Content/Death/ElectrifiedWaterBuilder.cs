@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Interactables;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Death;

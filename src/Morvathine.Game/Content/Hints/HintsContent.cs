@@ -1,10 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Hints;
 

@@ -1,8 +1,8 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Interactables;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Items;
 

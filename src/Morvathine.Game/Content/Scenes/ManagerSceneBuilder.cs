@@ -46,7 +46,7 @@ public static class ManagerSceneBuilder
         gm.bar = bar;
         gm.tipsText = tips;
         gm.tipsList = Strings.Of(Tips);
-        screen.With(new LoadingScreenWords { title = title, tipHeading = tipHeading, manager = gm, tipKeys = Tips });
+        screen.With(new LoadingScreenWords { title = title, tipHeading = tipHeading, manager = gm, tipKeys = Tips, englishTips = Tips.Select(Strings.English).ToArray() });
         gm.FirstScene = firstScene;
         manager.AddComponent<GameSettings>();
         manager.AddComponent<DifficultySettings>();

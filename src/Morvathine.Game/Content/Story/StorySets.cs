@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;
@@ -96,7 +97,9 @@ public static class StorySets
     {
         var set = new GameObject("Ending Set", root.Transform);
         set.SetActive(false);
-        set.AddComponent<StreetDoorOpening>().door = doorAnimator;
+        var opening = set.AddComponent<StreetDoorOpening>();
+        opening.door = doorAnimator;
+        opening.creak = GameSounds.Door;
 
         // The doorway's middle at floor level, and the way out of the building from it.
         var hinge = streetDoor.Transform.Position;

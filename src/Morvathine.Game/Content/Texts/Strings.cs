@@ -14,11 +14,18 @@ public static class Strings
 
     private static readonly Dictionary<string, string[]> Table = Gather();
 
+    // The subsystems ask for their words through the flow's translations: they get this table as
+    // soon as anything of content has asked for a text.
+    static Strings() => Translations.Use(Table);
+
+    /// <summary>Have the table handed to the subsystems (the game does it before the first scene).</summary>
+    public static void Register() => Translations.Use(Table);
+
     /// <summary>Every key of the table.</summary>
     public static IEnumerable<string> Keys => Table.Keys;
 
     /// <summary>The language in force: the player's choice, English where there is none (a bare test level).</summary>
-    public static string Language => GameSettings.InForce?.language ?? "en";
+    public static string Language => Translations.Language;
 
     /// <summary>The text of <paramref name="key"/> in the language in force.</summary>
     public static string Of(string key) => In(Language, key);
