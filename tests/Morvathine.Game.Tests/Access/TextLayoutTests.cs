@@ -40,12 +40,14 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void The_painted_font_has_every_letter_of_the_documents_titles()
+    public void The_painted_font_has_every_letter_of_the_documents_titles_and_the_plates()
     {
-        for (int i = 1; i <= ItemTexts.Documents.Length; i++)
+        var painted = Enumerable.Range(1, ItemTexts.Documents.Length).Select(i => $"document.{i}.title")
+            .Concat(Strings.Keys.Where(k => k.StartsWith("plate.", StringComparison.Ordinal)));
+        foreach (var key in painted)
             foreach (var language in Strings.Languages)
-                foreach (var c in Strings.In(language, $"document.{i}.title"))
-                    Assert.True(Morvathine.Game.Content.Building.PixelFont.Has(c), $"the painted font has no '{c}' for document {i} in {language}");
+                foreach (var c in Strings.In(language, key))
+                    Assert.True(Morvathine.Game.Content.Building.PixelFont.Has(c), $"the painted font has no '{c}' for {key} in {language}");
     }
 
     [Theory]

@@ -94,6 +94,7 @@ internal static class StoryStrings
             yield return ("map.info", "{0}\nYou take a photo of the plan; it is on your screen now.", "{0}\nDu fotografierst den Plan; er ist jetzt auf deinem Bildschirm.");
             yield return ("panel.close", "Close", "Schließen");
             yield return ("plate.danger", "DANGER", "GEFAHR");
+            yield return ("plate.outOfOrder", "OUT OF ORDER", "DEFEKT");
             yield return ("panel.back", "Back", "Zurück");
             yield return ("panel.closeHint", "E  close", "E  schließen");
         }
