@@ -24,7 +24,7 @@ public sealed class GameSettings : Behaviour
     /// captions, hold or toggle) without keeping a reference of its own; null where there is no
     /// manager scene (a bare test level), which plays with the defaults.
     /// </summary>
-    public static PlayerSettings? InForce => ByWorld.TryGetValue(World.Current, out var s) && !s.IsDestroyed ? s.current : null;
+    public static PlayerSettings? InForce => World.CurrentOrNull is { } world && ByWorld.TryGetValue(world, out var s) && !s.IsDestroyed ? s.current : null;
 
     public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Level.Building;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Access;
 
@@ -28,8 +28,7 @@ public static class KeyMarksContent
         Material For(int mark)
         {
             if (materials[mark] is { } m) return m;
-            var colour = ItemTexts.Keys.First(k => k.KeyName == KeyMarks.Keys[mark]).Colour;
-            return materials[mark] = new Material("key plate " + KeyMarks.ShapeNames[mark]) { Texture = KeyMarks.Plate(mark, colour) };
+            return materials[mark] = new Material("key plate " + KeyMarks.ShapeNames[mark]) { Texture = KeyMarks.Plate(mark, ColourOf(mark)) };
         }
 
         var plate = PlateMesh();
@@ -69,12 +68,14 @@ public static class KeyMarksContent
         {
             int mark = KeyMarks.Of(door.Key);
             if (mark < 0 || door.Kind == DoorKind.Hidden || !(door.RoomA?.OnMap ?? true) || !(door.RoomB?.OnMap ?? true)) continue;
-            var colour = ItemTexts.Keys.First(k => k.KeyName == door.Key).Colour;
             var cell = new Vector2((door.Cells.C0 + door.Cells.C1 + 1) / 2f, (door.Cells.R0 + door.Cells.R1 + 1) / 2f);
             var o = UiKit.Box(MapMarkName, map, UiKit.Centre, (cell / planCells - new Vector2(0.5f)) * pictureSize, new Vector2(MapMarkSize));
-            o.With(new Image { Picture = pictures[mark] ??= KeyMarks.Plate(mark, colour, 32), RaycastTarget = false });
+            o.With(new Image { Picture = pictures[mark] ??= KeyMarks.Plate(mark, ColourOf(mark), 32), RaycastTarget = false });
         }
     }
+
+    /// <summary>The colour of the key's tag, which its plates share.</summary>
+    private static Color ColourOf(int mark) => ItemTexts.Keys.First(k => k.KeyName == KeyMarks.Keys[mark]).Colour;
 
     /// <summary>A square plate facing both ways out of a leaf, <c>z</c> from its middle.</summary>
     private static Func<float, Mesh> PlateMesh()

@@ -31,12 +31,7 @@ public static class Strings
     public static string Of(string key) => In(Language, key);
 
     /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>; the key itself when the table has no such entry.</summary>
-    public static string In(string language, string key)
-    {
-        if (!Table.TryGetValue(key, out var texts)) return key;
-        int i = IndexOf(language);
-        return i > 0 && texts[i].Length > 0 ? texts[i] : texts[0];
-    }
+    public static string In(string language, string key) => Translations.In(language, key, key);
 
     /// <summary>The text in force for a key, as <see cref="Of"/>, or the words themselves when they are no key.</summary>
     public static string Show(string keyOrWords) => Table.ContainsKey(keyOrWords) ? Of(keyOrWords) : keyOrWords;
@@ -50,13 +45,6 @@ public static class Strings
         var texts = new string[keys.Count];
         for (int i = 0; i < texts.Length; i++) texts[i] = Of(keys[i]);
         return texts;
-    }
-
-    private static int IndexOf(string language)
-    {
-        for (int i = 0; i < PlayerSettings.Languages.Length; i++)
-            if (PlayerSettings.Languages[i] == language) return i;
-        return 0;
     }
 
     private static Dictionary<string, string[]> Gather()
