@@ -31,6 +31,7 @@ public sealed class GameContent : IGameContent
             _startAt = at;
         }
         Sounds.SoundCatalog.Warm();
+        Texts.Strings.Register();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
@@ -51,6 +52,7 @@ public sealed class GameContent : IGameContent
         Dev.StoryStageScene.Register(scenes);
         scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
         scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
+        scenes.Register(Dev.KeyMarksScene.Index, "KEY_MARKS", Dev.KeyMarksScene.Build);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
@@ -69,7 +70,7 @@ internal static class DoorsContent
             if (door.lockedBy == "ENDING")
             {
                 // Not the player's to open: the ending swings it by its flag.
-                o.With(new InteractiveText { textToShow = ExitRemark });
+                o.With(new InteractiveText { textToShow = Strings.Of("remark.exit") });
                 continue;
             }
             o.With(new InteractiveObject
@@ -78,8 +79,8 @@ internal static class DoorsContent
                 keyName = door.keyName,
                 interactableSounds = [.. InteractableSounds.Door],
             });
-            if (KeyObjectives.TryGetValue(door.keyName, out var objective))
-                o.With(new ObjectiveTrigger { objectiveText = objective, objectiveNum = ObjectiveNumber(door.keyName) });
+            if (KeyObjectives.ContainsKey(door.keyName))
+                o.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{ObjectiveNumber(door.keyName)}"), objectiveNum = ObjectiveNumber(door.keyName) });
         }
         if (hidden is not null) BuildRedBook(level, hidden);
     }
