@@ -72,6 +72,8 @@ public partial class Status
         // Play runs at full speed again; a pause the player opened meanwhile (under the video) stays in force.
         World.Screens.PlayTimeScale = 1f;
         _actualTimeRemain = TimeWithoutMedicine;
+        // The full heart shows at once, not at the next tick: under a pause that tick is a while off.
+        if (textTime is not null && heartImage is not null) ShowHeart();
     }
 
     private void ShowGroundFloor()

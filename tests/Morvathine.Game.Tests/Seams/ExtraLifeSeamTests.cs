@@ -25,10 +25,12 @@ public sealed class ExtraLifeSeamTests
         Assert.True(run.PausedShown);
         Assert.Equal("pause", run.Screens.Top.Name);
         Assert.Equal(0f, run.World.Time.TimeScale);
+        // The full heart shows at once, though its next tick is held by the pause.
+        Assert.Equal(((int)run.Status.TimeWithoutMedicine).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Status.textTime!.Text);
 
         // W held under the pause: nobody walks, the heart stands.
         var feet = run.Feet;
-        string heart = run.Status.textTime!.Text;
+        string heart = run.Status.textTime.Text;
         run.Input.Hold(KeyCode.W);
         run.RunFor(3.0);
         Assert.True(System.Numerics.Vector3.Distance(feet, run.Feet) < 1e-3f, $"moved from {feet} to {run.Feet}");

@@ -127,7 +127,9 @@ public sealed class ItemShowcase : Behaviour
         // not kill. Aside along the wall instead, to the nearest floor clear of it, still looking on.
         if (InDeathZone(feet)) feet = ClearOfDeathZones(player, feet, Vector3.Cross(Vector3.UnitY, away));
         player.Transform.Position = feet;
+        // The locker at the height of its lock, so the view that comes back after the close-up looks into it.
+        var at = target.GetComponent<Locker>() is not null ? p + new Vector3(0f, Items.LockerBuilder.DialY, 0f) : p;
         var eye = player.camHolder!.Transform;
-        eye.Rotation = Rotations.LookRotation(Vector3.Normalize(p - (player.Transform.Position + new Vector3(0f, PlayerRigBuilder.StandingEye, 0f))));
+        eye.Rotation = Rotations.LookRotation(Vector3.Normalize(at - (player.Transform.Position + new Vector3(0f, PlayerRigBuilder.StandingEye, 0f))));
     }
 }
