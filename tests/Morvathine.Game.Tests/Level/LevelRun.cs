@@ -21,14 +21,15 @@ internal sealed class LevelRun : IDisposable
     /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
     /// <param name="source">Input from the test instead of the script.</param>
     /// <param name="scene">The build index to start at: the level, or a check scene built on it.</param>
+    /// <param name="at">Where the command line's <c>--at</c> starts the player.</param>
     /// <param name="seed">The random seed, as <c>--seed</c>.</param>
     /// <param name="start">How far to play before the test takes over: until the hub's clock runs, or one frame.</param>
     /// <param name="content">The game's scenes, or a test's variation of them.</param>
     public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5,
-        int seed = 5, LevelRunStart start = LevelRunStart.ClockRunning, IGameContent? content = null)
+        StartPose? at = null, int seed = 5, LevelRunStart start = LevelRunStart.ClockRunning, IGameContent? content = null)
     {
         DataDir = dataDir ?? SaveFolder.Create();
-        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = seed, DataDir = DataDir };
+        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = seed, DataDir = DataDir, At = at };
         // Without a script or a source the test holds keys itself.
         Runner = GameRunner.Create(options, content ?? new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
         if (start == LevelRunStart.FirstFrame)
