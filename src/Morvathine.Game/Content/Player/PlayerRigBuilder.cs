@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
@@ -154,7 +155,7 @@ public static partial class PlayerRigBuilder
         interact.AddComponent<Button>();
         controller.interactionButton = interact.AddComponent<InteractionButton>();
         var interactLabel = UiKit.Fill("Label", interact);
-        interactLabel.With(new Label { Text = "Use", FontSize = 40f });
+        interactLabel.With(new Label { Text = Strings.Of("hud.use"), FontSize = 40f });
         interact.SetActive(false);
 
         Story.FindsHud.Build(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
@@ -208,7 +209,7 @@ public static partial class PlayerRigBuilder
         var b = UiKit.Box(name, canvas, UiKit.BottomRight, fromBottomRight, new Vector2(150f, 150f));
         b.With(new Image { Picture = picture, Color = new Color(1f, 1f, 1f, 0.3f) });
         var label = UiKit.Fill("Label", b);
-        label.With(new Label { Text = name, FontSize = 34f });
+        label.With(new Label { Text = Strings.Of("hud.touch" + name), FontSize = 34f });
         return b;
     }
 
