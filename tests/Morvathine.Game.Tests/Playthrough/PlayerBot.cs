@@ -133,6 +133,12 @@ internal sealed class PlayerBot : IInputSource
         {
             // The hands get to the control (a gamepad's focus may take a few presses), press it, and let go the frame after.
             ReleaseMovement();
+            if (!_dismissPressed && _dismissing is UiAutomationHandle { Control.ActiveInHierarchy: false })
+            {
+                // The panel went by itself on the way.
+                _dismissing = null;
+                return false;
+            }
             if (!_dismissPressed)
             {
                 _dismissPressed = Hands.Press(_dismissing, World);
