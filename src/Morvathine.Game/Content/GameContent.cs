@@ -39,6 +39,7 @@ public sealed class GameContent : IGameContent
         Dev.StoryStageScene.Register(scenes);
         scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
         scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
+        scenes.Register(Dev.PlaceTourScene.Index, "PLACE_TOUR", Dev.PlaceTourScene.Build);
     }
 
     /// <summary>
