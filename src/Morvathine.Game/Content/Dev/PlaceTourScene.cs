@@ -17,17 +17,22 @@ public static class PlaceTourScene
     public const int Index = 89;
     public const float Dwell = 3f;
 
-    /// <summary>The rooms in the order they are shown, each with the corner the eye stands in (−1 or 1 on X and Z).</summary>
-    public static readonly (string Room, int CornerX, int CornerZ)[] Places =
+    /// <summary>
+    /// The rooms in the order they are shown, each with the corner the eye stands in (−1 or 1 on X
+    /// and Z) and how far it looks down (degrees; negative looks up). The first is the spawn as it is.
+    /// </summary>
+    public static readonly (string Room, int CornerX, int CornerZ, float Pitch)[] Places =
     [
-        ("Ground Floor Hall", 0, 0),
-        ("Waiting Room", -1, -1),
-        ("Corridor A", 1, 0),
-        ("Toilet", -1, 1),
-        ("Archive Room", 1, -1),
-        ("Lab. 01", -1, -1),
-        ("Mortuary", 1, 1),
-        ("Conference Room", -1, -1),
+        ("Ground Floor Hall", 0, 0, 0f),
+        ("Waiting Room", -1, -1, 6f),
+        ("Corridor A", 1, 0, 6f),
+        ("Toilet", -1, 1, 6f),
+        ("Archive Room", -1, 1, 6f),
+        ("Lab. 01", -1, -1, 6f),
+        ("Mortuary", 1, 1, 6f),
+        ("Conference Room", -1, -1, 6f),
+        ("Corridor A", 1, 0, -30f),
+        ("Waiting Room", 1, 1, 20f),
     ];
 
     public static void Build(Scene scene)
@@ -50,7 +55,7 @@ public static class PlaceTourScene
             int place = Math.Min((int)(_clock / Dwell), Places.Length - 1);
             if (place == _shown) return;
             _shown = place;
-            var (name, cx, cz) = Places[place];
+            var (name, cx, cz, pitch) = Places[place];
             Room? room = null;
             foreach (var r in FindObjectsOfType<Room>()) if (r.roomName == name) room = r;
             if (room is null) return;
@@ -69,7 +74,7 @@ public static class PlaceTourScene
                 float yaw = MathF.Atan2(toCentre.X, toCentre.Z) * 180f / MathF.PI;
                 // The look turns the camera relative to the body, so the body takes the heading.
                 Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-                GetComponent<FPSController>()!.targetDirection = new Vector2(6f, 0f);
+                GetComponent<FPSController>()!.targetDirection = new Vector2(pitch, 0f);
             }
         }
     }
