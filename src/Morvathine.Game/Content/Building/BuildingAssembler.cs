@@ -62,6 +62,7 @@ internal sealed partial class BuildingAssembler
             BuildFurniture(floor);
             BuildLights(floor);
             BuildDetails(floor);
+            BuildDecals(floor);
             BuildColliders(floor);
             BuildDoors(floor);
             BuildMarks(floor);
@@ -346,6 +347,7 @@ internal sealed partial class BuildingAssembler
         Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
         Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube);
         Part(v.Object, v.Room.Name + " Windows", v.Glass, _mats.Glass);
+        Part(v.Object, v.Room.Name + " Marks", v.Decals, _mats.Decals);
         if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
         var fo = v.FurnitureObject;
         if (fo is null) return;
