@@ -25,14 +25,18 @@ internal sealed partial class BuildingAssembler
 
     private const float SkirtingDepth = 0.018f;
 
-    /// <summary>A strip of skirting along a cell's wall edge toward <paramref name="d"/>, in the floor's tiles (a coved hospital skirting).</summary>
+    /// <summary>
+    /// A strip of skirting along a cell's wall edge toward <paramref name="d"/>, in the floor's tiles (a
+    /// coved hospital skirting): its face and its top only, as the strips of a wall run on into each other.
+    /// </summary>
     private static void AddSkirting(RoomVisual rv, int f, int c, int r, Compass d)
     {
         if (rv.Room.Crawl) return;
-        var centre = EdgePoint(f, c, r, d, SkirtingHeight * 0.5f) - d.ToVector() * (SkirtingDepth * 0.5f);
-        bool alongX = d is Compass.North or Compass.South;
-        var size = alongX ? new Vector3(BuildingPlan.CellSize, SkirtingHeight, SkirtingDepth) : new Vector3(SkirtingDepth, SkirtingHeight, BuildingPlan.CellSize);
-        rv.Floor.AddBevelBox(centre, size, 0.008f, Matrix4x4.Identity, bottom: false);
+        var n = -d.ToVector();
+        var face = EdgePoint(f, c, r, d, SkirtingHeight * 0.5f) + n * SkirtingDepth;
+        rv.Floor.AddQuad(face, n, Vector3.UnitY, BuildingPlan.CellSize, SkirtingHeight);
+        var top = EdgePoint(f, c, r, d, SkirtingHeight) + n * (SkirtingDepth * 0.5f);
+        rv.Floor.AddQuad(top, Vector3.UnitY, n, BuildingPlan.CellSize, SkirtingDepth);
     }
 
     /// <summary>Steel frames on both faces of a hinged doorway: two jambs and a head, standing proud of the wall.</summary>
