@@ -23,13 +23,6 @@ internal static unsafe class DesktopHost
 
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
-        // Check the input script before a window appears, so a bad line fails as fast as headless.
-        if (options.InputFile is not null)
-        {
-            try { InputScript.Load(options.InputFile); }
-            catch (CommandLineError e) { errors.WriteLine($"Morvathine: {e.Message}"); return 2; }
-        }
-
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -38,43 +31,41 @@ internal static unsafe class DesktopHost
             return 1;
         }
 
-        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
-        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Rl.Raylib.IsWindowReady())
-        {
-            errors.WriteLine(NoWindow);
-            return 1;
-        }
-        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
-        Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
-
+        // The world first, so a bad option or input-script line fails before a window appears, as fast as headless.
         var input = new DesktopInput(options.Touch);
         GameRunner runner;
+        ShotList? shots;
         try
         {
+            shots = options.ShotsFile is { } list ? ShotList.Load(list) : null;
             runner = GameRunner.Create(options, new GameContent(), new ConsoleLogSink { MinimumLevel = LogLevel.Warning }, input);
         }
         catch (CommandLineError e)
         {
-            Rl.Raylib.CloseWindow();
-            errors.WriteLine($"Morvathine: {e.Message}");
+            errors.WriteLine($"Morvathine: {Printable.Escape(e.Message)}");
             return 2;
         }
+        PlayerConsole.KeepErrors(runner.World.Application.PersistentDataPath);
+
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
+        var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
+        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Rl.Raylib.IsWindowReady())
+        {
+            runner.World.Dispose();
+            errors.WriteLine(NoWindow);
+            return 1;
+        }
+        Icon.WindowIcon.Apply(icon.Result);
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
+        Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
+
         var world = runner.World;
         var glRenderer = GlInfo.Renderer();
         if (options.RenderScale is { } scale) world.Rendering.RenderScale = scale;
         else if (GlInfo.IsSoftware(glRenderer)) world.Rendering.RenderScale = GlInfo.SoftwareDefaultScale;
         DesktopAudio.TryOpen(world);
-
-        ShotList? shots;
-        try { shots = options.ShotsFile is { } list ? ShotList.Load(list) : null; }
-        catch (CommandLineError e)
-        {
-            Rl.Raylib.CloseWindow();
-            errors.WriteLine($"Morvathine: {e.Message}");
-            return 2;
-        }
 
         int code = 0;
         var renderer = new SceneRenderer();
@@ -101,9 +92,21 @@ internal static unsafe class DesktopHost
         // driver's threads, so this shows the work a frame costs even on a busy machine.
         TimeSpan steadyCpu = default;
         int steadyFrame = -1;
+        // Only a player at the keyboard leaves the window: a script, a recording, a replay or a run that
+        // ends itself (the checks' --seconds, --frames, screenshots) plays on unfocused, since windows
+        // side by side on one display take the focus from each other. A window never focused is not left.
+        bool liveInput = options.InputFile is null && options.RecordFile is null && runner.Replay is null
+            && options.Seconds is null && options.Frames is null && options.ScreenshotFile is null && options.ShotsFile is null;
+        bool everFocused = false;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {
             HandleWindowKeys(world);
+            if (liveInput)
+            {
+                bool focused = Rl.Raylib.IsWindowFocused();
+                everFocused |= focused;
+                if (everFocused) world.Application.Focused = focused;
+            }
             // A replay ignores live input, but Escape still ends it.
             if (runner.Replay is not null && Rl.Raylib.IsKeyPressed(Rl.KeyboardKey.Escape)) break;
             world.Rendering.ScreenWidth = Math.Max(1, Rl.Raylib.GetScreenWidth());

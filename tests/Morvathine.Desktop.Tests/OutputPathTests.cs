@@ -11,7 +11,11 @@ public class OutputPathTests
         { "state in a missing folder", 2, ["'--state'", "missing", "does not exist"] },
         { "state under a file", 2, ["'--state'", "a-file", "is a file, not a folder"] },
         { "screenshot in a missing folder, before any window", 2, ["'--screenshot'", "missing", "does not exist"] },
-        { "state where a folder stands", 1, ["the state could not be written", "in-the-way.json"] },
+        { "state where a folder stands", 2, ["'--state'", "in-the-way.json' is a folder"] },
+        { "state under /proc", 2, ["'--state'", "'/proc' cannot be written in"] },
+        { "state in a folder without write permission", 2, ["'--state'", "locked", "cannot be written in"] },
+        { "recording where a folder stands", 2, ["'--record'", "in-the-way.json' is a folder"] },
+        { "shots beside a list in a folder that takes no files", 2, ["'--shots'", "'/proc/self' cannot be written in"] },
         { "data folder that is a file", 0, ["warning:", "a-file", "without saving"] },
     };
 
@@ -30,16 +34,29 @@ public class OutputPathTests
             "state under a file" => ["--headless", "--frames", "5", "--state", Path.Combine(file, "s.json"), "--data-dir", data],
             "screenshot in a missing folder, before any window" => ["--frames", "5", "--screenshot", Path.Combine(dir, "missing", "s.png"), "--data-dir", data],
             "state where a folder stands" => ["--headless", "--frames", "5", "--stats", "--state", Directory.CreateDirectory(Path.Combine(dir, "in-the-way.json")).FullName, "--data-dir", data],
+            "state under /proc" => ["--headless", "--frames", "5", "--state", "/proc/s.json", "--data-dir", data],
+            "state in a folder without write permission" => ["--headless", "--frames", "5", "--state", Path.Combine(Locked(dir), "s.json"), "--data-dir", data],
+            "recording where a folder stands" => ["--headless", "--frames", "5", "--record", Directory.CreateDirectory(Path.Combine(dir, "in-the-way.json")).FullName, "--data-dir", data],
+            "shots beside a list in a folder that takes no files" => ["--frames", "5", "--shots", "/proc/self/status", "--data-dir", data],
             _ => ["--headless", "--frames", "5", "--data-dir", file],
         };
+        // The super-user writes in any folder whatever its permissions: nothing to see there.
+        if (what.Contains("permission") && Environment.UserName == "root") return;
 
         var r = GameProcess.Run(args, withoutDisplay: true);
         Assert.True(code == r.ExitCode, $"{what}: exit {r.ExitCode}\n{r.Errors}");
         foreach (var s in says) Assert.Contains(s, r.Errors);
         Assert.Single(r.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.DoesNotContain("   at ", r.Errors);
-        if (what == "state where a folder stands") Assert.Contains("frame time median", r.Output);
+        if (code == 2) Assert.DoesNotContain("frame time median", r.Output);
         if (code == 2) Assert.False(Directory.Exists(data), "the run started before the path was refused");
+    }
+
+    private static string Locked(string dir)
+    {
+        var locked = Directory.CreateDirectory(Path.Combine(dir, "locked")).FullName;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        return locked;
     }
 
     [Fact]

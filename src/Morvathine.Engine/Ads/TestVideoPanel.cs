@@ -3,7 +3,8 @@ namespace Morvathine.Engine;
 /// <summary>
 /// The local ad service's full-screen test video: the progress bar fills over the video's length in
 /// unscaled time (a paused game still sees it play), "Skip" shows until the end and "Close" after it.
-/// While it shows, the pointer is free so the controls can be used.
+/// While it shows it is the top screen (over anything the game opens beneath it): the pointer is free
+/// so the controls can be used, and nothing reaches the player.
 /// </summary>
 [StateListed]
 public sealed class TestVideoPanel : Behaviour
@@ -17,8 +18,7 @@ public sealed class TestVideoPanel : Behaviour
     public GameObject skipControl = null!;
     public GameObject closeControl = null!;
 
-    private bool _cursorWasLocked;
-    private bool _cursorWasVisible;
+    private readonly ScreenEntry _screen = new("video") { AlwaysOnTop = true };
     private int _shownFrame;
 
     public bool Ended => elapsed >= duration;
@@ -29,30 +29,25 @@ public sealed class TestVideoPanel : Behaviour
         duration = seconds;
         elapsed = 0f;
         _shownFrame = World.Time.FrameCount;
-        _cursorWasLocked = World.Input.CursorLocked;
-        _cursorWasVisible = World.Input.CursorVisible;
         GameObject.SetActive(true);
+        World.Screens.Push(_screen);
         Refresh();
     }
 
     internal void Stop()
     {
         GameObject.SetActive(false);
-        World.Input.CursorLocked = _cursorWasLocked;
-        World.Input.CursorVisible = _cursorWasVisible;
+        World.Screens.Pop(_screen);
     }
+
+    // Gone with its scene (the run ended under the video): the screen goes with it.
+    protected internal override void OnDestroy() => WorldOrNull?.Screens.Pop(_screen);
 
     protected internal override void Update()
     {
         // The frame that asked for the video has already spent its time elsewhere.
         if (World.Time.FrameCount != _shownFrame) elapsed = MathF.Min(duration, elapsed + World.Time.UnscaledDeltaTime);
         Refresh();
-    }
-
-    protected internal override void LateUpdate()
-    {
-        World.Input.CursorLocked = false;
-        World.Input.CursorVisible = true;
     }
 
     private void Refresh()

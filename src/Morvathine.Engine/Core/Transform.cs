@@ -156,6 +156,14 @@ public sealed class Transform
         Touch();
     }
 
+    /// <summary>True when this is <paramref name="parent"/> or lies anywhere under it.</summary>
+    public bool IsChildOf(Transform parent)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t == parent) return true;
+        return false;
+    }
+
     public void SetParent(Transform? parent, bool keepWorldPlacement = true) => GameObject.SetParent(parent?.GameObject, keepWorldPlacement);
 
     public int ChildCount => GameObject.Children.Count;

@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Application = new ApplicationState();
+        Screens = new ScreenStack(this);
         Log.TimeSource = () => Time.UnscaledTimeD;
         _current ??= this;
     }
@@ -67,6 +68,9 @@ public sealed class World : IDisposable
     public NavigationSystem Navigation { get; }
     public DebugLines DebugLines { get; } = new();
     public ApplicationState Application { get; }
+
+    /// <summary>What is in front of the player: the only writer of the time scale and the pointer's state.</summary>
+    public ScreenStack Screens { get; }
 
     /// <summary>The ad service for the whole run; the local test service unless the game sets another.</summary>
     public IAdService Ads
@@ -107,6 +111,9 @@ public sealed class World : IDisposable
         // 2. Read input; presses go to the HUD first, then to colliders under the pointer.
         Input.BeginFrame(InputSource, this);
         if (!Ui.ProcessPointer()) Physics.ProcessTaps();
+
+        // 2b. Escape (and the window losing focus) reaches the screen in front of the player.
+        Screens.ReadInput();
 
         // 3. Zero or more physics steps: physics-step hooks, the physics world, trigger notifications.
         t.FixedAccumulator += scaled;
@@ -154,6 +161,9 @@ public sealed class World : IDisposable
             var b = _lateUpdaters[i];
             if (b.Started && b.IsActiveAndEnabled) Run(b, HookKind.LateUpdate);
         }
+
+        // 8b. The pointer as the screen in front wants it, for the window to apply.
+        Screens.ApplyPointer();
 
         // 9. Visibility notifications, 10. animation and IK, 11. sound placement, 12. drawing.
         Rendering.UpdateVisibility();
@@ -540,6 +550,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Physics.Dispose();
+        Application.RemoveTemporaryFolder();
         if (_current == this) _current = null;
     }
 }

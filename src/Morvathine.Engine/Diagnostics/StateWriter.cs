@@ -28,6 +28,10 @@ public static class StateWriter
         w.WriteNumber("frames", world.Time.FrameCount);
         w.WriteNumber("gameTime", Math.Round(world.Time.TimeD, 6));
         w.WriteNumber("timeScale", world.Time.TimeScale);
+        w.WriteStartArray("screens");
+        foreach (var e in world.Screens.Entries) w.WriteStringValue(e.Name);
+        w.WriteEndArray();
+        w.WriteBoolean("pointerLocked", world.Input.CursorLocked);
 
         w.WriteStartObject("scenes");
         if (world.Scenes.ActiveScene is { } active) w.WriteNumber("active", active.BuildIndex);

@@ -5,7 +5,12 @@ namespace Morvathine.Engine;
 /// <summary>Parses the executable's options. A bad option is a <see cref="CommandLineError"/> naming it.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The help text, naming the data folder a run without <c>--data-dir</c> uses.</summary>
+    public static string Help(string defaultDataFolder) =>
+        Usage.Replace("{data}", defaultDataFolder, StringComparison.Ordinal)
+        + $"\n\nThe saves (morvathine.score, morvathine.tutorial) and settings.json are kept in the data folder, {defaultDataFolder}.";
+
+    private const string Usage = """
         Usage: Morvathine [options]
           --headless          no window and no audio; fixed frame time; as fast as possible
           --scene N           start the manager scene and go straight to build index N
@@ -15,10 +20,11 @@ public static class CommandLine
           --state FILE        on exit, write the game state as JSON
           --screenshot FILE   on exit, save the last frame as PNG (window only)
           --shots FILE        take the screenshots FILE lists ("SECONDS NAME" a line) during the run (window only)
-          --data-dir DIR      persistent data folder
+          --data-dir DIR      persistent data folder (default {data})
           --seed N            random seed
           --touch             play the level with the touch controls
           --stats             print frame-time and memory figures on exit
+          --version           print the game's version and build
           --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
           --record FILE       write the run to FILE as it is played (seed, options, every frame's input)
           --replay FILE       play a recorded run back instead of live input (Escape stops it in the window)
@@ -28,6 +34,7 @@ public static class CommandLine
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -37,6 +44,7 @@ public static class CommandLine
                 case "--touch": o.Touch = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--scene": o.Scene = Int(a, Value(args, ref i), 0, 1000); break;
                 case "--seconds": o.Seconds = Number(a, Value(args, ref i)); break;
                 case "--frames": o.Frames = Int(a, Value(args, ref i), 1, int.MaxValue); break;
@@ -55,6 +63,8 @@ public static class CommandLine
                 case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }
+            // Which of two values was meant cannot be known, so neither is taken.
+            if (!given.Add(a == "-h" ? "--help" : a)) throw new CommandLineError($"option '{a}' is given twice");
         }
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new CommandLineError("options '--record' and '--replay' cannot be used together");
         if (o.ReplayFile is not null && o.InputFile is not null) throw new CommandLineError("options '--replay' and '--input' cannot be used together (a replay plays the recorded input)");

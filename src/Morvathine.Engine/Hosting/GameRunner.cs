@@ -18,9 +18,14 @@ public sealed class GameRunner
     public World World { get; }
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Build a world from the options: seed, data folder, input script, the game's scenes.</summary>
+    /// <summary>
+    /// Build a world from the options: seed, data folder, input script, the game's scenes. A world
+    /// given no data folder keeps a temporary one of its own (see <see cref="ApplicationState.PersistentDataPath"/>).
+    /// </summary>
+    /// <exception cref="CommandLineError">An option cannot be followed; nothing has run.</exception>
     public static GameRunner Create(HostOptions options, IGameContent content, ILogSink? sink, IInputSource? deviceInput = null)
     {
+        OutputPaths.Check(options);
         var version = RunFormat.GameVersion(content);
         RunRecording? recording = null;
         if (options.ReplayFile is { } replayFile)
@@ -36,14 +41,29 @@ public sealed class GameRunner
         var world = new World(options.Seed, sink).MakeCurrent();
         world.Log.FrameSource = () => world.Time.FrameCount;
         if (options.DataDir is not null) world.Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-        string? replayFolder = null;
         if (recording is not null)
         {
-            // A replay plays in a folder of its own holding the files the recorded run started with:
-            // the same saves, and the player's own are never written by it.
-            replayFolder = Directory.CreateTempSubdirectory("morvathine-replay-").FullName;
-            foreach (var (name, data) in recording.Header.DataFiles) File.WriteAllBytes(Path.Combine(replayFolder, name), data);
-            world.Application.PersistentDataPath = replayFolder;
+            // A replay plays in a folder holding the files the recorded run started with: the same
+            // saves, and the player's own are never written by it. Without --data-dir that is the
+            // world's own temporary folder; one the player names must be empty or new (see OutputPaths).
+            var folder = world.Application.PersistentDataPath;
+            try
+            {
+                Directory.CreateDirectory(folder);
+                foreach (var (name, data) in recording.Header.DataFiles) File.WriteAllBytes(Path.Combine(folder, name), data);
+            }
+            catch (Exception e) when (AtomicFile.IsFileFailure(e))
+            {
+                world.Dispose();
+                throw new CommandLineError($"the files of the recording '{options.ReplayFile}' cannot be laid out in '{folder}': {e.Message}");
+            }
+        }
+        content.Register(world, options);
+        if (options.Scene is { } scene && !world.Scenes.IsRegistered(scene))
+        {
+            var scenes = string.Join(", ", world.Scenes.Registered.Select(d => $"{d.BuildIndex} {d.Name}"));
+            world.Dispose();
+            throw new CommandLineError($"option '--scene': there is no scene {scene}; the game's scenes are {scenes}");
         }
         var dataFiles = options.RecordFile is not null && recording is null ? RunHeader.SnapshotOf(world.Application.PersistentDataPath) : [];
         PersistentData.EnsureFolder(world);
@@ -72,16 +92,14 @@ public sealed class GameRunner
             recorder.Attach(world);
             world.InputSource = recorder;
         }
-        content.Register(world, options);
         content.Launch(world, options);
-        return new GameRunner(world, options) { Recording = recording, Replay = replay, Recorder = recorder, ReplayFolder = replayFolder };
+        return new GameRunner(world, options) { Recording = recording, Replay = replay, Recorder = recorder };
     }
 
     /// <summary>The recording being played back, if the run is a replay.</summary>
     public RunRecording? Recording { get; private init; }
     public ReplayInput? Replay { get; private init; }
     public RunRecorder? Recorder { get; private init; }
-    private string? ReplayFolder { get; init; }
 
     public bool ShouldStop =>
         World.Application.QuitRequested
@@ -134,8 +152,6 @@ public sealed class GameRunner
         if (Recording is { } recording)
         {
             output.WriteLine(ReplayVerdict(recording));
-            try { if (ReplayFolder is not null) Directory.Delete(ReplayFolder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
         int code = 0;
         if (_options.StateFile is { } path)

@@ -19,6 +19,8 @@ public sealed class HostOptions
     /// <summary>Fraction of the window's size the 3-D view is drawn at (window only).</summary>
     public float? RenderScale { get; set; }
     public bool Help { get; set; }
+    /// <summary>Print the game's version and build, and exit.</summary>
+    public bool Version { get; set; }
     /// <summary>Write the run to this file as it is played.</summary>
     public string? RecordFile { get; set; }
     /// <summary>Play this recording back instead of live input.</summary>

@@ -22,6 +22,6 @@ public static class Input
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);
 
-    public static bool CursorVisible { get => State.CursorVisible; set => State.CursorVisible = value; }
-    public static bool CursorLocked { get => State.CursorLocked; set => State.CursorLocked = value; }
+    public static bool CursorVisible => State.CursorVisible;
+    public static bool CursorLocked => State.CursorLocked;
 }

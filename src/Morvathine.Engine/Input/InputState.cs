@@ -43,8 +43,10 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
     public Vector2 PointerPosition => _frame.PointerPosition;
     public float ScrollDelta { get; private set; }
-    public bool CursorVisible { get; set; } = true;
-    public bool CursorLocked { get; set; }
+    /// <summary>Written only by the screen stack (<see cref="World.Screens"/>), from the screen in front of the player.</summary>
+    public bool CursorVisible { get; internal set; } = true;
+    /// <summary>Written only by the screen stack (<see cref="World.Screens"/>), from the screen in front of the player.</summary>
+    public bool CursorLocked { get; internal set; }
 
     /// <summary>True when this frame's presses were taken by a HUD control and must not reach the world.</summary>
     public bool PointerOverUi { get; internal set; }

@@ -18,6 +18,7 @@ public static class SettingsFile
         problem = null;
         try
         {
+            if (Directory.Exists(path)) { problem = "a folder stands where the file goes"; return null; }
             var info = new FileInfo(path);
             if (!info.Exists) return null;
             if (info.Length > MaximumBytes) { problem = $"it is larger than {MaximumBytes / 1024} KB"; return null; }

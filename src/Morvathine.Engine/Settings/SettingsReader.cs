@@ -23,7 +23,8 @@ public sealed class SettingsReader(JsonElement root)
     public float Number(string name, float fallback, float min, float max)
     {
         if (!root.TryGetProperty(name, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) && d >= min && d <= max) return (float)d;
+        // Compared as the float it becomes: 0.1 in the file is the 0.1f bound, though the double 0.1 lies just below it.
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && (float)d is var f && float.IsFinite(f) && f >= min && f <= max) return f;
         Unreadable.Add(name);
         return fallback;
     }

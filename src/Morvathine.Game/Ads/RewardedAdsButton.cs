@@ -47,7 +47,7 @@ public sealed class RewardedAdsButton : Behaviour, IAdListener
     public void OnAdFinish(string placementId, ShowResult result)
     {
         if (result == ShowResult.Failed) Log.Info("The ad did not finish due to an error.");
-        else if (result == ShowResult.Finished) Time.TimeScale = 1f;
+        else if (result == ShowResult.Finished) World.Screens.PlayTimeScale = 1f;
     }
 
     public void OnAdError(string message) { }

@@ -1,5 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
+using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
@@ -19,6 +20,7 @@ public sealed class GameContent : IGameContent
 
     public void Register(World world, HostOptions options)
     {
+        Sounds.SoundCatalog.Warm();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);

@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Flow;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content;
 

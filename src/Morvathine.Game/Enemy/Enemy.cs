@@ -58,10 +58,18 @@ public class Enemy : Behaviour
         InvokeRepeating(nameof(CheckDistance), 1f, 0.2f);
     }
 
+    // The kill's shake goes with the enemy that made it, as it does when its body leaves the view: one
+    // that caught the player from behind was never seen, and would leave the view shaking for good.
+    protected override void OnDestroy()
+    {
+        if (_removing && fPSController is { IsDestroyed: false } player) player.CameraShake(false, 0f, 0f);
+    }
+
     /// <summary>The proximity check, every 0.2 s.</summary>
     public void CheckDistance()
     {
-        if (other is null || _status is null || fPSController is null) return;
+        // A body is left alone: what the enemy does is to a living player.
+        if (other is null || _status is null || fPSController is null || _status.isDead) return;
         // The building's floors lie closer than the reach: an enemy walking right above the player
         // would catch them through the ceiling. It acts only on a player who shares its floor.
         if (!_status.IsFloorShown(floorEnemy)) return;

@@ -2,22 +2,29 @@ using Morvathine.Engine;
 
 namespace Morvathine.Game.Flow;
 
-/// <summary>The pause switch: time scale 0 while paused, 1 otherwise.</summary>
+/// <summary>
+/// The pause switch: the pause is a screen on the screen stack, so time stands still while it is
+/// there (0) and runs again when it goes (1), whatever shows over it meanwhile.
+/// </summary>
 public sealed class GameplayManager : Behaviour
 {
-    public bool gameIsPaused;
+    private ScreenEntry? _screen;
 
-    public void PauseGame()
+    /// <summary>The pause's entry on the screen stack; Escape over it resumes.</summary>
+    public ScreenEntry Screen => _screen ??= GameScreens.Pause(PauseGame);
+
+    public bool gameIsPaused
     {
-        if (gameIsPaused)
+        get => World.Screens.Contains(Screen);
+        set
         {
-            Time.TimeScale = 1f;
-            gameIsPaused = false;
-        }
-        else
-        {
-            Time.TimeScale = 0f;
-            gameIsPaused = true;
+            if (value) World.Screens.Push(Screen);
+            else World.Screens.Pop(Screen);
         }
     }
+
+    public void PauseGame() => gameIsPaused = !gameIsPaused;
+
+    // A pause never outlives its level.
+    protected override void OnDestroy() => World.Screens.Pop(Screen);
 }

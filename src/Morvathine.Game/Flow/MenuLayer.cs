@@ -1,39 +1,42 @@
-using System.Runtime.CompilerServices;
 using Morvathine.Engine;
 
 namespace Morvathine.Game.Flow;
 
 /// <summary>
 /// A screen opened over a menu or the pause panel (the options, the key list, the brightness
-/// screen): while it shows, Escape (and the gamepad's back button) goes back from the topmost one
-/// instead of reaching the pause switch.
+/// screen, the confirm): while it shows it is on the screen stack, and Escape (and the gamepad's
+/// back button) goes back from the topmost one instead of reaching the pause. A screen with another
+/// over it hides its own box, so only the top one reads (the options under the key list).
 /// </summary>
 public sealed class MenuLayer : Behaviour
 {
-    private sealed class Open
-    {
-        public readonly List<MenuLayer> Layers = new();
-        public int EscapeTakenFrame = -1;
-    }
-
-    private static readonly ConditionalWeakTable<World, Open> OpenByWorld = new();
-
-    private static Open Shown => OpenByWorld.GetValue(World.Current, static _ => new Open());
-
     /// <summary>Go back from this screen; false when Escape was used for something else (cancelling a key capture).</summary>
     public Func<bool> back = () => true;
 
-    /// <summary>True while any screen of this kind shows, or one took this frame's Escape.</summary>
-    public static bool TakesEscape => Shown.Layers.Count > 0 || Shown.EscapeTakenFrame == World.Current.Time.FrameCount;
+    private ScreenEntry? _screen;
+    private GameObject? _box;
 
-    protected override void OnEnable() => Shown.Layers.Add(this);
-    protected override void OnDisable() => Shown.Layers.Remove(this);
+    /// <summary>This screen's entry on the stack.</summary>
+    public ScreenEntry Screen => _screen ??= GameScreens.Menu(GameObject.Name, GameObject, Back);
 
-    protected override void Update()
+    protected override void Awake() => _box = Transform.Find("Box")?.GameObject;
+
+    protected override void OnEnable() => World.Screens.Push(Screen);
+
+    protected override void OnDisable()
     {
-        var open = Shown;
-        if (!Input.GetKeyDown(KeyCode.Escape) || open.EscapeTakenFrame == World.Time.FrameCount || open.Layers[^1] != this) return;
-        open.EscapeTakenFrame = World.Time.FrameCount;
+        World.Screens.Pop(Screen);
+        _box?.SetActive(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        bool onTop = World.Screens.Top == Screen;
+        if (_box is not null && _box.ActiveSelf != onTop) _box.SetActive(onTop);
+    }
+
+    private void Back()
+    {
         if (back()) GameObject.SetActive(false);
     }
 }

@@ -1,74 +1,53 @@
 using Morvathine.Engine;
-using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Flow;
 
 /// <summary>
 /// The level's pause: Escape (or the HUD's pause button) flips the pause switch, and the panel with
-/// resume, sound and sensitivity shows while the game is paused, with the pointer free to use it.
-/// The player's look runs every frame, paused or not, and locks the pointer every frame: while the
-/// panel shows, both are held off so the view stays put and the panel can be used with the mouse.
+/// resume, hints, options and the way to the main menu shows while the pause is the screen in front.
+/// A screen of the panel's own over it (the options, the keys, the confirm) hides the panel's heading
+/// and buttons, so one screen reads at a time; any other screen over the pause (the tutorial, the
+/// hints, a video) hides the whole panel until it goes.
 /// </summary>
 public sealed class PausePanel : Behaviour
 {
     public GameplayManager gameplayManager = null!;
     public GameObject panel = null!;
+    /// <summary>The panel's own heading and buttons.</summary>
+    public GameObject? box;
 
-    private bool _shown;
-    private bool _cursorWasVisible;
-    private bool _cursorWasLocked;
-    private FPSController? _player;
-    private bool _playerLockedCursor;
-    private bool _playerLooked;
+    private Action? _pause;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        _player = FindObjectOfType<FPSController>();
-        Show(gameplayManager.gameIsPaused);
+        // In play, Escape pauses; the pause's own entry resumes.
+        _pause ??= gameplayManager.PauseGame;
+        World.Screens.Play.Escape = _pause;
     }
 
-    protected override void Update()
+    protected override void OnDisable()
     {
-        // Escape over the options goes back from them first (see MenuLayer).
-        if (Input.GetKeyDown(KeyCode.Escape) && !MenuLayer.TakesEscape) TogglePause();
-        if (gameplayManager.gameIsPaused != _shown) Show(gameplayManager.gameIsPaused);
+        if (World.Screens.Play.Escape == _pause) World.Screens.Play.Escape = null;
     }
+
+    protected override void Start() => Refresh();
+
+    protected override void Update() => Refresh();
 
     /// <summary>The pause button and the panel's resume button.</summary>
     public void TogglePause()
     {
         gameplayManager.PauseGame();
-        Show(gameplayManager.gameIsPaused);
+        Refresh();
     }
 
-    private void Show(bool paused)
+    private void Refresh()
     {
-        panel.SetActive(paused);
-        if (paused == _shown) return;
-        _shown = paused;
-        if (paused)
-        {
-            _cursorWasVisible = Input.CursorVisible;
-            _cursorWasLocked = Input.CursorLocked;
-            Input.CursorVisible = true;
-            Input.CursorLocked = false;
-            if (_player is { IsDestroyed: false })
-            {
-                _playerLockedCursor = _player.lockCursor;
-                _playerLooked = _player.mouseLookEnabled;
-                _player.lockCursor = false;
-                _player.mouseLookEnabled = false;
-            }
-        }
-        else
-        {
-            Input.CursorVisible = _cursorWasVisible;
-            Input.CursorLocked = _cursorWasLocked;
-            if (_player is { IsDestroyed: false })
-            {
-                _player.lockCursor = _playerLockedCursor;
-                _player.mouseLookEnabled = _playerLooked;
-            }
-        }
+        var screens = World.Screens;
+        var top = screens.Top;
+        bool onTop = top == gameplayManager.Screen;
+        bool own = onTop || (gameplayManager.gameIsPaused && top.Owner is { } o && o.Transform.IsChildOf(panel.Transform));
+        panel.SetActive(gameplayManager.gameIsPaused && own);
+        box?.SetActive(onTop);
     }
 }

@@ -100,13 +100,13 @@ public partial class FPSController : Behaviour
     protected override void Update()
     {
         FlashlightFlicker();
-        if (mouseLookEnabled) MouseLook();
+        if (mouseLookEnabled && World.Screens.LookReachesPlayer) MouseLook();
         if (InputManager.useMobileInput) MobileMovement();
         else StandaloneMovement();
 
-        bool lockPointer = lockCursor && !InputManager.useMobileInput;
-        Input.CursorLocked = lockPointer;
-        Input.CursorVisible = !lockPointer;
+        // Play's own pointer: captured for looking with the mouse; the screen stack applies it while play is in front.
+        bool capture = lockCursor && !InputManager.useMobileInput;
+        if (capture != World.Screens.PlayCapturesPointer) World.Screens.CapturePlayPointer(capture);
 
         Crouch();
         if (isGrounded()) inAirTime = 0f;
@@ -119,6 +119,9 @@ public partial class FPSController : Behaviour
     }
 
     protected override void FixedUpdate() => CharacterMovement();
+
+    // Switched off (the opening, the locker's close-up, the level going): play no longer holds the pointer.
+    protected override void OnDisable() => World.Screens.CapturePlayPointer(false);
 
     // ---- flashlight and look ----------------------------------------------------------------
 
@@ -178,6 +181,7 @@ public partial class FPSController : Behaviour
 
     private bool CheckMovement()
     {
+        if (!World.Screens.MoveReachesPlayer) return false;
         if (InputManager.useMobileInput)
         {
             var j = InputManager.joystickInputVector;
@@ -231,6 +235,7 @@ public partial class FPSController : Behaviour
     private void CommonMovementKeys()
     {
         if (crouch) moveSpeedLocal = crouchSpeed;
+        if (!World.Screens.MoveReachesPlayer) return;
         if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
         if (Input.GetKeyDown(inputManager.Jump))
         {
@@ -310,7 +315,8 @@ public partial class FPSController : Behaviour
         var flatForward = Flat(holder.Forward);
         var flatRight = Flat(holder.Right);
 
-        if (InputManager.useMobileInput)
+        if (!World.Screens.MoveReachesPlayer) dirVector = Vector3.Zero;
+        else if (InputManager.useMobileInput)
         {
             var j = InputManager.joystickInputVector;
             dirVector = new Vector3(j.X, 0f, j.Y);
@@ -345,7 +351,7 @@ public partial class FPSController : Behaviour
     /// <summary>One footstep at a random pitch, over any step still sounding.</summary>
     public void PlayFootstepSound()
     {
-        _audioSource!.Pitch = World.Random.Range(0.4f, 0.8f);
+        _audioSource!.Pitch = World.Random.Range(0.9f, 1.1f);
         _audioSource.PlayOneShot(activeFootspetSound);
     }
 

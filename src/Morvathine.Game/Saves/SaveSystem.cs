@@ -45,7 +45,8 @@ public static class SaveSystem
     {
         if (!File.Exists(path))
         {
-            Log.Error("Save file not found in " + path);
+            // No file yet is the normal first start, not a failure: said for the record, not as an error.
+            Log.Info("Save file not found in " + path);
             return null;
         }
         return Read(path);

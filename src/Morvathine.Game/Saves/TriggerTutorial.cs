@@ -21,10 +21,12 @@ public sealed class TriggerTutorial : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || checkForTutorial) return;
+        // A body laid at the pentagram by a death is not a player walking in: the tutorial waits for the next life.
+        if (!other.GameObject.CompareTag("Player") || checkForTutorial || FindObjectOfType<Level.Status>() is { isDead: true }) return;
         checkForTutorial = true;
         SaveTutorial();
-        gameplayManager.PauseGame();
+        // Paused already (nothing else can be, but a second switch would resume): the tutorial only joins the pause.
+        if (!gameplayManager.gameIsPaused) gameplayManager.PauseGame();
         tutorialScreen.SetActive(true);
     }
 

@@ -5,9 +5,9 @@ using Morvathine.Game.Player;
 namespace Morvathine.Game.Saves;
 
 /// <summary>
-/// The tutorial panel while it shows. The tutorial pauses through the pause switch, so the pointer is
-/// freed and the look held exactly as for a pause, but the player sees this panel rather than the pause
-/// panel. "Continue" hides it and resumes; Escape, which resumes through the pause switch, hides it too.
+/// The tutorial panel while it shows. The tutorial pauses through the pause switch and stands over
+/// the pause as a screen of its own, so the player sees this panel rather than the pause panel.
+/// "Continue" and Escape hide it and resume; a resume from elsewhere hides it too.
 /// </summary>
 public sealed class TutorialPanel : Behaviour
 {
@@ -15,38 +15,31 @@ public sealed class TutorialPanel : Behaviour
     public GameObject keyboardControls = null!;
     public GameObject touchControls = null!;
 
-    private PausePanel? _pause;
     private GameplayManager? _gameplay;
+    private ScreenEntry? _screen;
+
+    private ScreenEntry Screen => _screen ??= GameScreens.Menu("tutorial", GameObject, Continue);
 
     protected override void OnEnable()
     {
         touchControls.SetActive(InputManager.useMobileInput);
         keyboardControls.SetActive(!InputManager.useMobileInput);
+        World.Screens.Push(Screen);
     }
 
-    protected override void Start()
-    {
-        _pause = FindObjectOfType<PausePanel>();
-        _gameplay = FindObjectOfType<GameplayManager>();
-    }
+    protected override void OnDisable() => World.Screens.Pop(Screen);
+
+    protected override void Start() => _gameplay = FindObjectOfType<GameplayManager>();
 
     protected override void LateUpdate()
     {
-        if (_gameplay is not { gameIsPaused: true })
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        // After the pause switch's own frame step, so its panel never reaches the screen under this one.
-        _pause?.panel.SetActive(false);
+        if (_gameplay is not { gameIsPaused: true }) GameObject.SetActive(false);
     }
 
     /// <summary>The "Continue" control.</summary>
     public void Continue()
     {
         GameObject.SetActive(false);
-        if (_gameplay is not { gameIsPaused: true }) return;
-        if (_pause is not null) _pause.TogglePause();
-        else _gameplay.PauseGame();
+        if (_gameplay is { gameIsPaused: true }) _gameplay.PauseGame();
     }
 }

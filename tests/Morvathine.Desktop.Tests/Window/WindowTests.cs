@@ -62,18 +62,19 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run_saying_where()
+    public void A_screenshot_where_a_folder_stands_is_refused_before_the_window_opens_and_a_scale_given_wins()
     {
         var dir = TempDir();
-        // Its folder is there, so the run starts; a folder standing where the picture goes fails the write at the end.
         var shot = Directory.CreateDirectory(Path.Combine(dir, "in-the-way.png")).FullName;
         var r = GameProcess.Run(["--frames", "5", "--render-scale", "1", "--screenshot", shot, "--stats", "--data-dir", dir]);
-        Assert.Equal(1, r.ExitCode);
-        Assert.Contains("internal scale 1.00", r.Output); // a scale on the command line wins over the software-GL default
-        Assert.Contains("could not be written", r.Errors);
-        Assert.Contains("in-the-way.png", r.Errors);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("in-the-way.png' is a folder", r.Errors);
         Assert.DoesNotContain("   at ", r.Errors);
-        Assert.Contains("frame time median", r.Output); // the run itself went on to the end
+        Assert.DoesNotContain("frame time median", r.Output); // nothing ran
+
+        r = GameProcess.Run(["--frames", "5", "--render-scale", "1", "--stats", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Contains("internal scale 1.00", r.Output); // a scale on the command line wins over the software-GL default
     }
 
     [WindowFact]

@@ -99,6 +99,7 @@ internal sealed class Reloads
                 s.Input.Release(KeyCode.Escape);
                 s.Step();
                 if (!s.Click("Main menu")) { report.Failure = "the pause panel has no \"Main menu\""; return; }
+                if (!s.Click("Leave")) { report.Failure = "\"Main menu\" did not ask \"Leave this run?\""; return; }
                 // A first visit to the menu asks for the brightness first.
                 if (!s.RunUntil(() => !s.InTransition && (s.Control("Play") ?? s.Control("Done")) is not null, 10)) { report.Failure = "the main menu did not show \"Play\""; return; }
                 s.Click("Done");

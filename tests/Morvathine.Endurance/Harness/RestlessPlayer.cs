@@ -135,7 +135,9 @@ internal sealed class RestlessPlayer
     private void LeavePause(double now)
     {
         var controls = _s.VisibleControls();
-        if (_random.NextDouble() < MenuShare && Press(controls, "Main menu")) { Count("main menu"); _until = now + 1; return; }
+        // "Main menu" asks first ("Leave this run?"); having asked, the player leaves.
+        if (Press(controls, "Leave")) { _until = now + 1; return; }
+        if (_random.NextDouble() < MenuShare && Press(controls, "Main menu")) { Count("main menu"); _until = now + 0.5; return; }
         foreach (var label in WayBack)
             if (Press(controls, label)) { _until = now + 0.5; return; }
         if (_random.NextDouble() < 0.5 && ClickSomething()) { _until = now + 0.5; return; }
@@ -173,7 +175,7 @@ internal sealed class RestlessPlayer
             {
                 Tap(KeyCode.Escape);
                 _s.Step();
-                if (_s.Click("Main menu")) Count("main menu (dead, no death screen)");
+                if (_s.Click("Main menu") && _s.Click("Leave")) Count("main menu (dead, no death screen)");
             }
             _deathChoiceAt = now + 5;
         }

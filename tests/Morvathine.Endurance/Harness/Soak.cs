@@ -139,6 +139,8 @@ internal sealed class SoakReport
         foreach (var u in Unhandled.Take(5)) b.AppendLine("    " + u.Replace("\n", "\n    "));
         b.AppendLine($"  log: {Log.Lines} lines, {Log.Warnings} warnings, {Log.Errors} errors");
         foreach (var (text, count) in Log.Distinct.Take(40)) b.AppendLine($"    {count,6} × {text}");
+        b.AppendLine($"  notes (a first start's save files not there yet; no error): {Log.Notes.Sum(n => n.Count)}");
+        foreach (var (text, count) in Log.Notes) b.AppendLine($"    {count,6} × {text}");
         b.AppendLine($"  actions: {string.Join(", ", Done.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}"))}");
         return b.ToString();
     }

@@ -10,9 +10,6 @@ namespace Morvathine.Endurance.Runs;
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    /// <summary>The one error a run may log: a first launch reads a tutorial file that is not there yet, as the save files do.</summary>
-    private static bool Expected(string line) => line.StartsWith("error: Save file not found in ", StringComparison.Ordinal) && line.EndsWith(".tutorial", StringComparison.Ordinal);
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -22,7 +19,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         output.WriteLine(report.Describe());
 
         Assert.Empty(report.Unhandled);
-        Assert.All(report.Log.Distinct.Where(l => l.Text.StartsWith("error:", StringComparison.Ordinal)), l => Assert.True(Expected(l.Text), l.Text));
+        Assert.Empty(report.Log.Distinct.Where(l => l.Text.StartsWith("error:", StringComparison.Ordinal)).Select(l => l.Text));
+        // A first start finds no tutorial file yet: a note, counted apart, never an error.
+        Assert.Contains(report.Log.Notes, n => n.Text.EndsWith(".tutorial", StringComparison.Ordinal));
         Assert.True(report.LevelLoads >= 2 && report.Deaths >= 1, "the run died and started the level over at least once");
         Assert.True(report.Heap.Count >= 4, "heap samples were taken");
         Assert.True(report.HeapSpread <= 0.05, $"the heap spread {report.HeapSpread:P1} after warm-up");

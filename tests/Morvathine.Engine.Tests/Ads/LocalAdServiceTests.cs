@@ -74,7 +74,7 @@ public sealed class LocalAdServiceTests : IDisposable
         ads.Initialize("1234567", true);
         _t.RunFor(0.6);
         World.Time.TimeScale = 0f;
-        World.Input.CursorLocked = true;
+        World.Screens.CapturePlayPointer(true);
 
         ads.Show(Placement);
         _t.Frames(1);

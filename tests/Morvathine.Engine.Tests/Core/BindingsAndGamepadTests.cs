@@ -58,7 +58,7 @@ public sealed class BindingsAndGamepadTests
         foreach (var (locked, expected) in new[] { (true, inPlay), (false, inMenus) })
         {
             var (w, pad) = Make();
-            w.Input.CursorLocked = locked;
+            w.Screens.CapturePlayPointer(locked);
             w.Frame(0.01f);
             pad.Held.Add(button);
             w.Frame(0.01f);
@@ -71,11 +71,11 @@ public sealed class BindingsAndGamepadTests
     public void A_button_keeps_the_meaning_it_went_down_with()
     {
         var (w, pad) = Make();
-        w.Input.CursorLocked = true;
+        w.Screens.CapturePlayPointer(true);
         pad.Held.Add(KeyCode.GamepadEast);
         w.Frame(0.01f);
         Assert.True(w.Input.GetKeyDown(KeyCode.C));
-        w.Input.CursorLocked = false; // a panel opened while B is still held
+        w.Screens.CapturePlayPointer(false); // a panel opened while B is still held
         w.Frame(0.01f);
         Assert.False(w.Input.GetKey(KeyCode.Escape));
         Assert.True(w.Input.GetKey(KeyCode.C));

@@ -14,6 +14,39 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_world_given_no_data_folder_plays_in_a_temporary_one_of_its_own_removed_with_it()
+    {
+        var first = new World(1);
+        var second = GameRunner.Create(new HostOptions { Headless = true, Frames = 1 }, new EmptyGame(), null).World;
+        string a = first.Application.PersistentDataPath, b = second.Application.PersistentDataPath;
+        Assert.NotEqual(a, b);
+        foreach (var path in new[] { a, b })
+        {
+            Assert.True(Directory.Exists(path));
+            Assert.StartsWith(Path.GetTempPath(), path);
+            Assert.NotEqual(PersistentData.DefaultFolder(), path);
+        }
+        File.WriteAllText(Path.Combine(a, "morvathine.score"), "a run");
+        first.Dispose();
+        second.Dispose();
+        Assert.False(Directory.Exists(a));
+        Assert.False(Directory.Exists(b));
+
+        // A folder the host names is the world's, and stays.
+        var named = Temp();
+        var third = GameRunner.Create(new HostOptions { Headless = true, DataDir = named }, new EmptyGame(), null).World;
+        Assert.Equal(named, third.Application.PersistentDataPath);
+        third.Dispose();
+        Assert.True(Directory.Exists(named));
+    }
+
+    private sealed class EmptyGame : IGameContent
+    {
+        public void Register(World world, HostOptions options) => world.Scenes.Register(0, "Empty", _ => { });
+        public void Launch(World world, HostOptions options) => world.Scenes.LoadNow(0);
+    }
+
+    [Fact]
     public void A_missing_data_folder_is_made_and_takes_files()
     {
         var folder = Path.Combine(Temp(), "deep", "Morvathine");

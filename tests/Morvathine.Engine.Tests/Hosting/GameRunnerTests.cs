@@ -63,4 +63,20 @@ public class GameRunnerTests
         Assert.Equal(7, runner.World.Time.FrameCount);
         runner.World.Dispose();
     }
+
+    [Fact]
+    public void A_state_file_that_can_no_longer_be_written_at_the_end_is_named_and_the_figures_still_print()
+    {
+        var dir = Directory.CreateTempSubdirectory("morvathine-state").FullName;
+        var state = Path.Combine(dir, "out", "s.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(state)!);
+        var runner = GameRunner.Create(CommandLine.Parse(["--headless", "--frames", "3", "--stats", "--state", state]), new Content(), null);
+        runner.RunHeadless();
+        Directory.Delete(Path.GetDirectoryName(state)!); // taken away while the run played
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        Assert.Equal(1, runner.Finish(output, errors));
+        runner.World.Dispose();
+        Assert.Contains("s.json", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains("frame time median", output.ToString());
+    }
 }

@@ -194,7 +194,7 @@ public class PointerTests
         var middle = f.Button("Crosshair", 810, 465, 300, 150);
         int fired = 0;
         middle.OnClick.AddListener(() => fired++);
-        f.World.Input.CursorLocked = true;
+        f.World.Screens.CapturePlayPointer(true);
         f.Click(new Vector2(5000, -3000)); // where a locked raw pointer may wander
         Assert.Equal(1, fired);
     }

@@ -86,8 +86,8 @@ public class DeathScreenTests
     public void While_the_screen_shows_the_pointer_is_free_for_its_controls()
     {
         using var rig = DeadRig();
-        Input.CursorLocked = true;
-        Input.CursorVisible = false;
+        World.Current.Input.CursorLocked = true;
+        World.Current.Input.CursorVisible = false;
         rig.Frames(1);
         Assert.False(Input.CursorLocked);
         Assert.True(Input.CursorVisible);

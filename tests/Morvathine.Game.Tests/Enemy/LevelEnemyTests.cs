@@ -1,10 +1,11 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content;
 using Morvathine.Game.Enemy;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Tests.Saves;

@@ -53,6 +53,7 @@ public sealed class PauseTests
         using var w = InLevel();
         w.Press(KeyCode.Escape);
         w.Click("Main menu");
+        w.Click("Leave");
         w.Run(0.5);
         Assert.Equal([GameManager.ManagerSceneIndex, 3], w.Loaded);
         Assert.Equal(1f, w.World.Time.TimeScale);
@@ -112,7 +113,7 @@ public sealed class PauseTests
         w.Keys.Mouse = default;
         w.Press(KeyCode.Escape);
         Assert.True(w.World.Input.CursorLocked);
-        Assert.True(player.mouseLookEnabled);
+        Assert.True(w.World.Screens.LookReachesPlayer);
         w.Keys.Mouse = new System.Numerics.Vector2(4f, 0f);
         w.Step(10);
         Assert.NotEqual(view, player.camHolder.Transform.Rotation);

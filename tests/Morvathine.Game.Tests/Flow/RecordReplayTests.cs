@@ -61,7 +61,7 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains(5, recording.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
         recording.World.Dispose();
 
-        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = rec, DataDir = _dir.FullName }, new GameContent(), null);
+        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = rec }, new GameContent(), null);
         replay.RunHeadless();
         var verdict = new StringWriter();
         replay.Finish(verdict, TextWriter.Null);

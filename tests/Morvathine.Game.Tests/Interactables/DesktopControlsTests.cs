@@ -20,7 +20,7 @@ public class DesktopControlsTests
     [Theory]
     [InlineData("playing", true)]
     [InlineData("locker close-up", false)]
-    [InlineData("dead", false)]
+    [InlineData("death screen", false)]
     [InlineData("reader open", false)]
     [InlineData("touch controls", false)]
     public void The_pointer_is_captured_only_while_the_player_looks_around(string situation, bool captured)
@@ -28,11 +28,12 @@ public class DesktopControlsTests
         using var f = Desktop(touch: situation == "touch controls");
         var panel = new GameObject("Reader");
         panel.SetActive(false);
-        panel.AddComponent<FreesPointer>();
+        Morvathine.Game.Flow.GameScreens.StackWhileShown(panel, Morvathine.Game.Flow.GameScreens.Reading("reader", panel));
+        var death = Morvathine.Game.Flow.GameScreens.Holding("death");
         switch (situation)
         {
             case "locker close-up": f.Controller.Enabled = false; break;
-            case "dead": f.Rig.Status.isDead = true; break;
+            case "death screen": f.World.Screens.Push(death); break;
             case "reader open": panel.SetActive(true); break;
         }
         f.RunFor(0.1);
@@ -41,7 +42,7 @@ public class DesktopControlsTests
 
         // Back to play: captured again.
         f.Controller.Enabled = true;
-        f.Rig.Status.isDead = false;
+        f.World.Screens.Pop(death);
         panel.SetActive(false);
         f.RunFor(0.1);
         Assert.Equal(situation != "touch controls", f.World.Input.CursorLocked);

@@ -128,8 +128,8 @@ public sealed class PickupTests : IDisposable
         controller.lockCursor = true;
         _lv.Info.ActivateInfoScreen("x", null);
         _lv.Frames(1);
-        Assert.False(controller.lockCursor);
-        Assert.False(controller.mouseLookEnabled);
+        Assert.False(_lv.World.Input.CursorLocked);
+        Assert.False(_lv.World.Screens.LookReachesPlayer);
 
         // The reader opening over the information panel keeps the pointer free until both are gone.
         var reader = _lv.World.FindObjectOfType<Morvathine.Game.Interactables.InfoScreen>()!.GameObject.Transform.Parent!.GameObject.Transform.Find("Document Reader")!.GameObject;
@@ -140,13 +140,13 @@ public sealed class PickupTests : IDisposable
         _lv.Frames(1);
         Assert.False(Panel.ActiveSelf);
         Assert.False(reader.ActiveSelf);
-        Assert.True(controller.lockCursor);
-        Assert.True(controller.mouseLookEnabled);
+        Assert.True(_lv.World.Input.CursorLocked);
+        Assert.True(_lv.World.Screens.LookReachesPlayer);
 
         _lv.Info.ActivateInfoScreen("y", null);
         _lv.Frames(1);
         Panel.GetComponentsInChildren<Button>().Single(b => b.Name == "Close").OnClick.Invoke();
         Assert.False(Panel.ActiveSelf);
-        Assert.True(controller.lockCursor);
+        Assert.True(_lv.World.Input.CursorLocked);
     }
 }

@@ -126,9 +126,11 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
         Assert.Contains(7, replay.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
         replay.World.Dispose();
         Assert.True(ShotList.Load(Path.Combine(folder, "shots.txt")).Count > 30);
+        Assert.DoesNotContain("  ", File.ReadAllText(Path.Combine(folder, "shots.txt")));
         if (keep is not { Length: > 0 }) Directory.Delete(folder, true);
     }
 
+    /// <summary>A task as a picture's name: what a shot list's name may hold, one space between words.</summary>
     private static string Safe(string task) =>
-        new string(task.Select(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '-' or '_' ? c : ' ').ToArray()).Trim();
+        string.Join(' ', new string(task.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : ' ').ToArray()).Split(' ', StringSplitOptions.RemoveEmptyEntries));
 }

@@ -69,7 +69,7 @@ public sealed class FileFormatTests
         Assert.Null(SaveSystem.LoadScore());
         Assert.Null(SaveSystem.LoadTutorial());
         Assert.Equal(["Save file not found in " + w.ScorePath, "Save file not found in " + w.TutorialPath],
-            w.World.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
+            w.World.Log.Entries.Where(e => e.Level == LogLevel.Information).Select(e => e.Text));
 
         File.WriteAllBytes(w.ScorePath, Encoding.UTF8.GetBytes("my best time was 12:34, honest"));
         Assert.Null(SaveSystem.LoadScore());

@@ -57,7 +57,9 @@ public sealed class ScoreScreenTests
         using var w = At(SceneIndexes.SCORE_SCENE, dir);
         var score = w.Find<ScoreManager>();
         Assert.Equal((ScoreSceneBuilder.NoTime, ScoreSceneBuilder.NoTime, ScoreSceneBuilder.NoRank), (score.newTime.Text, score.bestTime.Text, score.rank.Text));
-        Assert.Equal(corrupt ? 0 : 1, w.World.Log.Count(LogLevel.Error));
+        // A missing file is noted (no error: a first finished run has none yet); a damaged one reads as none, silently.
+        Assert.Equal(0, w.World.Log.Count(LogLevel.Error));
+        Assert.Equal(corrupt ? 0 : 1, w.World.Log.Entries.Count(e => e.Level == LogLevel.Information && e.Text.StartsWith("Save file not found in ", StringComparison.Ordinal)));
 
         w.Click(button);
         w.RunUntil(() => !w.Manager.TransitionUnderWay);

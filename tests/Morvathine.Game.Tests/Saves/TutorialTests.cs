@@ -40,7 +40,7 @@ public sealed class TutorialTests
         var dir = SaveFolder.Create(tutorialSeen: false);
         using var run = new LevelRun("6 ui-click \"Continue\"", dataDir: dir);
         var path = dir + "/morvathine.tutorial";
-        Assert.Contains(run.World.Log.Entries, e => e.Level == LogLevel.Error && e.Text == "Save file not found in " + path);
+        Assert.Contains(run.World.Log.Entries, e => e.Level == LogLevel.Information && e.Text == "Save file not found in " + path);
         Assert.False(Trigger(run).checkForTutorial);
 
         Stand(run, inVolume: true);

@@ -69,6 +69,73 @@ public sealed class SettingsFileTests
         w.Dispose();
     }
 
+    /// <summary>(field, its lowest and highest value): every number a player sets.</summary>
+    public static TheoryData<string, float, float> NumberBounds => new()
+    {
+        { nameof(PlayerSettings.masterVolume), 0f, 1f },
+        { nameof(PlayerSettings.lookSensitivity), PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity },
+        { nameof(PlayerSettings.fieldOfView), PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView },
+        { nameof(PlayerSettings.brightness), PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness },
+    };
+
+    private static float Field(PlayerSettings s, string name) => (float)typeof(PlayerSettings).GetField(name)!.GetValue(s)!;
+
+    [Theory]
+    [MemberData(nameof(NumberBounds))]
+    public void A_number_on_its_bounds_is_kept_as_the_game_wrote_it_and_one_just_past_keeps_the_default(string name, float min, float max)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        float fallback = Field(new PlayerSettings(), name);
+        // On the bounds, as written by the game itself (the shortest text of the float) and as a person would type them.
+        foreach (var text in new[] { min.ToString(inv), max.ToString(inv), ((double)min).ToString("R", inv), ((double)max).ToString("R", inv) })
+        {
+            float expected = float.Parse(text, inv);
+            var (w, s) = Start(SaveFolder.Create(), $$"""{ "{{name}}": {{text}} }""");
+            Assert.True(expected == Field(s.current, name), $"{name} {text} read as {Field(s.current, name)}");
+            Assert.Equal(0, Warnings(w));
+            w.Dispose();
+        }
+        float step = (max - min) / 100f;
+        foreach (var text in new[] { (min - step).ToString(inv), (max + step).ToString(inv), "1e39", "-1e39", "\"1\"", "null" })
+        {
+            var (w, s) = Start(SaveFolder.Create(), $$"""{ "{{name}}": {{text}} }""");
+            Assert.True(fallback == Field(s.current, name), $"{name} {text} read as {Field(s.current, name)}");
+            Assert.Contains(name, Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning).Text);
+            w.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(nameof(PlayerSettings.sound))]
+    [InlineData(nameof(PlayerSettings.invertLook))]
+    [InlineData(nameof(PlayerSettings.fullScreen))]
+    [InlineData(nameof(PlayerSettings.brightnessChecked))]
+    public void A_switch_is_read_from_true_and_false_only(string name)
+    {
+        var field = typeof(PlayerSettings).GetField(name)!;
+        bool fallback = (bool)field.GetValue(new PlayerSettings())!;
+        foreach (var (text, expected, warned) in new[] { ("true", true, false), ("false", false, false), ("1", fallback, true), ("0", fallback, true), ("\"true\"", fallback, true) })
+        {
+            var (w, s) = Start(SaveFolder.Create(), $$"""{ "{{name}}": {{text}} }""");
+            Assert.True(expected == (bool)field.GetValue(s.current)!, $"{name} {text}");
+            Assert.Equal(warned ? 1 : 0, Warnings(w));
+            w.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_folder_where_the_settings_file_goes_is_named_in_the_warning_at_start()
+    {
+        var dir = SaveFolder.Create();
+        Directory.CreateDirectory(Path.Combine(dir, GameSettings.FileName));
+        var (w, s) = Start(dir, null);
+        var warning = Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(Path.Combine(dir, GameSettings.FileName), warning.Text);
+        Assert.Contains("folder", warning.Text);
+        Assert.Equal(PlayerSettings.DefaultFieldOfView, s.current.fieldOfView);
+        w.Dispose();
+    }
+
     [Fact]
     public void Two_actions_on_one_key_put_every_key_back()
     {

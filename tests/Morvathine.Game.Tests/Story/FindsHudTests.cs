@@ -35,7 +35,7 @@ public class FindsHudTests
         Assert.False(map.youAreHere.GameObject.ActiveInHierarchy);
         Assert.False(Input.CursorLocked);
         Assert.True(Input.CursorVisible);
-        Assert.False(rig.Controller.mouseLookEnabled);
+        Assert.False(rig.World.Screens.LookReachesPlayer);
 
         // The first floor's map shows nothing here; the ground floor's map shows, with the player on it.
         status.HasTakenAMap(2);
@@ -51,7 +51,7 @@ public class FindsHudTests
         rig.Frames(1);
         Assert.False(panel.ActiveInHierarchy);
         Assert.True(Input.CursorLocked);
-        Assert.True(rig.Controller.mouseLookEnabled);
+        Assert.True(rig.World.Screens.LookReachesPlayer);
         // Taken maps stay taken whether the panel shows or not.
         Assert.Equal([false, true, true], status.maps.Select(m => m.ActiveSelf));
     }
@@ -95,7 +95,7 @@ public class FindsHudTests
         reader.SetActive(false);
         rig.Frames(2);
         Assert.True(Input.CursorLocked);
-        Assert.True(rig.Controller.mouseLookEnabled);
+        Assert.True(rig.World.Screens.LookReachesPlayer);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Enemy;
 
 namespace Morvathine.Game.Content.Enemy;
 
@@ -13,7 +14,7 @@ namespace Morvathine.Game.Content.Enemy;
 /// </summary>
 internal static class EnemyFigure
 {
-    public const float HipHeight = 1.12f;
+    public const float HipHeight = EnemyGait.HipHeight;
 
     private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.27f, 0.26f, 0.25f), Emission = new Color(0.035f, 0.034f, 0.036f), Texture = SkinPicture() });
     private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(1.7f, 1.25f, 0.3f), Unlit = true });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
@@ -34,13 +35,16 @@ public static class LevelFlowBuilder
         var pause = new GameObject("Pause Switch", root.Transform).AddComponent<PausePanel>();
         pause.gameplayManager = gameplay;
         pause.panel = panel;
+        pause.box = panel.Transform.Find("Box")!.GameObject;
         resume.OnClick.AddListener(pause.TogglePause);
-        mainMenu.OnClick.AddListener(() =>
+        // Leaving a run loses it: the panel asks first.
+        var confirm = BuildLeaveConfirm(panel, sounds, () =>
         {
             // Leave unpaused: the reload does not touch the time scale.
             if (gameplay.gameIsPaused) pause.TogglePause();
             playerManager.RestartLevel();
         });
+        mainMenu.OnClick.AddListener(() => confirm.SetActive(true));
         // Beside the HUD's notify icon in the top-right corner.
         UiKit.Button(canvas, "Pause", UiKit.TopRight, new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
         {
@@ -80,6 +84,33 @@ public static class LevelFlowBuilder
         // Left on so its parts start with the level; the pause panel hides it on its own first frame.
         return panel;
     }
+
+    /// <summary>"Leave this run?" over the pause panel: "Leave" goes to the main menu, "Stay" (or Escape) back to the pause.</summary>
+    private static GameObject BuildLeaveConfirm(GameObject panel, PlaySoundButton sounds, Action leave)
+    {
+        var layer = UiKit.Fill("Leave Confirm", panel);
+        UiKit.Shade(layer, new Color(0f, 0f, 0f, 0.6f), takesPresses: true);
+        var box = UiKit.Box("Box", layer, UiKit.Centre, Vector2.Zero, new Vector2(900f, 440f));
+        UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
+        UiKit.Text(box, "Heading", LeaveQuestion, 56f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(860f, 80f)).Bold = true;
+        UiKit.Text(box, "Warning", "The time and the finds of this run are lost.", 32f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 150f), new Vector2(860f, 50f));
+        UiKit.Button(box, "Stay", UiKit.TopCentre, new Vector2(-200f, 300f), new Vector2(320f, 84f), () =>
+        {
+            sounds.PlayLittleSound();
+            layer.SetActive(false);
+        });
+        UiKit.Button(box, "Leave", UiKit.TopCentre, new Vector2(200f, 300f), new Vector2(320f, 84f), () =>
+        {
+            sounds.PlayLittleSound();
+            layer.SetActive(false);
+            leave();
+        });
+        layer.AddComponent<MenuLayer>();
+        layer.SetActive(false);
+        return layer;
+    }
+
+    public const string LeaveQuestion = "Leave this run?";
 
     /// <summary>The opening: black, a line of text, a fade; then the player is switched on.</summary>
     private static void BuildOpening(GameObject root, GameObject player)

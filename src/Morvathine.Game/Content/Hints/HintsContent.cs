@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Hints;
 
@@ -70,6 +71,7 @@ public static class HintsContent
     {
         var panel = UiKit.Fill("Hints Panel", canvas);
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.75f), takesPresses: true);
+        GameScreens.StackWhileShown(panel, GameScreens.Holding("hints", panel));
         var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1800f, 1000f));
         UiKit.Shade(box, SolidPanel, takesPresses: true);
         UiKit.Text(box, "Heading", "HINTS", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(600f, 90f)).Bold = true;
@@ -104,7 +106,8 @@ public static class HintsContent
         UiKit.Text(box, "Heading", "HINT", 56f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 80f)).Bold = true;
         hint.hintText = UiKit.Text(box, "Hint Text", NoHintYet, 44f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -10f), new Vector2(1150f, 260f));
         UiKit.Button(box, "Close", UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(300f, 80f), hint.HideHintScreen, 40f);
-        screen.AddComponent<FreePointerWhileShown>();
+        // Over a running game too (a hint given after the pause was left under the video): Escape or "Close" hides it.
+        GameScreens.StackWhileShown(screen, new ScreenEntry("hint") { Owner = screen, Escape = hint.HideHintScreen });
         screen.SetActive(false);
         hint.hintScreen = screen;
     }

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Interactables;

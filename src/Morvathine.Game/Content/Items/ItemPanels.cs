@@ -30,10 +30,8 @@ public sealed class ItemPanels
     public static ItemPanels Build()
     {
         var canvas = UiKit.Canvas("Items Canvas", 10);
-        var info = BuildInfo(canvas, out var infoControls);
-        var reader = BuildReader(canvas, out var readerControls);
-        infoControls.siblings.Add(readerControls);
-        readerControls.siblings.Add(infoControls);
+        var info = BuildInfo(canvas, out _);
+        var reader = BuildReader(canvas, out _);
         var back = UiKit.Button(canvas, "Back", UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(260f, 84f), () => { }).GameObject;
         back.SetActive(false);
         return new ItemPanels(canvas, info, reader, back);

@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
 
@@ -103,6 +104,7 @@ public static class LockerBuilder
         key.Transform.Find("Model")!.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
         float depth = front + 0.13f;
         key.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, depth), Center = new Vector3(0f, 0f, depth / 2 - 0.1f) });
+        locker.keyInside = key;
         return key;
     }
 }

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
@@ -149,7 +150,7 @@ public static class PlayerRigBuilder
         });
         var animator = player.AddComponent<Animator>();
         foreach (var flag in new[] { "isWalking", "isRunning", "Crouch", "Dead" }) animator.SetBool(flag, false);
-        player.With(new AudioSource { SpatialBlend = 0f, Volume = 0.6f });
+        player.With(new AudioSource { SpatialBlend = 0f, Volume = 1f, ReverbMix = 1f });
 
         var holder = new GameObject("camHolder", player.Transform);
         holder.Transform.LocalPosition = new Vector3(0f, StandingEye / PlayerScale, 0f);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Saves;
 
 namespace Morvathine.Game.Content.Saves;

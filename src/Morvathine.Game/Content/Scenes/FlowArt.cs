@@ -1,19 +1,22 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Sounds;
 
 namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>The menus' sounds and icons, made in code.</summary>
 public static class FlowArt
 {
-    private const int Rate = 22050;
+    private const int Rate = SoundSynth.Rate;
+    private static readonly Lazy<AudioClip> _little = new(() => Tone("little click", 1400f, 0.05f, 70f, 0f));
+    private static readonly Lazy<AudioClip> _big = new(() => Tone("big click", 320f, 0.22f, 18f, 0.2f));
 
     /// <summary>A short, dry tick for small buttons.</summary>
-    public static AudioClip LittleClick() => Tone("little click", 1400f, 0.05f, 70f, 0.35f, 0f);
+    public static AudioClip LittleClick() => _little.Value;
 
     /// <summary>A low knock with a little grit for the big choices.</summary>
-    public static AudioClip BigClick() => Tone("big click", 160f, 0.22f, 18f, 0.6f, 0.15f);
+    public static AudioClip BigClick() => _big.Value;
 
-    private static AudioClip Tone(string name, float frequency, float seconds, float decay, float volume, float grit)
+    private static AudioClip Tone(string name, float frequency, float seconds, float decay, float grit)
     {
         int n = (int)(Rate * seconds);
         var samples = new float[n];
@@ -24,9 +27,9 @@ public static class FlowArt
             noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
             float white = (noise & 0xFFFF) / 32768f - 1f;
             float body = MathF.Sin(2f * MathF.PI * frequency * t) * (1f - grit) + white * grit;
-            samples[i] = body * MathF.Exp(-decay * t) * volume;
+            samples[i] = body * MathF.Exp(-decay * t);
         }
-        return new AudioClip(name, samples, Rate);
+        return SoundSynth.Clip(name, samples, SoundCategory.Interface);
     }
 
     /// <summary>A soft round glow, white, fading to nothing at its edge; tint it with the image's colour.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content.Scenes;
@@ -31,7 +32,7 @@ public static class MainMenuSceneBuilder
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
         var glow = UiKit.Shade(UiKit.Box("Glow", canvas, UiKit.Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
         glow.Picture = FlowArt.SoftGlow();
-        Ambient.PointerGlint.Build(root, canvas);
+        PointerGlintBuilder.Build(root, canvas);
         UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
         UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 340f), new Vector2(1200f, 60f));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Saves;
 
 namespace Morvathine.Game.Content.Scenes;

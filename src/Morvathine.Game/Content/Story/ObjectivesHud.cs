@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Interactables;
 using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Content.Story;
@@ -22,6 +23,8 @@ public static class ObjectivesHud
         var rect = list.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 0f);
         list.AddComponent<StackedList>().rowHeight = RowHeight;
+        list.AddComponent(new HeadingWhileListed { heading = header.GameObject });
+        header.GameObject.SetActive(false);
 
         var manager = new ObjectivesManager
         {

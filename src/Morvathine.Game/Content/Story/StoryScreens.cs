@@ -1,7 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;
@@ -36,6 +38,7 @@ public static class StoryScreens
         caption.With(new CallCaptions { caption = words, lines = CallLines, starts = CallLineStarts });
         caption.With(new AudioSource { Clip = StorySounds.Line, Loop = true, SpatialBlend = 0f, Volume = 0.55f });
         caption.AddComponent<PlayWhileActive>();
+        GameScreens.StackWhileShown(caption, GameScreens.Overlay("call", caption));
         return caption;
     }
 
@@ -64,6 +67,7 @@ public static class StoryScreens
         time.Bold = true;
         screen.With(new FinalTimeText { status = status, label = time });
         screen.AddComponent<Animator>().AddClip(new FadeClip(group, [(0f, 0f), (1.2f, 1f)]));
+        GameScreens.StackWhileShown(screen, GameScreens.Overlay("final", screen));
         return screen;
     }
 }
