@@ -109,12 +109,20 @@ public sealed class DecalAtlas
             }
             case DecalKind.Smear:
             {
-                // Dragged to the right: dense at the left, breaking into streaks.
-                float band = 1f - Smooth(0.15f, 0.38f, MathF.Abs(dy + 0.1f * MathF.Sin(u * 5f)));
-                float streaks = Smooth(0.3f, 0.7f, N(0.15f, v * 4f, 4, 61));
-                float fade = 1f - Smooth(0.35f, 1f, u) * (1f - streaks);
-                float a = band * fade * Smooth(0f, 0.1f, u) * Smooth(1f, 0.85f, u) * (0.7f + 0.3f * N(u, v, 4, 62));
-                return new Color(0.22f, 0.02f, 0.02f, Math.Clamp(a, 0f, 0.9f));
+                // A hand dragged to the right: a blot where it pressed, four finger streaks running
+                // on from it, thinning and breaking up, every edge ragged.
+                float blot = 1f - Smooth(0.1f, 0.2f + 0.06f * N(u, v, 8, 63), MathF.Sqrt((u - 0.16f) * (u - 0.16f) * 0.8f + dy * dy));
+                float streaks = 0f;
+                for (int i = 0; i < 4; i++)
+                {
+                    float y = -0.16f + 0.1f * i + 0.03f * MathF.Sin(u * 4f + i), w = 0.035f - 0.02f * u;
+                    float along = Smooth(0.12f, 0.2f, u) * (1f - Smooth(0.55f + 0.3f * BuildingTextures.Hash(i, 5, 64), 0.95f, u));
+                    streaks = MathF.Max(streaks, (1f - Smooth(w * 0.5f, w, MathF.Abs(dy - y))) * along);
+                }
+                float broken = 0.55f + 0.45f * Smooth(0.3f, 0.6f, N(u * 2f, v, 4, 65));
+                float a = MathF.Max(blot, streaks * broken) * (0.75f + 0.25f * N(u, v, 4, 62));
+                float dried = 0.6f + 0.4f * N(u, v, 8, 66);
+                return new Color(0.16f * dried, 0.015f, 0.012f, Math.Clamp(a * 0.85f, 0f, 0.85f));
             }
             case DecalKind.Drops:
             {
@@ -126,7 +134,7 @@ public sealed class DecalAtlas
                     float d = MathF.Sqrt((u - cx) * (u - cx) + (v - cy) * (v - cy));
                     a = MathF.Max(a, 1f - Smooth(size * 0.7f, size, d));
                 }
-                return new Color(0.2f, 0.02f, 0.02f, a * 0.85f);
+                return new Color(0.15f, 0.015f, 0.012f, a * 0.8f);
             }
             default:
                 return new Color(0f, 0f, 0f, 0f);

@@ -33,7 +33,11 @@ public static class PlaceTourScene
         ("Conference Room", -1, -1, 6f),
         ("Corridor A", 1, 0, -30f),
         ("Waiting Room", 1, 1, 20f),
+        (DoorPrefix + "Mortuary", 0, 0, 8f),
     ];
+
+    /// <summary>A place named so is the corridor side of the door with that sign, 2.5 m back, looking at the door and the wall past it.</summary>
+    public const string DoorPrefix = "door:";
 
     public static void Build(Scene scene)
     {
@@ -45,6 +49,32 @@ public static class PlaceTourScene
 
     private sealed class Tour : Behaviour
     {
+        private void LookAtDoor(string sign, float pitch)
+        {
+            // A hidden floor's doors are not found: every floor shows while the door is looked for.
+            foreach (var f in status.floors) f.SetActive(true);
+            foreach (var door in FindObjectsOfType<BuildingDoor>())
+            {
+                if (door.signText != sign) continue;
+                for (int i = 0; i < status.floors.Length; i++) status.floors[i].SetActive(i == door.floor + 1);
+                var t = door.Transform;
+                var across = t.TransformDirection(Vector3.UnitZ);
+                var centre = t.TransformPoint(new Vector3(0.5f, 0f, 0f));
+                // The side away from the room the sign names.
+                Room? named = null;
+                foreach (var r in FindObjectsOfType<Room>()) if (r.roomName == sign) named = r;
+                if (named is not null && Vector3.Dot(named.center - centre, across) > 0f) across = -across;
+                // A little past the door's free edge, where the building's marks by a door are.
+                var look = centre + t.TransformDirection(Vector3.UnitX) * 0.9f;
+                var eye = look + across * 2.5f + new Vector3(0f, PlayerRigBuilder.StandingPivotHeight + 0.02f, 0f);
+                Transform.Position = eye;
+                var to = look - eye;
+                Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
+                GetComponent<FPSController>()!.targetDirection = new Vector2(pitch, 0f);
+                return;
+            }
+        }
+
         public Status status = null!;
         private int _shown = -1;
         private float _clock;
@@ -56,6 +86,11 @@ public static class PlaceTourScene
             if (place == _shown) return;
             _shown = place;
             var (name, cx, cz, pitch) = Places[place];
+            if (name.StartsWith(DoorPrefix, StringComparison.Ordinal))
+            {
+                LookAtDoor(name[DoorPrefix.Length..], pitch);
+                return;
+            }
             Room? room = null;
             foreach (var r in FindObjectsOfType<Room>()) if (r.roomName == name) room = r;
             if (room is null) return;
