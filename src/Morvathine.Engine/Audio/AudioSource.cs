@@ -84,6 +84,7 @@ public sealed class AudioSource : Behaviour, IStateFields
     {
         if (_lastPlays.Count == PlaysKept) _lastPlays.RemoveAt(0);
         _lastPlays.Add(new AudioPlay(clip.Name, World.Time.Time, oneShot, volume, Pitch, Transform.Position));
+        World.Audio.OnPlayed(this, clip);
     }
 
     protected internal override void Awake()

@@ -126,6 +126,14 @@ public sealed class AudioSystem
             if (_voices[i].Source == source) End(i);
     }
 
+    /// <summary>
+    /// Raised for every play an emitter starts (a point play's temporary emitter too), so what shows
+    /// the sounds as words (captions) can follow them without knowing who plays what.
+    /// </summary>
+    public event Action<AudioSource, AudioClip>? Played;
+
+    internal void OnPlayed(AudioSource source, AudioClip clip) => Played?.Invoke(source, clip);
+
     internal void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
     {
         if (PointPlays.Count == AudioSource.PlaysKept) PointPlays.RemoveAt(0);

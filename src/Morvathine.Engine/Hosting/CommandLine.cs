@@ -28,6 +28,7 @@ public static class CommandLine
           --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
           --record FILE       write the run to FILE as it is played (seed, options, every frame's input)
           --replay FILE       play a recorded run back instead of live input (Escape stops it in the window)
+          --at X Y Z YAW PITCH  start the level with the player's feet at X Y Z, turned by YAW and PITCH degrees
           --help              this text
         """;
 
@@ -60,6 +61,7 @@ public static class CommandLine
                     if (scale < 0.25 || scale > 1) throw new CommandLineError($"option '{a}': '{args[i]}' is not a number from 0.25 to 1");
                     o.RenderScale = (float)scale;
                     break;
+                case "--at": o.At = Pose(args, ref i); break;
                 case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }
@@ -67,8 +69,24 @@ public static class CommandLine
             if (!given.Add(a == "-h" ? "--help" : a)) throw new CommandLineError($"option '{a}' is given twice");
         }
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new CommandLineError("options '--record' and '--replay' cannot be used together");
+        // A recording keeps the options that change play, and a start placed by hand is not among them.
+        if (o.At is not null && (o.RecordFile ?? o.ReplayFile) is not null) throw new CommandLineError($"option '--at' cannot be used with '{(o.RecordFile is not null ? "--record" : "--replay")}'");
         if (o.ReplayFile is not null && o.InputFile is not null) throw new CommandLineError("options '--replay' and '--input' cannot be used together (a replay plays the recorded input)");
         return o;
+    }
+
+    /// <summary>The five numbers of <c>--at</c>; negative ones are values, not options.</summary>
+    private static StartPose Pose(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        Span<float> v = stackalloc float[5];
+        for (int k = 0; k < 5; k++)
+        {
+            if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out v[k]) || !float.IsFinite(v[k]))
+                throw new CommandLineError($"option '{name}' needs five numbers: X Y Z YAW PITCH");
+            i++;
+        }
+        return new StartPose(v[0], v[1], v[2], v[3], v[4]);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -25,4 +25,7 @@ public sealed class HostOptions
     public string? RecordFile { get; set; }
     /// <summary>Play this recording back instead of live input.</summary>
     public string? ReplayFile { get; set; }
+    /// <summary>Start the level with the player's feet here, turned by a yaw and a pitch in degrees (as the state reports rotations).</summary>
+    public StartPose? At { get; set; }
 }
+

@@ -40,7 +40,7 @@ public sealed class HintsPanel : Behaviour
         }
         // Resumed from under the panel (Escape): the panel goes with the pause.
         if (panel.ActiveSelf && _gameplay is { gameIsPaused: false }) panel.SetActive(false);
-        if (panel.ActiveSelf) statusText.Text = Advertisement.IsReady(placementId) ? ReadyText : NotReadyText;
+        if (panel.ActiveSelf) statusText.Text = Advertisement.IsReady(placementId) ? Translations.Of("hints.ready", ReadyText) : Translations.Of("hints.notReady", NotReadyText);
     }
 
     public void Open()

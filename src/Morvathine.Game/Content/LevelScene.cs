@@ -28,6 +28,8 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        Access.CaptionsHud.Build();
+        Access.KeyMarksContent.Build(level);
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 
@@ -63,7 +64,7 @@ public class Lever : Behaviour
             return;
         }
         GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
-        _alertText!.ShowAlert(NeedLeverText);
+        _alertText!.ShowAlert(Translations.Of("remark.needLever", NeedLeverText));
     }
 
     public void PlaySound() => _audioSource!.PlayOneShot(interactableSound);

@@ -36,7 +36,7 @@ public sealed class BuildingAcoustics : Behaviour, IAudioEnvironment
     private Vector3 _ear;
     private int _earFloor, _earC, _earR;
     private PlanRoom? _earRoom;
-    private readonly (int Key, int Version, AudioPath Path)[] _memo = new (int, int, AudioPath)[Remembered];
+    private readonly (long Key, int Version, AudioPath Path)[] _memo = new (long, int, AudioPath)[Remembered];
     private static readonly float ShutDot = MathF.Cos(ShutDegrees * 0.5f * Rotations.Deg2Rad);
 
     public AudioRoom Room { get; private set; }
@@ -111,13 +111,20 @@ public sealed class BuildingAcoustics : Behaviour, IAudioEnvironment
     {
         int floor = FloorIndexAt(source.Y);
         var (c, r) = BuildingPlan.CellOf(source);
-        int key = HashCode.Combine(floor, c, r, _earFloor, _earC, _earR);
-        ref var memo = ref _memo[(uint)key % Remembered];
+        // The key is the two cells themselves, not a hash: a hash would let two places share an
+        // answer, and HashCode is seeded anew in every process, so a replay's state would differ.
+        long key = CellKey(floor, c, r) << 32 | (uint)CellKey(_earFloor, _earC, _earR);
+        ref var memo = ref _memo[(int)((ulong)(key * Spread) >> 40) % Remembered];
         if (memo.Key == key && memo.Version == _version) return memo.Path;
         var path = Trace(floor, c, r, source);
         memo = (key, _version, path);
         return path;
     }
+
+    private const long Spread = unchecked((long)0x9E3779B97F4A7C15);
+
+    // Never 0, the key of an empty memo slot.
+    private static long CellKey(int floor, int c, int r) => (long)((floor + 1) & 0xFF) << 24 | (long)(c & 0xFFF) << 12 | (long)(r & 0xFFF);
 
     private AudioPath Trace(int floor, int c, int r, Vector3 source)
     {

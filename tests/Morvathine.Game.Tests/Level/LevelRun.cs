@@ -20,10 +20,11 @@ internal sealed class LevelRun : IDisposable
     /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
     /// <param name="source">Input from the test instead of the script.</param>
     /// <param name="scene">The build index to start at: the level, or a check scene built on it.</param>
-    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5)
+    /// <param name="at">Where the command line's <c>--at</c> starts the player.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5, StartPose? at = null)
     {
         DataDir = dataDir ?? SaveFolder.Create();
-        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = 5, DataDir = DataDir };
+        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = 5, DataDir = DataDir, At = at };
         // Without a script or a source the test holds keys itself.
         Runner = GameRunner.Create(options, new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))

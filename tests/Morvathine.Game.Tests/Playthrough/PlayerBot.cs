@@ -63,8 +63,9 @@ internal sealed class PlayerBot : IInputSource
                 Journal.Add($"{Now,8:0.00}s  (back on my feet)");
                 _tasks[_current].Interrupted();
                 // The enemy that made the kill is back at its post; while the player stays on another
-                // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first.
-                _restUntil = Now + 45;
+                // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first,
+                // and longer each time it caught them again on the same errand.
+                _restUntil = Now + 45 + 40 * Math.Min(_deathsOnThisTask++, 4);
             }
             if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position))})"); Deaths++; }
             _wasDead = dead;
@@ -88,6 +89,7 @@ internal sealed class PlayerBot : IInputSource
             task.End(this);
             Milestones.Add((Now, task.ToString()!));
             _current++;
+            _deathsOnThisTask = 0;
         }
     }
 
@@ -98,6 +100,7 @@ internal sealed class PlayerBot : IInputSource
     private double _extraLifeAt = -100;
     private bool _wasDead;
     private double _restUntil;
+    private int _deathsOnThisTask;
     private IUiAutomationTarget? _dismissing;
     private double _lastLookForPanels = -1;
 

@@ -6,7 +6,7 @@ namespace Morvathine.Game.Content.Enemy;
 
 /// <summary>
 /// The enemy's body, made in code: a tall, starved human shape about 2.2 m high, ash-grey skin
-/// drawn over ribs and a knuckled spine, a long skull with a hanging jaw and faintly glowing eyes,
+/// with ribs and a knuckled spine standing out, a long skull with a hanging jaw and faintly glowing eyes,
 /// and long jointed arms whose bony fingers hang to its knees. The skin is pale enough for the torch
 /// to pick out its outline at ten metres and mottled so it reads as skin, not plastic. Its origin is
 /// between its feet on the floor, facing +Z. Each joint is its own object, so the gait can turn it;
@@ -18,7 +18,8 @@ internal static class EnemyFigure
 
     private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.27f, 0.26f, 0.25f), Emission = new Color(0.035f, 0.034f, 0.036f), Texture = SkinPicture() });
     private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(1.7f, 1.25f, 0.3f), Unlit = true });
-    private static readonly Lazy<Mesh> Torso = new(TorsoMesh);
+    private static readonly Lazy<Mesh> Torso = new(() => PrimitiveMeshes.Capsule(0.13f, 0.8f, 12, 8));
+    private static readonly Lazy<Mesh> Ribcage = new(RibcageMesh);
     private static readonly Lazy<Mesh> Shoulders = new(() => PrimitiveMeshes.Capsule(0.065f, 0.5f, 8, 4));
     private static readonly Lazy<Mesh> Pelvis = new(() => PrimitiveMeshes.Sphere(0.12f, 10, 6));
     private static readonly Lazy<Mesh> Head = new(HeadMesh);
@@ -36,7 +37,10 @@ internal static class EnemyFigure
         var hips = Joint("Hips", root, new Vector3(0f, HipHeight, 0f));
         var spine = Joint("Spine", hips, Vector3.Zero);
         Part("Pelvis", hips, Pelvis.Value, new Vector3(0f, 0.04f, 0f), new Vector3(1.05f, 0.6f, 0.65f));
-        Part("Body", spine, Torso.Value, new Vector3(0f, 0.36f, 0f), Vector3.One);
+        // The body's own mesh, whose bounds decide when the enemy is seen, stays the plain capsule;
+        // the ribs and the spine's knuckles stand out of it as a part of their own.
+        Part("Body", spine, Torso.Value, new Vector3(0f, 0.36f, 0f), new Vector3(1f, 1f, 0.62f));
+        Part("Ribcage", spine, Ribcage.Value, new Vector3(0f, 0.36f, 0f), Vector3.One);
         var across = Part("Shoulders", spine, Shoulders.Value, new Vector3(0f, 0.66f, -0.01f), new Vector3(1f, 1f, 0.8f));
         across.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         var neck = Joint("Neck", spine, new Vector3(0f, 0.76f, 0.02f));
@@ -83,24 +87,20 @@ internal static class EnemyFigure
 
     private static readonly Lazy<Mesh> NeckMesh = new(() => PrimitiveMeshes.Capsule(0.045f, 0.18f, 8, 4));
 
-    /// <summary>A narrow chest over a starved waist, ribs standing out under the skin at front and sides, the spine's knuckles down the back.</summary>
-    private static Mesh TorsoMesh()
+    /// <summary>Ribs standing out of the body's front and sides, and the spine's knuckles down its back (the body's frame).</summary>
+    private static Mesh RibcageMesh()
     {
-        var parts = new List<(Mesh, Matrix4x4)>
-        {
-            (PrimitiveMeshes.Capsule(0.13f, 0.5f, 12, 8), Matrix4x4.CreateScale(1.05f, 1f, 0.55f) * Matrix4x4.CreateTranslation(0f, 0.14f, 0f)),
-            (PrimitiveMeshes.Capsule(0.085f, 0.42f, 10, 6), Matrix4x4.CreateScale(1f, 1f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.2f, 0f)),
-        };
+        var parts = new List<(Mesh, Matrix4x4)>();
         var rib = PrimitiveMeshes.Capsule(0.016f, 0.3f, 6, 3);
         for (int i = 0; i < 5; i++)
         {
             float y = 0.24f - i * 0.07f, half = 0.125f - i * 0.006f;
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-                parts.Add((rib, Matrix4x4.CreateRotationZ(side * (MathF.PI / 2f - 0.35f)) * Matrix4x4.CreateRotationY(side * 0.5f) * Matrix4x4.CreateTranslation(side * half * 0.55f, y, 0.058f)));
+                parts.Add((rib, Matrix4x4.CreateRotationZ(side * (MathF.PI / 2f - 0.35f)) * Matrix4x4.CreateRotationY(side * 0.5f) * Matrix4x4.CreateTranslation(side * half * 0.55f, y, 0.064f)));
         }
         var knuckle = PrimitiveMeshes.Sphere(0.022f, 6, 4);
-        for (int i = 0; i < 9; i++) parts.Add((knuckle, Matrix4x4.CreateTranslation(0f, 0.36f - i * 0.075f, -0.07f + (i > 5 ? 0.015f : 0f))));
-        return Merge("enemy torso", parts.ToArray());
+        for (int i = 0; i < 9; i++) parts.Add((knuckle, Matrix4x4.CreateTranslation(0f, 0.34f - i * 0.075f, -0.072f)));
+        return Merge("enemy ribcage", parts.ToArray());
     }
 
     /// <summary>A long skull, brow over sunken sockets, and a jaw that hangs open (unit sphere's frame; the part is stretched tall).</summary>

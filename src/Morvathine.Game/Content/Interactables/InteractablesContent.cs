@@ -26,5 +26,7 @@ public static class InteractablesContent
         LeverContent.Build(level);
         RemarksContent.Build(level);
         PropsContent.Build(level);
+        ChairColliders.Build(level);
+        StairSigns.Build(level);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
@@ -22,6 +23,7 @@ public static class LockerBuilder
     public const float DialSize = 0.082f;
     /// <summary>Objective number the locker's trigger adds (the keys use 1 to 9).</summary>
     public const int ObjectiveNumber = 10;
+    public const string ObjectiveText = "Find the Locker's Code";
 
     /// <summary>Build the locker; returns the object of the key inside, to be made the Mortuary Key.</summary>
     internal static GameObject? Build(ItemPlacer placer, ItemPanels panels, PlayerRig rig)
@@ -90,7 +92,7 @@ public static class LockerBuilder
             backButton = panels.BackButton, lockerCamera = camera,
             interactableSound = ItemSounds.Latch, openSound = ItemSounds.Open,
         });
-        o.AddComponent(new ObjectiveTrigger { objectiveNum = ObjectiveNumber, objectiveText = "Find the Locker's Code" });
+        o.AddComponent(new ObjectiveTrigger { objectiveNum = ObjectiveNumber, objectiveText = Strings.Of($"objective.{ObjectiveNumber}") });
         panels.BackButton.GetComponent<Button>()!.OnClick.AddListener(locker.StopInteraction);
         panels.BackButton.AddComponent(new LockerBackKey { locker = locker });
 
