@@ -54,8 +54,6 @@ internal sealed class GamepadHands : IBotHands
             _wanted[(int)button] = frame.IsHeld(key);
             frame.SetKey(key, false);
         }
-        // A click has no gamepad: what a click would do must be reachable otherwise.
-        frame.SetKey(KeyCode.Mouse0, false);
         foreach (var (_, button) in Buttons) frame.SetKey(button, _wanted[(int)button]);
         foreach (var d in Pad) frame.SetKey(d, d == _dpad);
         if (_holding is not null) frame.SetKey(KeyCode.GamepadSouth, true);

@@ -5,8 +5,8 @@ using Morvathine.Game.Tests.Seams;
 
 namespace Morvathine.Game.Tests.Items;
 
-/// <summary>The locker's close-up with a gamepad alone: the D-pad frames a wheel, A turns it.</summary>
-public sealed class LockerGamepadTests
+/// <summary>The panels with a gamepad alone: the D-pad moves the focus frame, A presses what it frames.</summary>
+public sealed class GamepadPanelTests
 {
     private static void Press(SeamRun run, KeyCode button)
     {
@@ -42,5 +42,24 @@ public sealed class LockerGamepadTests
         // B leaves the close-up for the pause, as Escape does.
         Press(run, KeyCode.GamepadEast);
         Assert.Equal("pause", run.Screens.Top.Name);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.GamepadNorth, "Map Panel")]
+    [InlineData(KeyCode.GamepadRightShoulder, "Documents Panel")]
+    public void A_panel_opened_with_its_button_takes_the_first_focus_and_closes_with_A_on_its_Close(KeyCode button, string panel)
+    {
+        using var run = new SeamRun();
+        Press(run, button);
+        Assert.NotNull(run.World.Find(panel));
+
+        // Not the HUD's pause button in the corner, though its canvas draws above the panels.
+        Press(run, KeyCode.GamepadDpadDown);
+        var nav = run.World.Ui.Navigation;
+        Assert.Contains("/" + panel + "/", nav.Focused!.Path + "/");
+        for (int i = 0; i < 6 && nav.Focused!.Name != "Close"; i++) Press(run, KeyCode.GamepadDpadDown);
+        Press(run, KeyCode.GamepadSouth);
+        Assert.Null(run.World.Find(panel));
+        Assert.Equal("play", run.Screens.Top.Name);
     }
 }
