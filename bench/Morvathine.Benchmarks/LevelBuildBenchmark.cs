@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Benchmarks;
 

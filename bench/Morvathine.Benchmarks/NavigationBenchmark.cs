@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Benchmarks;
 

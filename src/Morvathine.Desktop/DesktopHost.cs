@@ -45,16 +45,20 @@ internal static unsafe class DesktopHost
             errors.WriteLine($"Morvathine: {Printable.Escape(e.Message)}");
             return 2;
         }
+        PlayerConsole.KeepErrors(runner.World.Application.PersistentDataPath);
 
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
-        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Rl.Raylib.InitWindow(width, height, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
             runner.World.Dispose();
             errors.WriteLine(NoWindow);
             return 1;
         }
+        Icon.WindowIcon.Apply(icon.Result);
         Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null); // Escape belongs to the game (pause)
         Rl.Raylib.SetTargetFPS(0);                 // pacing is ours, so frame figures leave the wait out
 
@@ -89,11 +93,11 @@ internal static unsafe class DesktopHost
         // driver's threads, so this shows the work a frame costs even on a busy machine.
         TimeSpan steadyCpu = default;
         int steadyFrame = -1;
-        // Only a player at the keyboard leaves the window: a script, a recording, a replay or a run with
-        // a set length (an automated check, often beside other windows) plays on unfocused. A window
-        // never focused (a virtual display without a window manager) is not left.
+        // Only a player at the keyboard leaves the window: a script, a recording, a replay or a run that
+        // ends itself (the checks' --seconds, --frames, screenshots) plays on unfocused, since windows
+        // side by side on one display take the focus from each other. A window never focused is not left.
         bool liveInput = options.InputFile is null && options.RecordFile is null && runner.Replay is null
-            && options.Seconds is null && options.Frames is null;
+            && options.Seconds is null && options.Frames is null && options.ScreenshotFile is null && options.ShotsFile is null;
         bool everFocused = false;
         while (!runner.ShouldStop && !Rl.Raylib.WindowShouldClose())
         {

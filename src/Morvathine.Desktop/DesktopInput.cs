@@ -21,14 +21,19 @@ internal sealed class DesktopInput : IInputSource
     private bool _hidden;
     private int _mouseReadings;
 
+    private readonly X11ButtonTaps? _taps = X11ButtonTaps.TryOpen();
+
     public DesktopInput(bool touchControls) => _touch = touchControls;
 
     public void Fill(InputFrame frame, World world)
     {
+        // A tap heard only while the window has the focus: raw presses come from anywhere on the display.
+        bool focused = Rl.Raylib.IsWindowFocused();
+        if (_taps is not null) _taps.Poll();
         foreach (var (code, key) in Keys) frame.SetKey(code, Rl.Raylib.IsKeyDown(key));
-        frame.SetKey(KeyCode.Mouse0, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Left));
-        frame.SetKey(KeyCode.Mouse1, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Right));
-        frame.SetKey(KeyCode.Mouse2, Rl.Raylib.IsMouseButtonDown(Rl.MouseButton.Middle));
+        frame.SetKey(KeyCode.Mouse0, Button(Rl.MouseButton.Left) || focused && _taps is { } t1 && t1.Pressed(1));
+        frame.SetKey(KeyCode.Mouse1, Button(Rl.MouseButton.Right) || focused && _taps is { } t3 && t3.Pressed(3));
+        frame.SetKey(KeyCode.Mouse2, Button(Rl.MouseButton.Middle) || focused && _taps is { } t2 && t2.Pressed(2));
         DesktopGamepad.Fill(frame);
 
         var delta = Rl.Raylib.GetMouseDelta();
@@ -49,6 +54,13 @@ internal sealed class DesktopInput : IInputSource
             else frame.RemoveTouch(0);
         }
     }
+
+    /// <summary>
+    /// Held, or pressed since the last frame though already let go: a tap on a touchpad goes down and
+    /// up between two frames, and counts as held for this one frame so that it is seen pressed (the
+    /// window library misses some such taps; <see cref="X11ButtonTaps"/> hears those on X11).
+    /// </summary>
+    private static bool Button(Rl.MouseButton b) => Rl.Raylib.IsMouseButtonDown(b) || Rl.Raylib.IsMouseButtonPressed(b);
 
     /// <summary>Apply the game's pointer lock and visibility to the window (after each frame).</summary>
     public void ApplyPointer(InputState input)

@@ -6,7 +6,13 @@ namespace Morvathine.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // A developer option for the release script, kept out of the player's --help.
+        if (args is ["--write-icons", var folder]) return Icon.IconFiles.WriteAll(folder, Console.Out, Console.Error);
+        PlayerConsole.Open();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The game's version and build, as the build stamped them (Directory.Build.props holds the version).</summary>
     public static string VersionText

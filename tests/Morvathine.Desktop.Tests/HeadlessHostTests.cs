@@ -105,6 +105,20 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void A_level_run_replayed_in_another_process_ends_where_it_was_recorded()
+    {
+        // Each process seeds string and HashCode hashing afresh: state that hangs on a hash shows up here.
+        var root = Directory.CreateTempSubdirectory("morvathine-replay").FullName;
+        var rec = Path.Combine(root, "level.rec");
+        var run = Window.GameProcess.Run(["--headless", "--scene", "5", "--seed", "7", "--frames", "900", "--record", rec,
+            "--data-dir", Path.Combine(root, "played")], withoutDisplay: true);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var replay = Window.GameProcess.Run(["--headless", "--replay", rec, "--data-dir", Path.Combine(root, "replayed")], withoutDisplay: true);
+        Assert.True(replay.ExitCode == 0, replay.Errors);
+        Assert.Contains("ended where the recording did", replay.Output);
+    }
+
+    [Fact]
     public void A_home_folder_not_made_yet_is_where_the_data_folder_goes_not_the_working_directory()
     {
         var root = Directory.CreateTempSubdirectory("morvathine-home").FullName;

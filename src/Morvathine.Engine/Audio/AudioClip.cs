@@ -24,6 +24,25 @@ public sealed class AudioClip
         return new AudioClip(name, f, sampleRate, channels);
     }
 
+    /// <summary>
+    /// Several recordings of one sound (footsteps, sparks): the first take, which plays one of
+    /// <paramref name="takes"/> each time, never the same twice running, so a repeated sound does not
+    /// read as a loop. All takes share the first one's name.
+    /// </summary>
+    public static AudioClip WithTakes(IReadOnlyList<AudioClip> takes)
+    {
+        ArgumentNullException.ThrowIfNull(takes);
+        if (takes.Count == 0) throw new ArgumentException("A sound needs at least one take.", nameof(takes));
+        takes[0].Takes = takes;
+        return takes[0];
+    }
+
+    /// <summary>The takes a play picks from (this clip among them), or empty for a single recording.</summary>
+    public IReadOnlyList<AudioClip> Takes { get; private set; } = [];
+
+    /// <summary>The take played last (the audio system never plays it twice running).</summary>
+    internal int LastTake;
+
     public string Name { get; }
     public float[] Samples { get; }
     public int SampleRate { get; }

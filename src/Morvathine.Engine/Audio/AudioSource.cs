@@ -28,6 +28,11 @@ public sealed class AudioSource : Behaviour, IStateFields
     public float MaxDistance { get; set; } = 30f;
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Logarithmic;
     public bool Mute { get; set; }
+    /// <summary>
+    /// How much of it rings in the listener's room (0..1); unset, a placed sound rings as placed and a
+    /// 2-D one not at all (a click of the interface is not in the room; the player's own steps are).
+    /// </summary>
+    public float? ReverbMix { get; set; }
 
     /// <summary>True while the clip or any of this emitter's one-shots is playing.</summary>
     public bool IsPlaying => !IsDestroyed && Awoken && World.Audio.IsPlaying(this);
@@ -65,10 +70,21 @@ public sealed class AudioSource : Behaviour, IStateFields
         World.Current.Audio.PlayAtPoint(clip, position, volume);
     }
 
+    /// <summary>The loudest voice of this emitter as the listener hears it now, or null when none plays.</summary>
+    public AudioVoice? Heard()
+    {
+        if (IsDestroyed || !Awoken) return null;
+        AudioVoice? best = null;
+        foreach (var v in World.Audio.Voices)
+            if (v.Source == this && (best is null || v.Gain > best.Gain)) best = v;
+        return best;
+    }
+
     private void Record(AudioClip clip, bool oneShot, float volume)
     {
         if (_lastPlays.Count == PlaysKept) _lastPlays.RemoveAt(0);
         _lastPlays.Add(new AudioPlay(clip.Name, World.Time.Time, oneShot, volume, Pitch, Transform.Position));
+        World.Audio.OnPlayed(this, clip);
     }
 
     protected internal override void Awake()
@@ -98,6 +114,11 @@ public sealed class AudioSource : Behaviour, IStateFields
         w.WriteNumber("SpatialBlend", Math.Round(SpatialBlend, 5));
         w.WriteBoolean("Mute", Mute);
         w.WriteBoolean("IsPlaying", IsPlaying);
+        // What the listener hears of it now: the loudest of its voices, after distance and the building.
+        var heard = Heard();
+        w.WriteNumber("Gain", Math.Round(heard?.Gain ?? 0f, 5));
+        w.WriteNumber("Occlusion", Math.Round(heard?.Occlusion ?? 1f, 5));
+        w.WriteNumber("LowPass", Math.Round(heard?.LowPass ?? AudioVoice.OpenLowPass, 1));
         w.WriteStartArray("LastPlays");
         foreach (var p in _lastPlays)
         {

@@ -19,12 +19,19 @@ public sealed class AudioSystem
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioListener> _known = new();
     private long _nextVoiceId = 1;
+    private uint _takeState = 0x2545F491u;
     private float _master = 1f;
 
     internal AudioSystem(World world) => _world = world;
 
     /// <summary>0..1 for everything.</summary>
     public float MasterVolume { get => _master; set => _master = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>The building sounds are heard in (walls, doors, floors, rooms); null for open space.</summary>
+    public IAudioEnvironment? Environment { get; set; }
+
+    /// <summary>The room the listener stands in this frame.</summary>
+    public AudioRoom Room { get; private set; }
 
     /// <summary>The device that plays; null headless or without a sound card.</summary>
     public IAudioDevice? Device { get; set; }
@@ -75,6 +82,7 @@ public sealed class AudioSystem
     {
         long id = _nextVoiceId++;
         var position = source.Transform.Position;
+        clip = TakeOf(clip);
         AudioVoice v;
         if (_ended.TryPop(out var reused))
         {
@@ -84,6 +92,23 @@ public sealed class AudioSystem
         else v = new AudioVoice(id, clip, source, oneShot, loop, volumeScale, position);
         v.Pitch = source.Pitch;
         _voices.Add(v);
+    }
+
+    /// <summary>
+    /// One of a sound's takes, never the one before. Drawn from a generator of the audio's own, so
+    /// which take plays leaves the game's seeded random sequence alone.
+    /// </summary>
+    private AudioClip TakeOf(AudioClip clip)
+    {
+        var takes = clip.Takes;
+        if (takes.Count < 2) return clip;
+        _takeState ^= _takeState << 13;
+        _takeState ^= _takeState >> 17;
+        _takeState ^= _takeState << 5;
+        int k = (int)(_takeState % (uint)(takes.Count - 1));
+        if (k >= clip.LastTake) k++;
+        clip.LastTake = k;
+        return takes[k];
     }
 
     /// <summary>Drop the voice at an index of the list; its object waits to be used again.</summary>
@@ -100,6 +125,14 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--)
             if (_voices[i].Source == source) End(i);
     }
+
+    /// <summary>
+    /// Raised for every play an emitter starts (a point play's temporary emitter too), so what shows
+    /// the sounds as words (captions) can follow them without knowing who plays what.
+    /// </summary>
+    public event Action<AudioSource, AudioClip>? Played;
+
+    internal void OnPlayed(AudioSource source, AudioClip clip) => Played?.Invoke(source, clip);
 
     internal void PlayAtPoint(AudioClip clip, Vector3 position, float volume)
     {
@@ -140,6 +173,10 @@ public sealed class AudioSystem
         var earPos = ear?.Position ?? Vector3.Zero;
         var earRight = ear?.Right ?? Vector3.UnitX;
 
+        var env = ear is not null ? Environment : null;
+        env?.BeginFrame(earPos);
+        Room = env?.Room ?? AudioRoom.Open;
+
         for (int i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
@@ -147,13 +184,17 @@ public sealed class AudioSystem
             if (s is not null && (s.IsDestroyed || !s.IsActiveAndEnabled)) { End(i--); continue; }
             if (s is not null)
             {
-                v.Pitch = s.Pitch;
+                // A one-shot keeps the pitch it started with: the next footstep's pitch is its own.
+                if (!v.OneShot)
+                {
+                    v.Pitch = s.Pitch;
+                    v.Loop = s.Loop;
+                }
                 v.Position = s.Transform.Position;
-                if (!v.OneShot) v.Loop = s.Loop;
             }
             if (v.Fresh) v.Fresh = false;
             else if (!Advance(v, dt)) { End(i--); continue; }
-            Place(v, s, ear is not null, earPos, earRight);
+            Place(v, s, ear is not null, earPos, earRight, env);
         }
         Device?.Update(this);
     }
@@ -171,8 +212,11 @@ public sealed class AudioSystem
         return true;
     }
 
-    private void Place(AudioVoice v, AudioSource? s, bool heard, Vector3 earPos, Vector3 earRight)
+    private void Place(AudioVoice v, AudioSource? s, bool heard, Vector3 earPos, Vector3 earRight, IAudioEnvironment? env)
     {
+        v.LowPass = AudioVoice.OpenLowPass;
+        v.Occlusion = 1f;
+        v.Reverb = 0f;
         if (!heard || s is null || s.Mute) { v.Gain = 0f; v.Pan = 0f; return; }
         float blend = Math.Clamp(s.SpatialBlend, 0f, 1f);
         float att = 1f, pan = 0f;
@@ -182,18 +226,38 @@ public sealed class AudioSystem
             float d = to.Length();
             att = Attenuation(d, s.MinDistance, s.MaxDistance, s.Rolloff);
             if (d > 1e-4f) pan = Vector3.Dot(to / d, earRight);
+            // The air takes the top off a far sound; walls, doors and floors take more, and loudness.
+            float lowPass = AirLowPass(d);
+            if (env is not null && att > 0f)
+            {
+                var path = env.Between(v.Position);
+                v.Occlusion = 1f + (Math.Clamp(path.Gain, 0f, 1f) - 1f) * blend;
+                lowPass = MathF.Min(lowPass, path.LowPassHz);
+            }
+            v.LowPass = AudioVoice.OpenLowPass + (lowPass - AudioVoice.OpenLowPass) * blend;
         }
-        v.Gain = Math.Clamp(s.Volume * v.VolumeScale * (1f + (att - 1f) * blend) * _master, 0f, 1f);
+        v.Reverb = Math.Clamp(s.ReverbMix ?? blend, 0f, 1f);
+        v.Gain = Math.Clamp(s.Volume * v.VolumeScale * (1f + (att - 1f) * blend) * v.Occlusion * _master, 0f, 1f);
         v.Pan = pan * blend;
     }
 
-    /// <summary>How much of a placed sound reaches the listener from <paramref name="distance"/> away (0..1).</summary>
+    /// <summary>The air's low-pass: open up close, about 8 kHz at 20 m, 5 kHz at 40 m.</summary>
+    public static float AirLowPass(float distance) => AudioVoice.OpenLowPass / (1f + MathF.Max(distance, 0f) / 13f);
+
+    /// <summary>
+    /// How much of a placed sound reaches the listener from <paramref name="distance"/> away (0..1).
+    /// Both curves reach silence at the maximum distance: the logarithmic one falls as minimum ÷
+    /// distance near the source (as real sound does) and bends down to 0 at the maximum, so a far
+    /// sound goes quiet instead of holding a floor level across the whole building.
+    /// </summary>
     public static float Attenuation(float distance, float minDistance, float maxDistance, AudioRolloff rolloff)
     {
         float min = MathF.Max(minDistance, 1e-3f);
         float max = MathF.Max(maxDistance, min);
         if (distance <= min) return 1f;
-        if (rolloff == AudioRolloff.Linear) return max <= min ? 0f : Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
-        return min / MathF.Min(distance, max);
+        if (distance >= max) return 0f;
+        if (rolloff == AudioRolloff.Linear) return Math.Clamp(1f - (distance - min) / (max - min), 0f, 1f);
+        float floor = min / max;
+        return Math.Clamp((min / distance - floor) / (1f - floor), 0f, 1f);
     }
 }

@@ -34,6 +34,9 @@ public sealed class AudioVoice
         Pitch = 1f;
         Gain = 0f;
         Pan = 0f;
+        LowPass = OpenLowPass;
+        Occlusion = 1f;
+        Reverb = 0f;
         Loops = 0;
         Fresh = true;
     }
@@ -51,6 +54,15 @@ public sealed class AudioVoice
     public float Pitch { get; internal set; } = 1f;
     /// <summary>Loudness 0..1 after volume, distance, master volume and the listener switch.</summary>
     public float Gain { get; internal set; }
+    /// <summary>A cutoff at or above this leaves the sound as it is.</summary>
+    public const float OpenLowPass = 20000f;
+
+    /// <summary>The highest frequency left after distance, walls, shut doors and floors (Hz).</summary>
+    public float LowPass { get; internal set; } = OpenLowPass;
+    /// <summary>The share the building lets through (0..1), already in <see cref="Gain"/>.</summary>
+    public float Occlusion { get; internal set; } = 1f;
+    /// <summary>How much of the voice goes to the room's reverb (0..1): placed sounds ring in the room, 2-D ones do not.</summary>
+    public float Reverb { get; internal set; }
     /// <summary>−1 fully left … 0 centre … 1 fully right, as heard from the listener.</summary>
     public float Pan { get; internal set; }
     /// <summary>How many times a looping voice has started over.</summary>

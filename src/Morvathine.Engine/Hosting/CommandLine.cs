@@ -23,11 +23,13 @@ public static class CommandLine
           --data-dir DIR      persistent data folder (default {data})
           --seed N            random seed
           --touch             play the level with the touch controls
+          --window WxH        open the window at W by H pixels (headless: lay the HUD out for that size)
           --stats             print frame-time and memory figures on exit
           --version           print the game's version and build
           --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
           --record FILE       write the run to FILE as it is played (seed, options, every frame's input)
           --replay FILE       play a recorded run back instead of live input (Escape stops it in the window)
+          --at X Y Z YAW PITCH  start the level with the player's feet at X Y Z, turned by YAW and PITCH degrees
           --help              this text
         """;
 
@@ -60,15 +62,33 @@ public static class CommandLine
                     if (scale < 0.25 || scale > 1) throw new CommandLineError($"option '{a}': '{args[i]}' is not a number from 0.25 to 1");
                     o.RenderScale = (float)scale;
                     break;
+                case "--at": o.At = Pose(args, ref i); break;
                 case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
+                case "--window": o.WindowSize = Size(a, Value(args, ref i)); break;
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }
             // Which of two values was meant cannot be known, so neither is taken.
             if (!given.Add(a == "-h" ? "--help" : a)) throw new CommandLineError($"option '{a}' is given twice");
         }
         if (o.RecordFile is not null && o.ReplayFile is not null) throw new CommandLineError("options '--record' and '--replay' cannot be used together");
+        // A recording keeps the options that change play, and a start placed by hand is not among them.
+        if (o.At is not null && (o.RecordFile ?? o.ReplayFile) is not null) throw new CommandLineError($"option '--at' cannot be used with '{(o.RecordFile is not null ? "--record" : "--replay")}'");
         if (o.ReplayFile is not null && o.InputFile is not null) throw new CommandLineError("options '--replay' and '--input' cannot be used together (a replay plays the recorded input)");
         return o;
+    }
+
+    /// <summary>The five numbers of <c>--at</c>; negative ones are values, not options.</summary>
+    private static StartPose Pose(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        Span<float> v = stackalloc float[5];
+        for (int k = 0; k < 5; k++)
+        {
+            if (i + 1 >= args.Count || !float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out v[k]) || !float.IsFinite(v[k]))
+                throw new CommandLineError($"option '{name}' needs five numbers: X Y Z YAW PITCH");
+            i++;
+        }
+        return new StartPose(v[0], v[1], v[2], v[3], v[4]);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -84,6 +104,17 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
             throw new CommandLineError($"option '{name}': '{text}' is not a whole number from {min} to {max}");
         return v;
+    }
+
+    /// <summary>"WxH" in whole pixels, each from 320 to 8192.</summary>
+    private static (int W, int H) Size(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 320 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 320 and <= 8192)
+            return (w, h);
+        throw new CommandLineError($"option '{name}': '{text}' is not a size WxH from 320x320 to 8192x8192");
     }
 
     private static double Number(string name, string text)

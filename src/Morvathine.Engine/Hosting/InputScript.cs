@@ -141,6 +141,7 @@ public sealed class InputScript : IInputSource
     }
 
     private readonly HashSet<KeyCode> _downThisFill = new();
+    private readonly HashSet<int> _touchedThisFill = new();
 
     public void Fill(InputFrame frame, World world)
     {
@@ -154,6 +155,7 @@ public sealed class InputScript : IInputSource
         }
         double now = world.Time.UnscaledTimeD + Scheduler.Epsilon;
         _downThisFill.Clear();
+        _touchedThisFill.Clear();
 
         for (int i = 0; i < _later.Count; i++)
             if (_later[i].At <= now)
@@ -204,11 +206,14 @@ public sealed class InputScript : IInputSource
                 frame.PointerPosition = new Vector2(F(0), F(1));
                 _pointerMovedThisFrame = true;
                 frame.SetKey(KeyCode.Mouse0, true);
+                _downThisFill.Add(KeyCode.Mouse0);
                 break;
             case "pointer-up":
                 frame.PointerPosition = new Vector2(F(0), F(1));
                 _pointerMovedThisFrame = true;
-                frame.SetKey(KeyCode.Mouse0, false);
+                // As with keys: a press let go in the frame it went down (a touchpad tap) lasts that frame.
+                if (_downThisFill.Contains(KeyCode.Mouse0)) _later.Add((now, static (f, _) => f.SetKey(KeyCode.Mouse0, false)));
+                else frame.SetKey(KeyCode.Mouse0, false);
                 break;
             case "click":
                 frame.PointerPosition = new Vector2(F(0), F(1));
@@ -232,9 +237,12 @@ public sealed class InputScript : IInputSource
             case "touch-down":
             case "touch-move":
                 frame.SetTouch(int.Parse(a.Args[0], inv), new Vector2(F(1), F(2)));
+                if (a.Kind == "touch-down") _touchedThisFill.Add(int.Parse(a.Args[0], inv));
                 break;
             case "touch-up":
-                frame.RemoveTouch(int.Parse(a.Args[0], inv));
+                int finger = int.Parse(a.Args[0], inv);
+                if (_touchedThisFill.Contains(finger)) _later.Add((now, (f, _) => f.RemoveTouch(finger)));
+                else frame.RemoveTouch(finger);
                 break;
         }
     }

@@ -70,7 +70,8 @@ public sealed record RunHeader(string GameVersion, int Seed, bool Touch, int? Sc
                 var name = r.ReadString();
                 int length = r.ReadInt32();
                 // Only plain file names, so a recording cannot write outside the replay's own folder.
-                if (length < 0 || length > MaxDataFileBytes || name.Length == 0 || name != Path.GetFileName(name) || name is "." or "..")
+                if (length < 0 || length > MaxDataFileBytes || name.Length == 0 || name != Path.GetFileName(name) || name is "." or ".."
+                    || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
                     throw new CommandLineError($"the recording '{path}' is damaged: data file {i + 1} is not a plain small file");
                 var data = r.ReadBytes(length);
                 if (data.Length != length) throw new EndOfStreamException();

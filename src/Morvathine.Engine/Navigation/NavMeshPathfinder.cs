@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Morvathine.Engine;
 
 /// <summary>
-/// Paths over one mesh: A* over its polygons (each entered at the point of its portal nearest to where
-/// the last one was entered), then string pulling through the portals, so a walker goes straight
-/// from corner to corner. Scratch arrays are kept between queries; nothing is allocated per query.
+/// Paths over one mesh: A* over its polygons (each entered where the line from where the last one was
+/// entered to the goal crosses its portal, or as near that line as the portal goes), then string
+/// pulling through the portals, so a walker goes straight from corner to corner. Scratch arrays are kept between queries; nothing is allocated per query.
 /// </summary>
 internal sealed class NavMeshPathfinder
 {
@@ -14,6 +14,8 @@ internal sealed class NavMeshPathfinder
 
     private readonly NavMeshData _mesh;
     private readonly float[] _g;
+    /// <summary>The way so far and the straight line on to the goal: what two ways into a polygon are compared by.</summary>
+    private readonly float[] _key;
     private readonly int[] _parentEdge;
     private readonly int[] _seen;
     private readonly bool[] _closed;
@@ -30,6 +32,7 @@ internal sealed class NavMeshPathfinder
         _mesh = mesh;
         int n = mesh.Polys.Length;
         _g = new float[n];
+        _key = new float[n];
         _parentEdge = new int[n];
         _seen = new int[n];
         _closed = new bool[n];
@@ -61,7 +64,7 @@ internal sealed class NavMeshPathfinder
         var edges = _mesh.Edges;
         if (++_stamp == int.MaxValue) { Array.Clear(_seen); _stamp = 1; }
         _heapCount = 0;
-        Visit(start, 0f, -1, startPoint);
+        Visit(start, 0f, 0f, -1, startPoint);
         Push(start, 0f);
         int nearest = start;
         float nearestH = Vector3.Distance(_mesh.ClosestOn(start, goalPoint), goalPoint);
@@ -89,25 +92,29 @@ internal sealed class NavMeshPathfinder
                 }
                 else
                 {
-                    pv = ClosestOnSegment(edge.A, edge.B, pu);
+                    pv = TowardGoal(edge.A, edge.B, pu, goalPoint);
                     step = Vector3.Distance(pu, pv) * cost;
                 }
                 float g = _g[u] + step;
                 if (v == goal) g += Vector3.Distance(pv, goalPoint) * _mesh.AreaCost(polys[v].Area);
-                if (_seen[v] == _stamp && g >= _g[v]) continue;
-                Visit(v, g, e, pv);
+                float key = v == goal ? g : g + Vector3.Distance(pv, goalPoint);
+                // Two ways into a polygon enter it at different points: the better is the one with the
+                // shorter way on from there, not merely the shorter way so far.
+                if (_seen[v] == _stamp && key >= _key[v]) continue;
+                Visit(v, g, key, e, pv);
                 float h = Vector3.Distance(_mesh.ClosestOn(v, goalPoint), goalPoint);
                 if (h < nearestH) { nearestH = h; nearest = v; }
-                Push(v, v == goal ? g : g + Vector3.Distance(pv, goalPoint));
+                Push(v, key);
             }
         }
         return nearest;
     }
 
-    private void Visit(int poly, float g, int parentEdge, Vector3 entry)
+    private void Visit(int poly, float g, float key, int parentEdge, Vector3 entry)
     {
         if (_seen[poly] != _stamp) { _seen[poly] = _stamp; _closed[poly] = false; }
         _g[poly] = g;
+        _key[poly] = key;
         _parentEdge[poly] = parentEdge;
         _entry[poly] = entry;
     }
@@ -223,6 +230,45 @@ internal sealed class NavMeshPathfinder
     private static float Cross(Vector3 u, Vector3 v) => u.X * v.Z - u.Z * v.X;
 
     private static bool Same(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    /// <summary>
+    /// Where a walker from <paramref name="from"/> bound for <paramref name="goal"/> crosses the portal
+    /// a–b: where the straight line to the goal meets it, else the point of it nearest that line. Entering
+    /// at the point nearest <paramref name="from"/> instead would price a diagonal across a floor cut into
+    /// strips as a walk along one side and then the other, and could send the path through the wrong gap.
+    /// </summary>
+    private static Vector3 TowardGoal(Vector3 a, Vector3 b, Vector3 from, Vector3 goal)
+    {
+        // Seen from above: a + t·(b − a) against from + s·(goal − from).
+        float abx = b.X - a.X, abz = b.Z - a.Z, dx = goal.X - from.X, dz = goal.Z - from.Z;
+        float denom = abx * dz - abz * dx;
+        if (MathF.Abs(denom) > 1e-12f)
+        {
+            float ax = from.X - a.X, az = from.Z - a.Z;
+            float t = (ax * dz - az * dx) / denom, s = (ax * abz - az * abx) / denom;
+            if (t >= 0f && t <= 1f && s >= 0f && s <= 1f) return a + (b - a) * t;
+        }
+        // No crossing: the nearest pair of points lies at an end of one of the two segments.
+        var best = a;
+        float bestSq = DistanceSqToSegment(a, from, goal);
+        Consider(b);
+        Consider(ClosestOnSegment(a, b, from));
+        Consider(ClosestOnSegment(a, b, goal));
+        return best;
+
+        void Consider(Vector3 p)
+        {
+            float d = DistanceSqToSegment(p, from, goal);
+            if (d < bestSq) { bestSq = d; best = p; }
+        }
+    }
+
+    private static float DistanceSqToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var q = ClosestOnSegment(a, b, p);
+        float ex = p.X - q.X, ez = p.Z - q.Z;
+        return ex * ex + ez * ez;
+    }
 
     private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {

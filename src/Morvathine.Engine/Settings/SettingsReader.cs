@@ -29,6 +29,17 @@ public sealed class SettingsReader(JsonElement root)
         return fallback;
     }
 
+    /// <summary>One of a few strings, matched exactly (a language code).</summary>
+    public string Choice(string name, string fallback, IReadOnlyList<string> choices)
+    {
+        if (!root.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is { } s)
+            foreach (var c in choices)
+                if (c == s) return c;
+        Unreadable.Add(name);
+        return fallback;
+    }
+
     /// <summary>The members of an object field, or none (named as unreadable when the field is there but no object).</summary>
     public IEnumerable<JsonProperty> Members(string name)
     {

@@ -19,6 +19,9 @@ public sealed class AdvManager : Behaviour, IAdListener
     /// </summary>
     public const int BannerSceneIndex = (int)SceneIndexes.STORY_SCENE;
 
+    /// <summary>The reward key of the death screen's extra life.</summary>
+    public const string ExtraLife = "EXTRA_LIFE";
+
     private string gameId = AdConfig.GameId;
     private string? AdNameShowed;
     private bool testMode = true;
@@ -72,19 +75,29 @@ public sealed class AdvManager : Behaviour, IAdListener
         switch (result)
         {
             case ShowResult.Failed:
-                _showRewardHint?.ShowHintScreen(AdNameShowed);
+                NoReward();
                 Log.Warning("The ad did not finish due to an error.");
                 break;
             case ShowResult.Skipped:
-                _showRewardHint?.ShowHintScreen(AdNameShowed);
+                NoReward();
                 Log.Info("Are you sure?");
                 break;
             case ShowResult.Finished:
-                if (AdNameShowed == "EXTRA_LIFE") _status?.Respawn();
+                if (AdNameShowed == ExtraLife) _status?.Respawn();
                 else _showRewardHint?.ShowHintScreen(AdNameShowed);
                 Log.Info("Congrats, you give us money");
                 break;
         }
+    }
+
+    /// <summary>
+    /// A video that did not finish still gives its hint. An extra life has no hint: the player is back
+    /// on the death screen, whose countdown goes on, rather than under an empty hint box.
+    /// </summary>
+    private void NoReward()
+    {
+        if (AdNameShowed == ExtraLife) FindObjectOfType<DeathScreen>()?.ResumeCountdown();
+        else _showRewardHint?.ShowHintScreen(AdNameShowed);
     }
 
     public void OnAdError(string message) { }

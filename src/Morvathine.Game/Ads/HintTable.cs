@@ -1,8 +1,11 @@
+using Morvathine.Game.Flow;
+
 namespace Morvathine.Game.Ads;
 
 /// <summary>
-/// The hint screen's sentences by reward key. The keys compare exactly; the words are the game's
-/// own and are shown as they stand. The hints panel lists them by what they are about.
+/// The hint screen's sentences by reward key, in English; the text table holds them with their other
+/// languages. The keys compare exactly; the words are the game's own and are shown as they stand.
+/// The hints panel lists them by what they are about.
 /// </summary>
 public static class HintTable
 {
@@ -36,11 +39,11 @@ public static class HintTable
         new("HINT_PAGE_10", "You can find the X Page in the Conference Room on the Ground Floor."),
     ];
 
-    /// <summary>The sentence for a hint key, or null for any other key.</summary>
+    /// <summary>The sentence for a hint key in the language in force (the text "hint." + key), or null for any other key.</summary>
     public static string? Sentence(string key)
     {
         foreach (var (k, v) in Hints)
-            if (string.Equals(k, key, StringComparison.Ordinal)) return v;
+            if (string.Equals(k, key, StringComparison.Ordinal)) return Translations.Of("hint." + k, v);
         return null;
     }
 }

@@ -1,5 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
+using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
@@ -16,16 +17,28 @@ public sealed class GameContent : IGameContent
 
     // The scene the manager loads beside itself the next time it is built; the command line can name another.
     private int _managerFirstScene = (int)SceneIndexes.MAIN_MENU;
+    private StartPose? _startAt;
 
     public void Register(World world, HostOptions options)
     {
+        if (options.At is { } at)
+        {
+            // A tester's start: refused before anything runs unless it stands on a floor of the building.
+            if (options.Scene is { } other && other != (int)SceneIndexes.NORMAL_LEVEL)
+                throw new CommandLineError($"option '--at' starts the level (scene {(int)SceneIndexes.NORMAL_LEVEL}), not scene {other}");
+            if (Dev.StartAt.Refusal(Level.Building.BuildingPlan.Load(), at) is { } refusal) throw new CommandLineError(refusal);
+            options.Scene = (int)SceneIndexes.NORMAL_LEVEL;
+            _startAt = at;
+        }
+        Sounds.SoundCatalog.Warm();
+        Texts.Strings.Register();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
         scenes.Register((int)SceneIndexes.INTRO, "INTRO", IntroSceneBuilder.Build);
         scenes.Register(GameManager.ManagerSceneIndex, ManagerSceneBuilder.SceneName, BuildManagerScene);
         scenes.Register((int)SceneIndexes.MAIN_MENU, "MAIN_MENU", MainMenuSceneBuilder.Build);
         scenes.Register((int)SceneIndexes.STORY_SCENE, "STORY_SCENE", StorySceneBuilder.Build);
-        scenes.Register((int)SceneIndexes.NORMAL_LEVEL, "NORMAL_LEVEL", LevelScene.Build);
+        scenes.Register((int)SceneIndexes.NORMAL_LEVEL, "NORMAL_LEVEL", BuildLevelScene);
         scenes.Register((int)SceneIndexes.CREDITS, "CREDITS", CreditsSceneBuilder.Build);
         scenes.Register((int)SceneIndexes.SCORE_SCENE, "SCORE_SCENE", ScoreSceneBuilder.Build);
         scenes.Register(Dev.BenchmarkScene.WithPostIndex, "BENCHMARK", Dev.BenchmarkScene.BuildWithPost);
@@ -40,6 +53,8 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
         scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
         scenes.Register(Dev.EnemyBehindWallScene.Index, "ENEMY_BEHIND_WALL", Dev.EnemyBehindWallScene.Build);
+        scenes.Register(Dev.KeyMarksScene.Index, "KEY_MARKS", Dev.KeyMarksScene.Build);
+        scenes.Register(Dev.PlaceTourScene.Index, "PLACE_TOUR", Dev.PlaceTourScene.Build);
     }
 
     /// <summary>
@@ -69,6 +84,15 @@ public sealed class GameContent : IGameContent
         _managerFirstScene = GameManager.ManagerSceneIndex;
         world.Scenes.LoadNow(GameManager.ManagerSceneIndex);
         world.Scenes.LoadNow(first);
+    }
+
+    /// <summary>The level; the first one built puts the player where <c>--at</c> said.</summary>
+    private void BuildLevelScene(Scene scene)
+    {
+        LevelScene.Build(scene);
+        if (_startAt is not { } at) return;
+        _startAt = null;
+        new GameObject("Start At").AddComponent<Dev.StartAt>().pose = at;
     }
 
     private void BuildManagerScene(Scene scene)

@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Flow;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content;
 
@@ -27,6 +28,9 @@ public static class LevelScene
         Hints.HintsContent.Build(level, rig);
         Saves.TutorialContent.Build(level, rig);
         Ambient.AmbientContent.Build(level, rig);
+        Access.CaptionsHud.Build();
+        Access.KeyMarksContent.Build(level);
+        if (World.Current.Application.TouchControls) Player.TouchLayout.Apply(rig, scene.RootObjects);
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

@@ -91,7 +91,8 @@ public class Enemy : Behaviour
     /// <summary>The proximity check, every 0.2 s.</summary>
     public void CheckDistance()
     {
-        if (other is null || _status is null || fPSController is null) return;
+        // A body is left alone: what the enemy does is to a living player.
+        if (other is null || _status is null || fPSController is null || _status.isDead) return;
         var player = other.Transform.Position;
         var at = Transform.Position;
         // The building's floors lie closer than the reach: an enemy walking right above the player

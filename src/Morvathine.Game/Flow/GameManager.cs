@@ -51,7 +51,17 @@ public sealed class GameManager : Behaviour
     public void LoadGameNormal() => Transition(nameof(LoadGameNormal), SceneIndexes.STORY_SCENE, SceneIndexes.NORMAL_LEVEL);
     public void LoadCredits() => Transition(nameof(LoadCredits), SceneIndexes.NORMAL_LEVEL, SceneIndexes.CREDITS);
     public void LoadScoreScene() => Transition(nameof(LoadScoreScene), SceneIndexes.CREDITS, SceneIndexes.SCORE_SCENE);
-    public void ReloadNormalLevel() => Transition(nameof(ReloadNormalLevel), SceneIndexes.NORMAL_LEVEL, SceneIndexes.NORMAL_LEVEL);
+    /// <summary>
+    /// The level afresh. A check scene is a level of its own (the level with something staged in it):
+    /// it is the one reloaded, so nothing of it is left beside a new level.
+    /// </summary>
+    public void ReloadNormalLevel()
+    {
+        var level = FindObjectOfType<Level.Status>()?.GameObject.Scene is { BuildIndex: > 0 } s && s.BuildIndex != ManagerSceneIndex
+            ? (SceneIndexes)s.BuildIndex
+            : SceneIndexes.NORMAL_LEVEL;
+        Transition(nameof(ReloadNormalLevel), level, level);
+    }
     public void FromScoreToNormalLevel() => Transition(nameof(FromScoreToNormalLevel), SceneIndexes.SCORE_SCENE, SceneIndexes.NORMAL_LEVEL);
     public void FromScoreToMainMenu() => Transition(nameof(FromScoreToMainMenu), SceneIndexes.SCORE_SCENE, SceneIndexes.MAIN_MENU);
 

@@ -19,8 +19,15 @@ public static class GameScreens
     /// <summary>A panel read while standing in the building: the view holds still, the player can still walk.</summary>
     public static ScreenEntry Reading(string name, GameObject owner) => new(name) { Owner = owner, Move = true };
 
-    /// <summary>A screen that takes the player over (the death screen, the close-up, the hint, the call, the final screen); Escape goes through to the pause.</summary>
+    /// <summary>A screen that takes the player over (the death screen, the close-up, the hint, the hints list); Escape goes through to the pause.</summary>
     public static ScreenEntry Holding(string name, GameObject? owner = null) => new(name) { Owner = owner };
+
+    /// <summary>
+    /// Words over play that leave the player be (the call's captions; the final screen, fading in over
+    /// the street until the credits): the player still looks, walks and acts, the pointer stays captured.
+    /// </summary>
+    public static ScreenEntry Overlay(string name, GameObject owner) =>
+        new(name) { Owner = owner, Look = true, Move = true, Interact = true, FreesPointer = false };
 
     /// <summary>Show <paramref name="entry"/> on the stack exactly while <paramref name="screen"/> is active.</summary>
     public static StackedScreen StackWhileShown(GameObject screen, ScreenEntry entry) => (StackedScreen)screen.AddComponent(new StackedScreen { entry = entry });

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Morvathine.Engine;
 
 namespace Morvathine.Game.Flow;
@@ -16,6 +17,15 @@ public sealed class GameSettings : Behaviour
 
     private bool _dirty;
 
+    private static readonly ConditionalWeakTable<World, GameSettings> ByWorld = new();
+
+    /// <summary>
+    /// The settings in force in the running world, for what reads a choice as it plays (less motion,
+    /// captions, hold or toggle) without keeping a reference of its own; null where there is no
+    /// manager scene (a bare test level), which plays with the defaults.
+    /// </summary>
+    public static PlayerSettings? InForce => World.CurrentOrNull is { } world && ByWorld.TryGetValue(world, out var s) && !s.IsDestroyed ? s.current : null;
+
     public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>Raised after every change, so what shows a setting can follow it.</summary>
@@ -23,6 +33,7 @@ public sealed class GameSettings : Behaviour
 
     protected override void Awake()
     {
+        ByWorld.AddOrUpdate(World, this);
         Load();
         Apply();
     }

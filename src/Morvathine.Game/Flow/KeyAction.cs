@@ -4,10 +4,11 @@ namespace Morvathine.Game.Flow;
 
 /// <summary>
 /// One thing the player can put on another key: its name in the settings file, its caption in the
-/// key list, and the key the game reads for it (the default). The gamepad's buttons press the
-/// default key, so they keep working whatever key the keyboard uses.
+/// key list (in English; the text "keys." + its name in the others), and the key the game reads for
+/// it (the default). The gamepad's buttons press the default key, so they keep working whatever key
+/// the keyboard uses.
 /// </summary>
-public sealed record KeyAction(string Name, string Caption, KeyCode GameKey)
+public sealed record KeyAction(string Name, string EnglishCaption, KeyCode GameKey)
 {
     public static readonly KeyAction[] All =
     [
@@ -22,14 +23,37 @@ public sealed record KeyAction(string Name, string Caption, KeyCode GameKey)
         new("hints", "Hints", KeyCode.H),
     ];
 
+    /// <summary>The words of the key list about keys, by their names in the text table, in English.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["keys.reservedEscape"] = "pauses and goes back",
+        ["keys.reservedF11"] = "switches full screen",
+        ["keys.reservedArrows"] = "always moves",
+        ["keys.reservedMouse"] = "is not a keyboard key",
+        ["keys.reservedNone"] = "is no key",
+        ["keys.leftShift"] = "Left Shift",
+        ["keys.rightShift"] = "Right Shift",
+        ["keys.leftCtrl"] = "Left Ctrl",
+        ["keys.rightCtrl"] = "Right Ctrl",
+        ["keys.leftAlt"] = "Left Alt",
+        ["keys.rightAlt"] = "Right Alt",
+        ["keys.enter"] = "Enter",
+        ["keys.space"] = "Space",
+    };
+
+    /// <summary>The caption in the language in force.</summary>
+    public string Caption => Translations.Of("keys." + Name, EnglishCaption);
+
+    private static string Say(string key) => Translations.Of(key, Words[key]);
+
     /// <summary>Keys that already mean something fixed and cannot be given to an action, with what they do.</summary>
     public static string? ReservedFor(KeyCode key) => key switch
     {
-        KeyCode.Escape => "pauses and goes back",
-        KeyCode.F11 => "switches full screen",
-        KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow => "always moves",
-        >= KeyCode.Mouse0 => "is not a keyboard key",
-        KeyCode.None => "is no key",
+        KeyCode.Escape => Say("keys.reservedEscape"),
+        KeyCode.F11 => Say("keys.reservedF11"),
+        KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow => Say("keys.reservedArrows"),
+        >= KeyCode.Mouse0 => Say("keys.reservedMouse"),
+        KeyCode.None => Say("keys.reservedNone"),
         _ => null,
     };
 
@@ -37,13 +61,14 @@ public sealed record KeyAction(string Name, string Caption, KeyCode GameKey)
     public static string KeyName(KeyCode key) => key switch
     {
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        KeyCode.LeftShift => "Left Shift",
-        KeyCode.RightShift => "Right Shift",
-        KeyCode.LeftControl => "Left Ctrl",
-        KeyCode.RightControl => "Right Ctrl",
-        KeyCode.LeftAlt => "Left Alt",
-        KeyCode.RightAlt => "Right Alt",
-        KeyCode.Return => "Enter",
+        KeyCode.LeftShift => Say("keys.leftShift"),
+        KeyCode.RightShift => Say("keys.rightShift"),
+        KeyCode.LeftControl => Say("keys.leftCtrl"),
+        KeyCode.RightControl => Say("keys.rightCtrl"),
+        KeyCode.LeftAlt => Say("keys.leftAlt"),
+        KeyCode.RightAlt => Say("keys.rightAlt"),
+        KeyCode.Return => Say("keys.enter"),
+        KeyCode.Space => Say("keys.space"),
         _ => key.ToString(),
     };
 }

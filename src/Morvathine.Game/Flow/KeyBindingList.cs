@@ -11,6 +11,17 @@ public sealed class KeyBindingList : Behaviour
 {
     public const string PressPrompt = "Press a key for {0}. Escape cancels.";
 
+    /// <summary>The list's messages, by their names in the text table, in English.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["keys.press"] = PressPrompt,
+        ["keys.cancelled"] = "Cancelled.",
+        ["keys.reset"] = "Every key is back on its default.",
+        ["keys.reserved"] = "{0} {1}: choose another key for {2}.",
+        ["keys.taken"] = "{0} is already used for {1}: choose another key for {2}.",
+        ["keys.set"] = "{0}: {1}.",
+    };
+
     /// <summary>The key shown beside each action, in <see cref="KeyAction.All"/>'s order.</summary>
     public Label[] keyLabels = [];
     public Label message = null!;
@@ -37,7 +48,7 @@ public sealed class KeyBindingList : Behaviour
     public void Choose(int index)
     {
         capturing = KeyAction.All[index];
-        message.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, PressPrompt, capturing.Caption);
+        message.Text = Say("keys.press", capturing.Caption);
         Show();
     }
 
@@ -46,7 +57,7 @@ public sealed class KeyBindingList : Behaviour
     {
         if (capturing is null) return true;
         capturing = null;
-        message.Text = "Cancelled.";
+        message.Text = Say("keys.cancelled");
         Show();
         return false;
     }
@@ -55,7 +66,7 @@ public sealed class KeyBindingList : Behaviour
     {
         capturing = null;
         _settings?.Change(s => s.keys.Clear());
-        message.Text = "Every key is back on its default.";
+        message.Text = Say("keys.reset");
         Show();
     }
 
@@ -75,9 +86,9 @@ public sealed class KeyBindingList : Behaviour
         var action = capturing!;
         var name = KeyAction.KeyName(key);
         if (KeyAction.ReservedFor(key) is { } reserved)
-            message.Text = $"{name} {reserved}: choose another key for {action.Caption}.";
+            message.Text = Say("keys.reserved", name, reserved, action.Caption);
         else if (_settings!.current.ActionOn(key) is { } other && other != action)
-            message.Text = $"{name} is already used for {other.Caption}: choose another key for {action.Caption}.";
+            message.Text = Say("keys.taken", name, other.Caption, action.Caption);
         else
         {
             _settings.Change(s =>
@@ -85,11 +96,14 @@ public sealed class KeyBindingList : Behaviour
                 if (key == action.GameKey) s.keys.Remove(action.Name);
                 else s.keys[action.Name] = key;
             });
-            message.Text = $"{action.Caption}: {name}.";
+            message.Text = Say("keys.set", action.Caption, name);
             capturing = null;
         }
         Show();
     }
+
+    private static string Say(string key, params object[] words) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Translations.Of(key, Words[key]), words);
 
     private void Show()
     {

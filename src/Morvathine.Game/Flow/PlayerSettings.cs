@@ -26,6 +26,19 @@ public sealed class PlayerSettings
     public bool fullScreen;
     /// <summary>The brightness screen of the first launch has been seen.</summary>
     public bool brightnessChecked;
+    /// <summary>Words in brackets at the bottom of the screen for the sounds that matter.</summary>
+    public bool captions;
+    /// <summary>No camera shake, jitter or recoil, and a steady torch.</summary>
+    public bool reduceMotion;
+    /// <summary>Run while the key is held (else a press starts a run and the next ends it).</summary>
+    public bool holdToRun = true;
+    /// <summary>Crouch while the key is held (else a press crouches and the next stands).</summary>
+    public bool holdToCrouch;
+    /// <summary>The language of every text: one of <see cref="Languages"/>.</summary>
+    public string language = "en";
+
+    public static readonly string[] Languages = ["en", "de"];
+
     /// <summary>The key pressed for each action (only the actions moved off their default need be here).</summary>
     public readonly Dictionary<string, KeyCode> keys = new();
 
@@ -47,6 +60,11 @@ public sealed class PlayerSettings
         s.brightness = r.Number(nameof(brightness), s.brightness, MinBrightness, MaxBrightness);
         s.fullScreen = r.Bool(nameof(fullScreen), s.fullScreen);
         s.brightnessChecked = r.Bool(nameof(brightnessChecked), s.brightnessChecked);
+        s.captions = r.Bool(nameof(captions), s.captions);
+        s.reduceMotion = r.Bool(nameof(reduceMotion), s.reduceMotion);
+        s.holdToRun = r.Bool(nameof(holdToRun), s.holdToRun);
+        s.holdToCrouch = r.Bool(nameof(holdToCrouch), s.holdToCrouch);
+        s.language = r.Choice(nameof(language), s.language, Languages);
         foreach (var member in r.Members(nameof(keys)))
         {
             var action = KeyAction.All.FirstOrDefault(a => a.Name == member.Name);
@@ -79,6 +97,11 @@ public sealed class PlayerSettings
         w.WriteNumber(nameof(brightness), brightness);
         w.WriteBoolean(nameof(fullScreen), fullScreen);
         w.WriteBoolean(nameof(brightnessChecked), brightnessChecked);
+        w.WriteBoolean(nameof(captions), captions);
+        w.WriteBoolean(nameof(reduceMotion), reduceMotion);
+        w.WriteBoolean(nameof(holdToRun), holdToRun);
+        w.WriteBoolean(nameof(holdToCrouch), holdToCrouch);
+        w.WriteString(nameof(language), language);
         w.WriteStartObject(nameof(keys));
         foreach (var a in KeyAction.All) w.WriteString(a.Name, KeyFor(a).ToString());
         w.WriteEndObject();

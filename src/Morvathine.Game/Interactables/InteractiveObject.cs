@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
@@ -62,7 +63,7 @@ public class InteractiveObject : Behaviour
                 Open();
                 break;
             case false:
-                _alertText!.ShowAlert(NeedKeyText);
+                _alertText!.ShowAlert(Translations.Of("remark.needKey", NeedKeyText));
                 GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
                 hasInteract = true;
                 break;

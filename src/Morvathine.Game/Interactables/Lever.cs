@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 
@@ -10,7 +11,7 @@ namespace Morvathine.Game.Interactables;
 /// </summary>
 public class Lever : Behaviour
 {
-    /// <summary>The alert line's answer to a lever tried without its handle (or not aimed at).</summary>
+    /// <summary>The alert line's answer to a lever tried without its handle.</summary>
     public const string NeedLeverText = "I need a lever.";
 
     public GameObject? electricDeathZone;
@@ -48,8 +49,9 @@ public class Lever : Behaviour
     /// <summary>Pull the lever when it is aimed at and the handle has been found; else say what is missing.</summary>
     public void Interaction()
     {
-        if (isOpen) return;
-        if (keyName is not null && status!.hasLever && _canInteract)
+        // Not aimed at (a click from across the room): nothing, as for a door.
+        if (isOpen || !_canInteract) return;
+        if (keyName is not null && status!.hasLever)
         {
             // Off at once, so the water stops killing in this very frame; gone at the frame's end.
             electricDeathZone?.SetActive(false);
@@ -62,7 +64,7 @@ public class Lever : Behaviour
             return;
         }
         GetComponent<ObjectiveTrigger>()?.AddObjectiveToManager();
-        _alertText!.ShowAlert(NeedLeverText);
+        _alertText!.ShowAlert(Translations.Of("remark.needLever", NeedLeverText));
     }
 
     public void PlaySound() => _audioSource!.PlayOneShot(interactableSound);

@@ -33,6 +33,10 @@ public class Locker : Behaviour
     public Material? basicMaterial;
     internal FPSController? _player;
     public Status? status;
+    /// <summary>What lies behind the door (the Mortuary Key): neither aimed at nor taken until the door has opened.</summary>
+    public GameObject? keyInside;
+
+    private int _openedFrame = -1;
 
     protected override void Start()
     {
@@ -41,6 +45,20 @@ public class Locker : Behaviour
         _animator = GetComponent<Animator>();
         _player = FindObjectOfType<FPSController>();
         status = FindObjectOfType<Status>();
+        // While the door is shut, and during the close-up (when the door's own collider is off), the
+        // aim and the presses go through to nothing behind it.
+        if (keyInside?.GetComponent<Collider>() is { } key) key.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        // A death in the close-up (the heart ran out over the wheels) gives the view back to the body.
+        if (isOpen && lockerCamera is { ActiveSelf: true } && status is { isDead: true }) StopInteraction();
+        // The frame after the code was dialled: the press that turned the last wheel stays with the
+        // wheel, and the key is seen lying in the open locker before a press takes it.
+        if (_openedFrame < 0 || Time.FrameCount <= _openedFrame) return;
+        _openedFrame = -1;
+        if (keyInside is { IsDestroyed: false } && keyInside.GetComponent<Collider>() is { } key) key.Enabled = true;
     }
 
     protected override void OnTap() => Interaction();
@@ -80,6 +98,7 @@ public class Locker : Behaviour
         if (lockerLetter01 != Combination[0] || lockerLetter02 != Combination[1]
             || lockerLetter03 != Combination[2] || lockerLetter04 != Combination[3]) return;
         _animator!.SetBool("isOpen", true);
+        _openedFrame = Time.FrameCount;
         _audioSource!.PlayOneShot(openSound);
         StopInteraction();
         _boxCollider!.Enabled = false;

@@ -13,6 +13,8 @@ public class DeathScreen : Behaviour
     public const int CountdownSeconds = 10;
 
     private int timeRemain = CountdownSeconds;
+    // The number the label showed when the extra life stopped the countdown.
+    private int _stoppedAt = CountdownSeconds;
     public Label? timerText;
     internal GameManager? _gameManager;
 
@@ -43,7 +45,17 @@ public class DeathScreen : Behaviour
     public void ShowRewardScreen(string advName)
     {
         CancelInvoke(nameof(Timer));
+        _stoppedAt = timeRemain;
         timeRemain = CountdownSeconds;
+    }
+
+    /// <summary>The extra life's video did not finish: the countdown goes on from the number it stopped at.</summary>
+    public void ResumeCountdown()
+    {
+        if (IsInvoking(nameof(Timer))) return;
+        timeRemain = _stoppedAt;
+        ShowTime();
+        InvokeRepeating(nameof(Timer), 1f, 1f);
     }
 
     /// <summary>The "Restart" control: the level starts over now.</summary>

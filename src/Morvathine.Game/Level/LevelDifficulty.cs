@@ -25,5 +25,12 @@ public sealed class LevelDifficulty : Behaviour
     }
 
     /// <summary>The difficulty as the pause panel names it.</summary>
-    public string Caption => "Difficulty: " + difficulty;
+    public string Caption => Named(difficulty);
+
+    /// <summary>"Difficulty: Hard", in the language in force.</summary>
+    public static string Named(Difficulty d) =>
+        string.Format(CultureInfo.InvariantCulture, Translations.Of("pause.difficulty", CaptionFormat), Translations.Of("menu." + d.ToString().ToLowerInvariant(), d.ToString()));
+
+    /// <summary>How the pause panel names the difficulty, in English.</summary>
+    public const string CaptionFormat = "Difficulty: {0}";
 }

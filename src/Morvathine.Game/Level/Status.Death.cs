@@ -39,6 +39,9 @@ public partial class Status
         PlayerAnimator()?.SetBool(DeadFlag, true);
         _audioSource!.PlayOneShot(deathSound);
         player!.Transform.Position = pentagrammSpawnpoint!.Position;
+        // The body lies on the ground floor now, and that floor shows: an enemy of the floor the player
+        // died on does not go on acting on a body it no longer shares a floor with.
+        ShowGroundFloor();
         yield return new WaitForSeconds(GenericDeathScreenDelay);
         ShowHudGroup();
         deathUI!.SetActive(true);
@@ -62,15 +65,23 @@ public partial class Status
         _postProcessVolume!.Profile = basicProfile;
         StopCoroutine(_deathSequence);
         isDead = false;
-        floors[1].SetActive(true);
-        floors[0].SetActive(false);
-        floors[2].SetActive(false);
+        ShowGroundFloor();
         deathEnemyAnimation!.SetActive(false);
         PlayerAnimator()?.SetBool(DeadFlag, false);
         player!.Transform.Position = pentagrammSpawnpoint!.Position;
         // Play runs at full speed again; a pause the player opened meanwhile (under the video) stays in force.
         World.Screens.PlayTimeScale = 1f;
         _actualTimeRemain = TimeWithoutMedicine;
+        // The full heart shows at once, not at the next tick: under a pause that tick is a while off.
+        if (textTime is not null && heartImage is not null) ShowHeart();
+    }
+
+    private void ShowGroundFloor()
+    {
+        if (floors.Length < 3) return;
+        floors[1].SetActive(true);
+        floors[0].SetActive(false);
+        floors[2].SetActive(false);
     }
 
     /// <summary>

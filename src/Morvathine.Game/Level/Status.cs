@@ -101,14 +101,20 @@ public partial class Status : Behaviour
     public void UpdateTime()
     {
         _actualTimeRemain -= timeReduceMoltiplier;
-        textTime!.Text = ((int)_actualTimeRemain).ToString(CultureInfo.InvariantCulture);
-        heartImage!.FillAmount = _actualTimeRemain / TimeWithoutMedicine;
+        ShowHeart();
         if (_actualTimeRemain <= 10f) _playerController!.CameraShake(true, 3f, 5f);
         if (_actualTimeRemain <= 0f)
         {
             _playerController!.CameraShake(false, 0f, 0f);
             Death(false, 0);
         }
+    }
+
+    /// <summary>The heart's number and picture. It keeps draining behind the death screen; what it shows stops at 0.</summary>
+    private void ShowHeart()
+    {
+        textTime!.Text = Math.Max(0, (int)_actualTimeRemain).ToString(CultureInfo.InvariantCulture);
+        heartImage!.FillAmount = _actualTimeRemain / TimeWithoutMedicine;
     }
 
     /// <summary>The enemy is near and in view (true) or gone (false): drain rate and look follow.</summary>

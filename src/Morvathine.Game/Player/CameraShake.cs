@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Player;
 
@@ -28,7 +29,8 @@ public sealed class CameraShake : Behaviour
     {
         // Looked up every frame: the controller may sit on an ancestor that is swapped at run time.
         var animator = GetComponentInParent<Animator>();
-        if (enableShake)
+        // Less motion keeps the camera at rest.
+        if (enableShake && GameSettings.InForce?.reduceMotion != true)
         {
             if (animator is not null) animator.Enabled = false;
             Target.LocalPosition = originalPos + RandomSource.InsideUnitSphere * shakeAmount;

@@ -4,14 +4,21 @@ using Morvathine.Game.Interactables;
 
 namespace Morvathine.Game.Player;
 
-// The targeting check: twenty times a second the view ray arms the interactive object it rests on,
-// shows the target icon and the interaction button for it, and releases it when the ray moves away.
+// The targeting check: twenty times a second it arms the interactive object the player means, shows
+// the target icon and the interaction button for it, and releases it when the aim moves away. What
+// the player means is what the view ray rests on, or, forgiving a hand that is a little off, the
+// thing whose centre lies nearest the crosshair within a few degrees and can be seen from the eye; a
+// find there comes before the drawer, shelf or door the ray happens to meet around it.
 public partial class FPSController
 {
     /// <summary>How far the view ray reaches, in metres.</summary>
     public const float ReachDistance = 3f;
 
+    /// <summary>How far from the crosshair (degrees) a thing's centre may lie and still be aimed at.</summary>
+    public const float AimConeDegrees = 5f;
+
     private Image? _iconImage;
+    private TargetCandidates? _candidates;
 
     /// <summary>The targeting check, every 0.05 s of game time from start-up.</summary>
     private void RaycastCheck()
@@ -24,25 +31,31 @@ public partial class FPSController
         }
         var origin = camera.ViewPosition;
         var direction = Vector3.Transform(Vector3.UnitZ, camera.ViewRotation);
-        if (!World.Physics.Raycast(origin, direction, out var hit, ReachDistance, Layers.DefaultRaycast, GameObject))
-        {
-            CleanObjectList();
-            return;
-        }
+        _candidates ??= TargetCandidates.Gather(this);
 
-        var target = hit.GameObject;
+        GameObject? rayTarget = null;
+        if (World.Physics.Raycast(origin, direction, out var hit, ReachDistance, Layers.DefaultRaycast, GameObject))
+        {
+            var hitObject = hit.GameObject;
+            if (hitObject.Tag == "Phone")
+            {
+                AnswerThePhone(hitObject);
+                CleanObjectList();
+                return;
+            }
+            if (IsTargetTag(hitObject.Tag)) rayTarget = hitObject;
+        }
+        var (nearFind, nearOther) = _candidates.NearestToAim(origin, direction, GameObject);
+        _candidates.ShowFindsInReach(origin, GameObject);
+
+        // A find the eye sees near the crosshair wins over the drawer, shelf or door the ray meets.
+        var target = rayTarget is not null && IsFindTag(rayTarget.Tag) ? rayTarget : nearFind ?? rayTarget ?? nearOther;
+        if (target is null)
+        {
+            CleanObjectList();
+            return;
+        }
         string tag = target.Tag;
-        if (tag == "Phone")
-        {
-            AnswerThePhone(target);
-            CleanObjectList();
-            return;
-        }
-        if (!IsTargetTag(tag))
-        {
-            CleanObjectList();
-            return;
-        }
 
         // Straight from one target onto another: the first is released, so the armed object is
         // always the one the button points at.
@@ -55,7 +68,10 @@ public partial class FPSController
         ShowTarget(target, tag == "Key" ? keyIcon : interactIcon);
     }
 
-    private static bool IsTargetTag(string tag) => tag is "Key" or "Locker" or "Document" or "Map" or "MediKit" or "Interactable" or "Collectible" or "Lever";
+    /// <summary>The tags of things the player takes away.</summary>
+    internal static bool IsFindTag(string tag) => tag is "Key" or "Document" or "Map" or "MediKit" or "Collectible";
+
+    internal static bool IsTargetTag(string tag) => tag is "Key" or "Locker" or "Document" or "Map" or "MediKit" or "Interactable" or "Collectible" or "Lever";
 
     private void ShowTarget(GameObject target, Texture2D? picture)
     {

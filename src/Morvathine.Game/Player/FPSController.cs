@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Player;
@@ -97,6 +98,12 @@ public partial class FPSController : Behaviour
         inputManager = FindObjectOfType<InputManager>();
     }
 
+    /// <summary>The player asked for less motion: no camera noise, a steady torch.</summary>
+    public bool ReduceMotion => GameSettings.InForce?.reduceMotion ?? false;
+
+    private bool HoldToRun => GameSettings.InForce?.holdToRun ?? true;
+    private bool HoldToCrouch => GameSettings.InForce?.holdToCrouch ?? false;
+
     protected override void Update()
     {
         FlashlightFlicker();
@@ -112,8 +119,13 @@ public partial class FPSController : Behaviour
         if (isGrounded()) inAirTime = 0f;
         else inAirTime += Time.DeltaTime;
 
-        if (Input.GetKeyDown(KeyCode.LeftShift)) Run(true);
-        else if (Input.GetKeyUp(KeyCode.LeftShift)) Run(false);
+        if (HoldToRun)
+        {
+            if (Input.GetKeyDown(KeyCode.LeftShift)) Run(true);
+            else if (Input.GetKeyUp(KeyCode.LeftShift)) Run(false);
+        }
+        else if (Input.GetKeyDown(KeyCode.LeftShift)) Run(!run);
+        if (ReduceMotion && playerCamera is not null) CameraShake(false, 0f, 0f);
 
         StaminaStep();
     }
@@ -128,7 +140,7 @@ public partial class FPSController : Behaviour
     private void FlashlightFlicker()
     {
         if (flashlight is null) return;
-        if (BlinkOn)
+        if (BlinkOn && !ReduceMotion)
         {
             pauseTime -= Time.DeltaTime;
             if (pauseTime <= 0f)
@@ -236,7 +248,14 @@ public partial class FPSController : Behaviour
     {
         if (crouch) moveSpeedLocal = crouchSpeed;
         if (!World.Screens.MoveReachesPlayer) return;
-        if (Input.GetKeyDown(inputManager!.Crouch)) crouch = !crouch;
+        var crouchKey = inputManager!.Crouch;
+        if (HoldToCrouch)
+        {
+            // Let go, the player stands where the ceiling allows (the crouch step keeps them down under one).
+            if (Input.GetKeyDown(crouchKey)) crouch = true;
+            else if (Input.GetKeyUp(crouchKey)) crouch = false;
+        }
+        else if (Input.GetKeyDown(crouchKey)) crouch = !crouch;
         if (Input.GetKeyDown(inputManager.Jump))
         {
             Jump();
@@ -351,7 +370,7 @@ public partial class FPSController : Behaviour
     /// <summary>One footstep at a random pitch, over any step still sounding.</summary>
     public void PlayFootstepSound()
     {
-        _audioSource!.Pitch = World.Random.Range(0.4f, 0.8f);
+        _audioSource!.Pitch = World.Random.Range(0.9f, 1.1f);
         _audioSource.PlayOneShot(activeFootspetSound);
     }
 
@@ -368,11 +387,11 @@ public partial class FPSController : Behaviour
 
     // ---- for the rest of the level ----------------------------------------------------------
 
-    /// <summary>Shake the player's view by the camera's noise (amplitude, frequency); false stills it.</summary>
+    /// <summary>Shake the player's view by the camera's noise (amplitude, frequency); false, or less motion, stills it.</summary>
     public void CameraShake(bool enable, float amplitude, float frequency)
     {
         var noise = playerCamera!.Noise;
-        if (enable)
+        if (enable && !ReduceMotion)
         {
             noise.AmplitudeGain = amplitude;
             noise.FrequencyGain = frequency;

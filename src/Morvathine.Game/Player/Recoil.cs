@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Player;
 
@@ -16,5 +17,8 @@ public sealed class Recoil : Behaviour
     }
 
     /// <summary>Tilt the object further by Euler angles in degrees, on top of any kick still settling.</summary>
-    public void AddRecoil(Vector3 recoil) => Transform.LocalRotation *= Rotations.Euler(recoil);
+    public void AddRecoil(Vector3 recoil)
+    {
+        if (GameSettings.InForce?.reduceMotion != true) Transform.LocalRotation *= Rotations.Euler(recoil);
+    }
 }

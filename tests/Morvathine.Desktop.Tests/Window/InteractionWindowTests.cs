@@ -28,12 +28,13 @@ public class InteractionWindowTests
     {
         var dir = TempDir();
         var script = Path.Combine(dir, "aim.txt");
-        // Once the opening lets the player go (3 s): along the hall from the start, then a quarter
-        // turn right onto the Conference Room door.
-        File.WriteAllText(script, "3.5 key-down W\n6.5 key-up W\n6.8 mouse-move 10 0\n");
+        // Once the opening lets the player go (3 s): along the hall from the start (the tutorial
+        // shows at the first steps, in a fresh data folder, and Continue puts it away: about 1.2 s of
+        // the clock with the game paused), then a quarter turn right onto the Conference Room door.
+        File.WriteAllText(script, "3.5 key-down W\n5 ui-click \"Continue\"\n7.7 key-up W\n8 mouse-move 10 0\n");
         var shot = Path.Combine(dir, "aim.png");
         var state = Path.Combine(dir, "state.json");
-        var r = GameProcess.Run(["--scene", "5", "--input", script, "--seconds", "9.5", "--screenshot", shot, "--state", state, "--data-dir", dir]);
+        var r = GameProcess.Run(["--scene", "5", "--input", script, "--seconds", "10.7", "--screenshot", shot, "--state", state, "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Errors);
 
         using (var doc = JsonDocument.Parse(File.ReadAllText(state)))

@@ -39,9 +39,13 @@ internal sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
-    public static PngImage Load(string path)
+    /// <summary>The opacity of a pixel as a byte (255 for pictures without alpha).</summary>
+    public byte Alpha(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
+
+    public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
+
+    public static PngImage Decode(byte[] data)
     {
-        var data = File.ReadAllBytes(path);
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(signature)) throw new InvalidDataException("not a PNG file");
         int width = 0, height = 0, channels = 0;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvathine.Endurance.Harness;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Endurance.Stalls;
 

@@ -3,6 +3,7 @@ using Morvathine.Endurance.Harness;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Endurance.Stalls;

@@ -112,12 +112,12 @@ public class AudioTests
     [Theory]
     // distance, spatial blend, rolloff → gain
     [InlineData(0.5f, 1f, AudioRolloff.Logarithmic, 1f)]    // inside the minimum distance: full
-    [InlineData(4f, 1f, AudioRolloff.Logarithmic, 0.25f)]   // min ÷ distance
-    [InlineData(100f, 1f, AudioRolloff.Logarithmic, 0.05f)] // held at its value at the maximum (20)
+    [InlineData(4f, 1f, AudioRolloff.Logarithmic, 0.21053f)] // min ÷ distance, bent to reach 0 at the maximum: (1/4 − 1/20) ÷ (1 − 1/20)
+    [InlineData(100f, 1f, AudioRolloff.Logarithmic, 0f)]     // beyond the maximum (20): silent
     [InlineData(10.5f, 1f, AudioRolloff.Linear, 0.5f)]      // half-way from 1 to 20
     [InlineData(25f, 1f, AudioRolloff.Linear, 0f)]          // beyond the maximum: silent
     [InlineData(4f, 0f, AudioRolloff.Logarithmic, 1f)]      // a 2-D sound ignores distance
-    [InlineData(4f, 0.5f, AudioRolloff.Logarithmic, 0.625f)]
+    [InlineData(4f, 0.5f, AudioRolloff.Logarithmic, 0.60526f)]
     public void Placed_sounds_fade_with_distance_from_the_listener(float distance, float blend, AudioRolloff rolloff, float gain)
     {
         using var f = new Fixture();
@@ -178,7 +178,7 @@ public class AudioTests
         src.SpatialBlend = 1f;
         src.Play();
         t.Frames(1);
-        Assert.Equal(1f / 3f, t.World.Audio.Voices[0].Gain, 4);
+        Assert.Equal((1f / 3f - 1f / 30f) / (1f - 1f / 30f), t.World.Audio.Voices[0].Gain, 4);
         var off = new GameObject("Camera & Recoil").AddComponent<AudioListener>();
         off.Enabled = false;
         t.Frames(1);
@@ -255,5 +255,30 @@ public class AudioTests
         Assert.True(play.GetProperty("oneShot").GetBoolean());
         Assert.Equal(0.9, play.GetProperty("pitch").GetDouble(), 4);
         Assert.True(door.GetProperty("fields").GetProperty("IsPlaying").GetBoolean());
+    }
+
+    [Fact]
+    public void A_one_shot_keeps_the_pitch_it_started_with_and_a_sound_with_takes_never_plays_one_twice_running()
+    {
+        using var f = new Fixture();
+        f.Source.Pitch = 0.9f;
+        f.Source.PlayOneShot(Clip("step", 1f));
+        f.Source.Pitch = 1.1f;
+        f.Source.PlayOneShot(Clip("step", 1f));
+        f.T.Frames(2);
+        Assert.Equal(new[] { 0.9f, 1.1f }, f.World.Audio.Voices.Select(v => v.Pitch));
+
+        var takes = new[] { Clip("spark", 0.1f), Clip("spark", 0.1f), Clip("spark", 0.1f) };
+        var spark = AudioClip.WithTakes(takes);
+        Assert.Same(takes[0], spark);
+        var played = new List<AudioClip>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.Source.PlayOneShot(spark);
+            played.Add(f.World.Audio.Voices[^1].Clip);
+        }
+        Assert.All(played.Zip(played.Skip(1)), p => Assert.NotSame(p.First, p.Second));
+        Assert.Equal(3, played.Distinct().Count());
+        Assert.All(f.Source.LastPlays, p => Assert.Equal("spark", p.Clip));
     }
 }

@@ -137,6 +137,51 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains(says, e.Message);
     }
 
+    [Theory]
+    [InlineData("../escaped.txt")]
+    [InlineData("../../escaped.txt")]
+    [InlineData("sub/escaped.txt")]
+    [InlineData("/tmp/escaped.txt")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("escaped\0.txt")]
+    public void A_recording_whose_data_file_is_named_outside_the_replays_folder_is_refused_and_writes_nothing(string name)
+    {
+        Record(File("d.rec"), 20).World.Dispose();
+        System.IO.File.WriteAllBytes(File("named.rec"), RenameDataFile(System.IO.File.ReadAllBytes(File("d.rec")), name));
+        var inside = Directory.CreateDirectory(Path.Combine(_dir.FullName, "a", "b")).FullName;
+        var e = Assert.Throws<CommandLineError>(() => GameRunner.Create(new HostOptions { Headless = true, ReplayFile = File("named.rec"), DataDir = inside }, new Content(), null));
+        Assert.Contains("is damaged", e.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(inside));
+        Assert.Empty(Directory.EnumerateFiles(_dir.FullName, "escaped*", SearchOption.AllDirectories));
+        Assert.False(System.IO.File.Exists("/tmp/escaped.txt"));
+    }
+
+    /// <summary>The recording with its first data file (the one the data folder held) under another name.</summary>
+    private static byte[] RenameDataFile(byte[] b, string name)
+    {
+        using var r = new BinaryReader(new MemoryStream(b));
+        var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write(r.ReadString()); w.Write(r.ReadInt32()); w.Write(r.ReadString()); w.Write(r.ReadInt32());
+        w.Write(r.ReadBoolean()); w.Write(r.ReadInt32()); w.Write(r.ReadBoolean());
+        int files = r.ReadInt32();
+        Assert.True(files >= 1);
+        w.Write(files);
+        for (int i = 0; i < files; i++)
+        {
+            var old = r.ReadString();
+            w.Write(i == 0 ? name : old);
+            int length = r.ReadInt32();
+            w.Write(length);
+            w.Write(r.ReadBytes(length));
+        }
+        w.Write(b[(int)r.BaseStream.Position..]);
+        w.Flush();
+        return ms.ToArray();
+    }
+
     private static int HeaderLength(byte[] b)
     {
         using var r = new BinaryReader(new MemoryStream(b));

@@ -62,6 +62,52 @@ public class NavMeshAgentTests
         Assert.Equal(180f * 10 * TestWorld.Frame90, turned, 1);
     }
 
+    private static readonly string[] OpenFloor = ["#########", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#.......#", "#########"];
+
+    /// <summary>Yaw seen from above: 0 faces +Z, 90 faces +X.</summary>
+    private static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * Rotations.Rad2Deg;
+
+    private static float Between(float from, float to)
+    {
+        float d = to - from;
+        return d - 360f * MathF.Floor((d + 180f) / 360f);
+    }
+
+    [Theory]
+    [InlineData(170f, -170f)]   // 20° to the right, across +180
+    [InlineData(-170f, 170f)]   // 20° to the left, across −180
+    [InlineData(179.5f, -179.5f)]
+    [InlineData(-135f, 135f)]   // 90° to the left, across −180
+    [InlineData(90f, -90f)]     // about face, through 180
+    [InlineData(0f, 180f)]      // about face, through ±180
+    [InlineData(-90f, 90f)]     // about face, through 0
+    [InlineData(45f, 45f)]      // already there
+    public void A_standing_agent_turns_the_short_way_round_at_its_angular_speed_and_settles_on_its_heading(float from, float to)
+    {
+        var centre = new Vector3(4.5f, 0f, 4.5f);
+        var (t, agent) = Walker(OpenFloor, centre, speed: 0f);
+        using var _ = t;
+        agent.Transform.Rotation = Rotations.Euler(0f, from, 0f);
+        var heading = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, to, 0f));
+        agent.destination = centre + heading * 3f;
+        float expected = Between(from, to), turned = 0f, step = agent.angularSpeed * TestWorld.Frame90;
+        float have = Yaw(agent.Transform);
+        for (int i = 0; i < 200; i++)
+        {
+            t.Frames(1);
+            float now = Yaw(agent.Transform), moved = Between(have, now);
+            Assert.True(MathF.Abs(moved) <= step + 1e-3f, $"frame {i}: turned {moved}° at once, from {have} to {now}");
+            // The short way round (an about face may go either way, but keeps to it).
+            if (MathF.Abs(moved) > 1e-4f && MathF.Abs(expected) < 179.9f) Assert.True(MathF.Sign(moved) == MathF.Sign(expected), $"frame {i}: turned {moved}° for {expected}°");
+            if (MathF.Abs(moved) > 1e-4f && turned != 0f) Assert.True(MathF.Sign(moved) == MathF.Sign(turned), $"frame {i}: turned back");
+            turned += moved;
+            have = now;
+        }
+        Assert.Equal(centre, agent.Transform.Position);
+        Assert.True(MathF.Abs(Between(Yaw(agent.Transform), to)) < 0.01f, $"settled at {Yaw(agent.Transform)}°, not {to}°");
+        Assert.Equal(MathF.Abs(expected), MathF.Abs(turned), 1);
+    }
+
     [Fact]
     public void Stopped_it_brakes_and_stands_and_a_shut_door_turns_it_back_on_the_near_side()
     {

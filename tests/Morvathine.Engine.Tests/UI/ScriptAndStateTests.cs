@@ -54,6 +54,39 @@ public class ScriptAndStateTests
     }
 
     [Fact]
+    public void A_press_let_go_in_the_frame_it_went_down_clicks_a_button_and_sets_a_slider_by_mouse_and_by_finger()
+    {
+        using var f = new UiFixture();
+        var play = f.Button("Play", 100, 100, 300, 100);
+        int clicks = 0;
+        play.OnClick.AddListener(() => clicks++);
+        // The slider spans canvas x 300..900 (window 200..600), at canvas y 600 (window 400).
+        var slider = UiBuilder.Slider(f.Root, "Brightness", Vector2.Zero, new Vector2(300, 600), new Vector2(600, 30));
+        slider.GameObject.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        var centre = f.World.Ui.ScreenRectOf(play.GameObject).Center;
+        string At(Vector2 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.X} {p.Y}");
+        // A touchpad tap: down and up between two frames, so in one fill.
+        f.World.InputSource = InputScript.Parse($"""
+            0.5 pointer-down {At(centre)}
+            0.5 pointer-up {At(centre)}
+            1.0 pointer-down 500 410
+            1.0 pointer-up 500 410
+            1.5 touch-down 3 {At(centre)}
+            1.5 touch-up 3
+            2.0 touch-down 4 300 410
+            2.0 touch-up 4
+            """);
+        f.T.RunFor(0.8);
+        Assert.Equal(1, clicks);
+        f.T.RunFor(0.5);
+        Assert.Equal(0.75f, slider.Value, 3);
+        f.T.RunFor(0.5);
+        Assert.Equal(2, clicks);
+        f.T.RunFor(0.5);
+        Assert.Equal(0.25f, slider.Value, 3);
+    }
+
+    [Fact]
     public void The_state_lists_every_label_image_and_control_with_its_kind_visibility_text_fill_and_rectangle()
     {
         using var f = new UiFixture();

@@ -40,13 +40,13 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void Keys_outside_the_table_and_the_extra_life_leave_the_sentence_and_only_a_finished_extra_life_skips_the_screen()
+    public void Keys_outside_the_table_leave_the_sentence_and_the_extra_life_never_shows_the_screen()
     {
         using var run = new HintsLevel(script: AskForTheBlueKey + "\n3 ui-click \"Skip\"");
         run.RunUntil(3.5);
         Assert.Equal(Atrium, run.Hint.hintText.Text);
 
-        foreach (var key in new[] { "hint_key_blue", "HINT_KEY_ORANGE", "HINT_KEY_WHITE", "", "EXTRA_MEDIKIT", "EXTRA_LIFE" })
+        foreach (var key in new[] { "hint_key_blue", "HINT_KEY_ORANGE", "HINT_KEY_WHITE", "", "EXTRA_MEDIKIT" })
         {
             run.Click("Close"); // the hint screen's
             Assert.False(run.HintShown);
@@ -58,7 +58,14 @@ public sealed class RewardedVideoTests
             Assert.Equal(Atrium, run.Hint.hintText.Text);
         }
 
+        // An extra life has no hint: skipped, no hint box comes up.
         run.Click("Close");
+        run.RunFor(0.6);
+        run.Adverts.ShowRewardedVideo("EXTRA_LIFE");
+        run.RunFor(0.1);
+        run.Click("Skip");
+        Assert.False(run.HintShown);
+
         run.RunFor(0.6);
         run.Adverts.ShowRewardedVideo("EXTRA_LIFE");
         run.RunFor(5.2);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
+using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Tests.Building;
 

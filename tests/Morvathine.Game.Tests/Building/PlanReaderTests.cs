@@ -1,4 +1,4 @@
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Building;
 

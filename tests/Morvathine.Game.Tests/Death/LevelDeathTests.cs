@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Death;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Enemy;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 

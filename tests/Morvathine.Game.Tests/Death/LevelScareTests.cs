@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Death;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;

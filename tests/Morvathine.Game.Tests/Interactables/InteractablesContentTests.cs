@@ -3,6 +3,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 

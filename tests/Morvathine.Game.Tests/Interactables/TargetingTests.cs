@@ -13,6 +13,8 @@ public class TargetingTests
     [InlineData("Map", 1.0f, true, "interact icon")]
     [InlineData("MediKit", 1.0f, true, "interact icon")]
     [InlineData("Collectible", 1.0f, true, "interact icon")]
+    [InlineData("Locker", 1.0f, true, "interact icon")]
+    [InlineData("Locker", 3.1f, false, null)]
     [InlineData("Untagged", 1.0f, false, null)]
     public void The_ray_arms_a_tagged_object_within_three_metres_and_shows_its_picture(string tag, float distance, bool armed, string? picture)
     {
@@ -25,6 +27,7 @@ public class TargetingTests
             case "Map": o.AddComponent<Map>(); break;
             case "MediKit": o.AddComponent<Medikit>(); break;
             case "Collectible": o.AddComponent<CollectiblePage>(); break;
+            case "Locker": o.AddComponent<Locker>(); break;
         }
         f.RunFor(0.1);
 
@@ -35,6 +38,7 @@ public class TargetingTests
             "Map" => o.GetComponent<Map>()!.canTakeTheMap,
             "MediKit" => o.GetComponent<Medikit>()!._canBeTake,
             "Collectible" => o.GetComponent<CollectiblePage>()!.canTakeTheCollectible,
+            "Locker" => o.GetComponent<Locker>()!._canInteract,
             _ => false,
         };
         Assert.Equal(armed, flag);
@@ -87,7 +91,7 @@ public class TargetingTests
     }
 
     [Fact]
-    public void The_lever_is_outlined_while_aimed_at_and_answers_an_unaimed_tap_as_a_lever_without_its_handle()
+    public void The_lever_is_outlined_while_aimed_at_and_an_unaimed_tap_does_nothing()
     {
         using var f = new InteractFixture();
         var o = f.Target("Lever", "Lever", 1.5f);
@@ -107,7 +111,7 @@ public class TargetingTests
         Assert.Same(basic, renderer.SharedMaterial);
 
         lever.Interaction(); // what a tap on it does
-        Assert.Equal(Lever.NeedLeverText, f.AlertLine);
+        Assert.Equal("", f.AlertLine);
         Assert.False(lever.isOpen);
     }
 

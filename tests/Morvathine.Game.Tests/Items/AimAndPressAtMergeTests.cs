@@ -6,10 +6,10 @@
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 
@@ -105,9 +105,12 @@ public sealed class AimAndPressAtMergeTests
         Assert.True(key.GameObject.Exists);
     }
 
+    /// <summary>E, a click, and both in the same frame: the interaction button and a tap reach the medikit together.</summary>
+    public static TheoryData<string> PressesAndBothAtOnce => new() { PressE, ClickCentre, PressE + ClickCentre };
+
     [Theory]
-    [MemberData(nameof(Presses))]
-    public void A_medikit_of_30_adds_30_seconds_and_shows_the_time_added_label_for_3_seconds(string press)
+    [MemberData(nameof(PressesAndBothAtOnce))]
+    public void A_medikit_of_30_adds_30_seconds_once_and_shows_the_time_added_label_for_3_seconds(string press)
     {
         using var run = Run(press, w => First<Medikit>(w, _ => true), out var kit);
         run.RunUntil(7.9);
@@ -115,6 +118,7 @@ public sealed class AimAndPressAtMergeTests
         run.RunUntil(8.2);
         Assert.False(kit.GameObject.Exists);
         Assert.InRange(run.Status._actualTimeRemain - before, 29f - 1e-3f, 30f + 1e-3f);
+        Assert.Single(run.World.Audio.PointPlays, p => p.Clip == ItemSounds.Medikit.Name);
         var label = run.World.FindObjectOfType<HeartAddTimeText>()!.timeAddText!;
         Assert.True(label.ActiveSelf);
         run.RunUntil(11.3);

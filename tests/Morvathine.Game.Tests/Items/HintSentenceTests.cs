@@ -4,6 +4,7 @@ using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Items;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Level;
@@ -17,7 +17,7 @@ namespace Morvathine.Game.Tests.Items;
 /// </summary>
 internal sealed class ItemsLevel : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public ItemsLevel()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Tests.Items;

@@ -1,5 +1,5 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Items;
 

@@ -81,7 +81,7 @@ public class HeartTimerTests
     [Theory]
     [InlineData(10.5f, "9")]
     [InlineData(0.5f, "0")]
-    [InlineData(-2f, "-3")]
+    [InlineData(-2f, "0")] // draining on behind the death screen: never shown below 0
     [InlineData(88.75f, "87")]
     public void The_number_is_the_whole_part_truncated_toward_zero(float before, string shown)
     {

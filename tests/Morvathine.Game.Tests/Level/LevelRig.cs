@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
@@ -14,7 +14,7 @@ namespace Morvathine.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public LevelRig(bool touch = false, int seed = 3, bool death = false)
     {

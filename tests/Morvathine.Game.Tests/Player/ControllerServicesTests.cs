@@ -60,7 +60,7 @@ public class ControllerServicesTests
         rig.Controller.PlayFootstepSound();
         var play = rig.Controller._audioSource!.LastPlays[^1];
         Assert.Equal(clip, play.Clip);
-        Assert.InRange(play.Pitch, 0.4f, 0.8f);
+        Assert.InRange(play.Pitch, 0.9f, 1.1f);
     }
 
     [Fact]

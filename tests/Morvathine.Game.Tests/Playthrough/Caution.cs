@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Playthrough;
 

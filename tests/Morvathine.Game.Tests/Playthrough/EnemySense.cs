@@ -80,7 +80,7 @@ internal sealed class EnemySense
         }
     }
 
-    private static int BuildingPlanFloor(float y) => Morvathine.Game.Content.Building.BuildingPlan.FloorOf(y + 0.5f);
+    private static int BuildingPlanFloor(float y) => Morvathine.Game.Level.Building.BuildingPlan.FloorOf(y + 0.5f);
 
     private sealed class Track
     {

@@ -16,13 +16,21 @@ internal sealed class PlayerBot : IInputSource
     private int _current;
     private InputFrame? _frame;
 
-    public PlayerBot(IEnumerable<BotTask> tasks, bool touch = false)
+    public PlayerBot(IEnumerable<BotTask> tasks, InputMode input = InputMode.KeyboardMouse)
     {
         _tasks.AddRange(tasks);
-        if (touch) _touch = new TouchHands();
+        Mode = input;
+        Hands = input switch
+        {
+            InputMode.Touch => new TouchHands(),
+            InputMode.Gamepad => new GamepadHands(),
+            _ => new MouseHands(),
+        };
     }
 
-    private readonly TouchHands? _touch;
+    /// <summary>The way of playing: the keys and mouse the tasks give become fingers or a gamepad.</summary>
+    public InputMode Mode { get; }
+    public IBotHands Hands { get; }
 
     public World World { get; private set; } = null!;
     public InputFrame Frame => _frame!;
@@ -45,7 +53,17 @@ internal sealed class PlayerBot : IInputSource
     public void Fill(InputFrame frame, World world)
     {
         FillHands(frame, world);
-        _touch?.Apply(frame, world);
+        Hands.Apply(frame, world);
+        if (Mode != InputMode.KeyboardMouse) OnlyTheseHands(frame);
+    }
+
+    /// <summary>With the touch controls or a gamepad, nothing of a keyboard or a mouse reaches the game.</summary>
+    private void OnlyTheseHands(InputFrame frame)
+    {
+        for (var k = KeyCode.A; k <= KeyCode.Mouse2; k++)
+            if (frame.IsHeld(k)) throw new InvalidOperationException($"{k} would be held on a keyboard or a mouse in a run with {Mode}.");
+        if (frame.MouseDelta != Vector2.Zero) throw new InvalidOperationException($"The mouse would move in a run with {Mode}.");
+        if (Mode == InputMode.Touch ? frame.GamepadConnected : frame.TouchCount > 0) throw new InvalidOperationException($"Another way of playing than {Mode} was used.");
     }
 
     private void FillHands(InputFrame frame, World world)
@@ -66,8 +84,9 @@ internal sealed class PlayerBot : IInputSource
                 Journal.Add($"{Now,8:0.00}s  (back on my feet)");
                 _tasks[_current].Interrupted();
                 // The enemy that made the kill is back at its post; while the player stays on another
-                // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first.
-                _restUntil = Now + 45;
+                // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first,
+                // and longer each time it caught them again on the same errand.
+                _restUntil = Now + 45 + 40 * Math.Min(_deathsOnThisTask++, 4);
             }
             if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position))})"); Deaths++; }
             _wasDead = dead;
@@ -95,6 +114,7 @@ internal sealed class PlayerBot : IInputSource
             task.End(this);
             Milestones.Add((Now, task.ToString()!));
             _current++;
+            _deathsOnThisTask = 0;
         }
     }
 
@@ -105,7 +125,9 @@ internal sealed class PlayerBot : IInputSource
     private double _extraLifeAt = -100;
     private bool _wasDead;
     private double _restUntil;
+    private int _deathsOnThisTask;
     private IUiAutomationTarget? _dismissing;
+    private bool _dismissPressed;
     private double _lastLookForPanels = -1;
 
     /// <summary>
@@ -116,11 +138,24 @@ internal sealed class PlayerBot : IInputSource
     {
         if (_dismissing is not null)
         {
-            _dismissing.AutomationRelease();
+            // The hands get to the control (a gamepad's focus may take a few presses), press it, and let go the frame after.
+            ReleaseMovement();
+            if (!_dismissPressed && _dismissing is UiAutomationHandle { Control.ActiveInHierarchy: false })
+            {
+                // The panel went by itself on the way.
+                _dismissing = null;
+                return false;
+            }
+            if (!_dismissPressed)
+            {
+                _dismissPressed = Hands.Press(_dismissing, World);
+                return true;
+            }
+            Hands.Release(_dismissing);
             _dismissing = null;
             return true;
         }
-        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
+        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl or UseScreen) return false;
         _lastLookForPanels = Now;
         foreach (var label in Dismiss)
         {
@@ -131,8 +166,8 @@ internal sealed class PlayerBot : IInputSource
                 if (label == "Extra life") _extraLifeAt = Now;
                 Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
                 ReleaseMovement();
-                control.AutomationPress();
                 _dismissing = control;
+                _dismissPressed = Hands.Press(control, World);
                 return true;
             }
         }

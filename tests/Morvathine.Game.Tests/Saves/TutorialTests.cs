@@ -34,6 +34,30 @@ public sealed class TutorialTests
 
     private static bool PanelShown(LevelRun run) => Trigger(run).tutorialScreen.ActiveInHierarchy;
 
+    /// <summary>Walking off from the spawn, held from the level's first frame, with the opening's hold on the player.</summary>
+    public static TheoryData<KeyCode[]> WaysOff => new()
+    {
+        new[] { KeyCode.W }, new[] { KeyCode.S }, new[] { KeyCode.A }, new[] { KeyCode.D },
+        new[] { KeyCode.W, KeyCode.A }, new[] { KeyCode.W, KeyCode.D }, new[] { KeyCode.S, KeyCode.A }, new[] { KeyCode.S, KeyCode.D },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOff))]
+    public void A_first_time_player_walking_off_from_the_spawn_any_way_meets_the_tutorial_within_the_first_steps(KeyCode[] keys)
+    {
+        using var run = new LevelRun(dataDir: SaveFolder.Create(tutorialSeen: false), opening: true);
+        var start = run.Controller.Transform.Position;
+        run.Input.Hold(keys);
+        while (!PanelShown(run))
+        {
+            Assert.True(run.SinceStart < 6.0, $"no tutorial {run.SinceStart:0.0} s in, walked {Vector3.Distance(start, run.Controller.Transform.Position):0.00} m");
+            run.RunFor(LevelRun.Frame);
+        }
+        // The opening holds the player 3 s; then a step or two.
+        Assert.InRange(Vector3.Distance(start with { Y = 0f }, run.Controller.Transform.Position with { Y = 0f }), 0.1f, 1.2f);
+        Assert.Equal(0f, run.World.Time.TimeScale);
+    }
+
     [Fact]
     public void The_first_time_the_missing_file_is_logged_and_entering_pauses_shows_the_panel_and_writes_it_until_Continue()
     {

@@ -3,6 +3,8 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Dev;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Tests.Story;
 
@@ -16,7 +18,9 @@ public class FindsHudTests
         return rig;
     }
 
-    private static GameObject Panel(LevelRig rig, string name) => GameObject.Find("Finds Panels")!.Transform.Find(name)!.GameObject;
+    private static GameObject Panel(LevelRig rig, string name) => Panel(rig.World, name);
+
+    private static GameObject Panel(World world, string name) => world.Find("Finds Panels")!.Transform.Find(name)!.GameObject;
 
     [Fact]
     public void M_opens_the_map_of_the_floor_the_player_is_on_once_it_is_taken_with_the_pointer_free_and_closes_it_again()
@@ -54,6 +58,36 @@ public class FindsHudTests
         Assert.True(rig.World.Screens.LookReachesPlayer);
         // Taken maps stay taken whether the panel shows or not.
         Assert.Equal([false, true, true], status.maps.Select(m => m.ActiveSelf));
+    }
+
+    [Fact]
+    public void In_the_real_level_the_open_map_points_the_arrow_the_way_the_player_looks_and_names_the_room_they_are_in()
+    {
+        using var run = new LevelRun();
+        run.RunUntil(6.0);
+        run.Status!.HasTakenAMap(1);
+        var map = Panel(run.World, "Map Panel").GetComponent<MapPanel>()!;
+        void StandIn(float x, float z, float yaw)
+        {
+            new GameObject("Start At").AddComponent<StartAt>().pose = new StartPose(x, 0f, z, yaw, 0f);
+            run.RunFor(0.2);
+        }
+        StandIn(4.0f, -3.0f, 90f);
+        run.Input.Hold(FindsHud.MapKey);
+        run.RunFor(LevelRun.Frame);
+        run.Input.Release(FindsHud.MapKey);
+        run.RunFor(0.1);
+        Assert.True(map.GameObject.ActiveInHierarchy);
+        Assert.True(map.youAreHere.GameObject.ActiveInHierarchy);
+        Assert.Equal("Waiting Room", map.roomName.Text);
+        Assert.Same(map.arrows[MapArrow.Index(90f)], map.arrow.Picture);
+        Assert.Equal(MapArrow.Turns / 4, MapArrow.Index(90f));
+
+        // Looking south from the hall, beside the spawn.
+        StandIn(3.0f, -10.5f, 180f);
+        Assert.Equal("Ground Floor Hall", map.roomName.Text);
+        Assert.Same(map.arrows[MapArrow.Turns / 2], map.arrow.Picture);
+        Assert.Equal(MapArrow.Turns - 1, MapArrow.Index(-15f));
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Morvathine.Engine;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Ambient;
@@ -36,8 +38,9 @@ public static class AmbientContent
         ("First Floor Hall", 0, Unsteady),
     ];
 
-    public const float TubeBuzzVolume = 0.35f;
-    public const float FanHumVolume = 0.5f;
+    // The loops are mastered to their level at one metre; the emitters play them as they are.
+    public const float TubeBuzzVolume = 1f;
+    public const float FanHumVolume = 1f;
 
     /// <summary>
     /// Mark the cells of the free floor the moving props will stand on; called before the content
@@ -60,6 +63,19 @@ public static class AmbientContent
         StairToggles(level);
         AmbientMoments.Build(level, tubes);
         AmbientProps.Build(level);
+        Hearing(level, rig);
+    }
+
+    /// <summary>
+    /// The building's walls, doors, floors and rooms for the ear, and the quiet tone of its air heard
+    /// wherever the player stands, so away from every other sound the building is still there.
+    /// </summary>
+    private static void Hearing(BuiltLevel level, PlayerRig rig)
+    {
+        level.Occlusion.GameObject.AddComponent<BuildingAcoustics>().Setup(level);
+        var tone = new GameObject("Room Tone", rig.CameraObject.Transform);
+        tone.AddComponent(new AudioSource { Clip = AmbientSounds.RoomTone, Loop = true, Volume = 1f, SpatialBlend = 0f });
+        tone.AddComponent<PlayWhileActive>();
     }
 
     private static void Fan(GameObject fan)
@@ -93,7 +109,7 @@ public static class AmbientContent
         };
         mr.CastShadows = false;
         o.AddComponent<ChangeMaterialOffset>();
-        Loop(o, AmbientSounds.Trickle, 0.6f, maxDistance: 10f);
+        // It is heard through the leak's own loop, not a second one.
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Building;

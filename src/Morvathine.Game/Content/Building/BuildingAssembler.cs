@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Building;
@@ -61,6 +62,8 @@ internal sealed partial class BuildingAssembler
             BuildStairs(floor);
             BuildFurniture(floor);
             BuildLights(floor);
+            BuildDetails(floor);
+            BuildDecals(floor);
             BuildColliders(floor);
             BuildDoors(floor);
             BuildMarks(floor);
@@ -72,6 +75,7 @@ internal sealed partial class BuildingAssembler
             var o = new GameObject("Doorways", d.Parent.Transform);
             Part(o, d.Parent.Name + " Door Sills", d.Floor, d.Underground ? _mats.FloorUnderground : _mats.Floor);
             Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall, castShadows: true);
+            Part(o, d.Parent.Name + " Door Trim", d.Trim, _mats.Metal, castShadows: true);
         }
         foreach (var (room, v) in _visuals)
         {
@@ -186,6 +190,7 @@ internal sealed partial class BuildingAssembler
                     if (nk is CellKind.Wall or CellKind.Window)
                     {
                         EdgeFace(rv.Walls, f, c, r, d, 0f, wallTop);
+                        AddSkirting(rv, f, c, r, d);
                         if (nk == CellKind.Window) EdgeFace(rv.Glass, f, c, r, d, 1.0f, 2.2f, 0.01f);
                     }
                     else if (nk == CellKind.Door)
@@ -280,8 +285,8 @@ internal sealed partial class BuildingAssembler
         {
             var rv = _visuals[l.Room];
             var p = BuildingPlan.CellCenter(fp.Floor, l.C, l.R) + new Vector3(0, l.Room.Height, 0);
-            if (l.Flicker) rv.Tubes.AddBox(p - new Vector3(0, 0.04f, 0), new Vector3(1.2f, 0.05f, 0.12f), Matrix4x4.Identity);
-            else rv.Lamps.AddBox(p - new Vector3(0, 0.03f, 0), new Vector3(0.45f, 0.04f, 0.45f), Matrix4x4.Identity);
+            if (l.Flicker) FixtureShapes.AddTube(rv.Rails, rv.Tubes, p);
+            else FixtureShapes.AddLamp(rv.Rails, rv.Lamps, p);
             var o = new GameObject(l.Flicker ? "Tube Light" : "Ceiling Light", rv.Object.Transform);
             o.Transform.Position = p - new Vector3(0, 0.25f, 0);
             var light = o.AddComponent<Light>();
@@ -345,6 +350,7 @@ internal sealed partial class BuildingAssembler
         Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
         Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube);
         Part(v.Object, v.Room.Name + " Windows", v.Glass, _mats.Glass);
+        Part(v.Object, v.Room.Name + " Marks", v.Decals, _mats.Decals);
         if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
         var fo = v.FurnitureObject;
         if (fo is null) return;
@@ -385,13 +391,7 @@ internal sealed partial class BuildingAssembler
         cam.FarClip = 60f;
         var lamp = new GameObject("Level Camera Light", o.Transform);
         lamp.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0f);
-        var light = lamp.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.Range = 18f;
-        light.Intensity = 1.3f;
-        light.SpotAngle = 55f;
-        light.InnerSpotAngle = 30f;
-        light.Color = new Color(1f, 0.95f, 0.85f);
+        lamp.AddComponent(Light.Spot(1.3f, new Color(1f, 0.95f, 0.85f), range: 18f, angle: 55f, innerAngle: 30f));
         _level.SpawnCamera = cam;
     }
 }

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Building;
 

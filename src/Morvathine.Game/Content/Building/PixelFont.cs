@@ -56,7 +56,16 @@ public static class PixelFont
         [':'] = [".....", ".##..", ".##..", ".....", ".##..", ".##..", "....."],
         ['/'] = ["....#", "...#.", "...#.", "..#..", ".#...", ".#...", "#...."],
         [' '] = [".....", ".....", ".....", ".....", ".....", ".....", "....."],
+        [','] = [".....", ".....", ".....", ".....", ".##..", "..#..", ".#..."],
+        // German's letters, for the documents' titles: the dots take the top row.
+        ['Ä'] = ["#...#", ".###.", "#...#", "#...#", "#####", "#...#", "#...#"],
+        ['Ö'] = ["#...#", ".###.", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['Ü'] = ["#...#", ".....", "#...#", "#...#", "#...#", "#...#", ".###."],
+        ['ß'] = [".###.", "#...#", "#..#.", "#.#..", "#..#.", "#...#", "#.##."],
     };
+
+    /// <summary>Whether the font draws <paramref name="ch"/> (in capitals, as it draws every letter).</summary>
+    public static bool Has(char ch) => Glyphs.ContainsKey(char.ToUpperInvariant(ch));
 
     /// <summary>True where a character's glyph has ink at column <paramref name="gx"/>, row <paramref name="gy"/> (0 at the top).</summary>
     public static bool IsInk(char ch, int gx, int gy) =>

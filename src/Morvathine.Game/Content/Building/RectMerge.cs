@@ -1,3 +1,5 @@
+using Morvathine.Game.Level.Building;
+
 namespace Morvathine.Game.Content.Building;
 
 /// <summary>Covers the set cells of a mask with few rectangles (greedy: widest run first, then as many rows as fit).</summary>

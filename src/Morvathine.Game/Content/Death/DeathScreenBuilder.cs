@@ -26,20 +26,20 @@ public static class DeathScreenBuilder
         var glow = UiKit.Shade(UiKit.Box("Glow", screen, UiKit.Centre, new Vector2(0f, -60f), new Vector2(1700f, 900f)), new Color(0.5f, 0.02f, 0.02f, 0.35f));
         glow.Picture = FlowArt.SoftGlow();
 
-        var title = UiKit.Text(screen, "Title", "YOUR HEART HAS STOPPED", 104f, new Color(0.78f, 0.08f, 0.06f), UiKit.Centre, new Vector2(0f, -290f), new Vector2(1700f, 140f));
+        var title = UiKit.Text(screen, "Title", "death.title", 104f, new Color(0.78f, 0.08f, 0.06f), UiKit.Centre, new Vector2(0f, -290f), new Vector2(1700f, 140f));
         title.Bold = true;
-        UiKit.Text(screen, "Countdown Caption", "Everything starts over in", 40f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -170f), new Vector2(1200f, 60f));
+        UiKit.Text(screen, "Countdown Caption", "death.countdown", 40f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -170f), new Vector2(1200f, 60f));
         var timer = UiKit.Text(screen, "Countdown", DeathScreen.CountdownSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), 150f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(500f, 190f));
         timer.Bold = true;
 
         var deathScreen = new DeathScreen { timerText = timer };
-        UiKit.Button(screen, "Extra life", UiKit.Centre, new Vector2(-260f, 170f), new Vector2(440f, 96f), () =>
+        UiKit.Button(screen, "death.extraLife", UiKit.Centre, new Vector2(-260f, 170f), new Vector2(440f, 96f), () =>
         {
             deathScreen.ShowRewardScreen(ExtraLifeReward);
             Component.FindObjectOfType<AdvManager>()?.ShowRewardedVideo(ExtraLifeReward);
         });
-        UiKit.Text(screen, "Extra Life Caption", "watch a video: a full heart, here and now", 30f, UiKit.DimInk, UiKit.Centre, new Vector2(-260f, 250f), new Vector2(640f, 48f));
-        UiKit.Button(screen, "Restart", UiKit.Centre, new Vector2(260f, 170f), new Vector2(440f, 96f), deathScreen.RestartLevel);
+        UiKit.Text(screen, "Extra Life Caption", "death.extraLifeCaption", 30f, UiKit.DimInk, UiKit.Centre, new Vector2(-260f, 250f), new Vector2(640f, 48f));
+        UiKit.Button(screen, "death.restart", UiKit.Centre, new Vector2(260f, 170f), new Vector2(440f, 96f), deathScreen.RestartLevel);
 
         screen.SetActive(false);
         screen.AddComponent(deathScreen);

@@ -46,48 +46,79 @@ public static class DeathSounds
     {
         var rnd = new SoundSynth(71);
         var s = SoundSynth.Buffer(2.6f);
-        (float At, float Loud)[] beats = [(0f, 1f), (0.26f, 0.75f), (0.95f, 0.8f), (1.2f, 0.55f), (1.95f, 0.3f)];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float v = 0f;
-            foreach (var (at, loud) in beats)
-            {
-                float u = t - at;
-                if (u >= 0f && u < 0.35f) v += loud * MathF.Sin(2f * MathF.PI * (52f - 30f * u) * u) * MathF.Exp(-14f * u);
-            }
-            float fall = t - 1.55f;
-            if (fall >= 0f) v += 0.7f * (MathF.Sin(2f * MathF.PI * 60f * fall) + 0.5f * rnd.Noise()) * SoundSynth.Envelope(fall, 0.004f, 0.09f);
-            s[i] = v;
-        }
-        SoundSynth.LowPass(s, 1200f);
-        return new AudioClip("death", SoundSynth.Normalize(s, 0.9f), Rate);
+        foreach (var (at, loud) in (ReadOnlySpan<(float, float)>)[(0f, 1f), (0.26f, 0.75f), (0.95f, 0.8f), (1.2f, 0.55f), (1.95f, 0.3f)])
+            GameSounds.Beat(rnd, s, at, loud);
+        // The body meets the floor: a dull weight, the knock of a knee and shoulder, cloth after.
+        rnd.Burst(s, 1.55f, 250f, 1.3f, 0.003f, 0.09f, 2.4f);
+        GameSounds.Body(s, 1.55f, 170f, 0.08f, 0.3f);
+        rnd.Burst(s, 1.6f, 600f, 2f, 0.002f, 0.04f, 1f);
+        rnd.Burst(s, 1.62f, 2400f, 0.8f, 0.02f, 0.12f, 0.15f);
+        SoundSynth.Saturate(s, 1.6f);
+        return SoundSynth.Clip("death", s, SoundCategory.Stinger);
     }
 
+    /// <summary>
+    /// A throat's scream: a rough pulse whose pitch leaps up and then falls as the breath runs out,
+    /// with a shake and a rasp of noise, through the formants of an open "ah" that closes toward "eh",
+    /// driven hard at the end so it tears.
+    /// </summary>
     private static AudioClip MakeScream()
     {
         var rnd = new SoundSynth(83);
         const float total = 1.5f;
+        var source = SoundSynth.Buffer(total);
+        double phase = 0;
+        for (int i = 0; i < source.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float rise = MathF.Min(t / 0.12f, 1f);
+            float pitch = 300f + 420f * rise - 260f * MathF.Max(0f, t - 0.12f) / (total - 0.12f);
+            pitch *= 1f + 0.035f * MathF.Sin(2f * MathF.PI * 7f * t) + 0.02f * rnd.Noise();
+            phase += pitch / Rate;
+            float p = (float)(phase - Math.Floor(phase));
+            // A glottal pulse: a quick open and a slower close, rich in harmonics.
+            float pulse = p < 0.4f ? MathF.Sin(MathF.PI * p / 0.4f) : -0.3f * MathF.Sin(MathF.PI * (p - 0.4f) / 0.6f);
+            source[i] = pulse + 0.35f * rnd.Noise();
+        }
         var s = SoundSynth.Buffer(total);
-        float[] detune = [1f, 1.013f, 0.987f, 1.5f, 2.02f];
-        var phases = new double[detune.Length];
+        // Formants glide from "ah" (800, 1200, 2600) toward "eh" (550, 1800, 2500).
+        var f1 = new Formant(800f, 550f, 8f, 1f);
+        var f2 = new Formant(1200f, 1800f, 10f, 0.6f);
+        var f3 = new Formant(2600f, 2500f, 12f, 0.35f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float u = Math.Clamp((i / (float)Rate - 0.2f) / (total - 0.2f), 0f, 1f);
+            float x = source[i];
+            s[i] = f1.Next(x, u) + f2.Next(x, u) + f3.Next(x, u);
+        }
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
-            float pitch = 380f + 520f * MathF.Min(t / 0.35f, 1f) + 60f * MathF.Sin(2f * MathF.PI * 9f * t);
-            float v = 0f;
-            for (int k = 0; k < detune.Length; k++)
-            {
-                phases[k] += pitch * detune[k] / Rate;
-                v += (float)(phases[k] - Math.Floor(phases[k])) * 2f - 1f;
-            }
-            v = v / detune.Length + 0.45f * rnd.Noise();
-            float shape = MathF.Min(t / 0.03f, 1f) * MathF.Min((total - t) / 0.4f, 1f);
-            // Hard clipping tears the voice.
-            s[i] = Math.Clamp(v * 2.2f, -0.9f, 0.9f) * shape;
+            float shape = MathF.Min(t / 0.03f, 1f) * MathF.Min((total - t) / 0.35f, 1f);
+            s[i] *= shape * 6f;
         }
-        SoundSynth.LowPass(s, 6000f);
-        return new AudioClip("enemy scream", SoundSynth.Normalize(s, 0.95f), Rate);
+        SoundSynth.Saturate(s, 2.5f);
+        return SoundSynth.Clip("enemy scream", s, SoundCategory.Scream);
+    }
+
+    /// <summary>A vowel's resonance whose centre glides as the mouth closes; retuned every 64 samples.</summary>
+    private sealed class Formant(float fromHz, float toHz, float q, float gain)
+    {
+        private float _x1, _x2, _y1, _y2, _b0, _a1, _a2;
+        private int _n;
+
+        public float Next(float x, float u)
+        {
+            if (_n++ % 64 == 0)
+            {
+                float hz = fromHz + (toHz - fromHz) * u;
+                float w = 2f * MathF.PI * hz / Rate, alpha = MathF.Sin(w) / (2f * q), a0 = 1f + alpha;
+                (_b0, _a1, _a2) = (alpha / a0, -2f * MathF.Cos(w) / a0, (1f - alpha) / a0);
+            }
+            float y = _b0 * (x - _x2) - _a1 * _y1 - _a2 * _y2;
+            (_x2, _x1, _y2, _y1) = (_x1, x, _y1, y);
+            return gain * y;
+        }
     }
 
     private static AudioClip MakeSting()
@@ -102,7 +133,11 @@ public static class DeathSounds
             float boom = MathF.Sin(2f * MathF.PI * (48f - 12f * t) * t) * SoundSynth.Envelope(t, 0.01f, 0.6f);
             s[i] = 0.16f * high * SoundSynth.Envelope(t, 0.02f, 0.9f) + 0.9f * boom;
         }
-        return new AudioClip("scare sting", SoundSynth.Normalize(s, 0.9f), Rate);
+        // The boom's weight, where a small speaker can still play it.
+        var rnd = new SoundSynth(89);
+        rnd.Burst(s, 0f, 180f, 1.2f, 0.01f, 0.4f, 1.5f);
+        SoundSynth.Saturate(s, 2f);
+        return SoundSynth.Clip("scare sting", s, SoundCategory.Stinger);
     }
 
     private static AudioClip MakeWhoosh()
@@ -128,7 +163,7 @@ public static class DeathSounds
             }
             s[i] = hiss + 0.5f * steps;
         }
-        return new AudioClip("scare whoosh", SoundSynth.Normalize(s, 0.85f), Rate);
+        return SoundSynth.Clip("scare whoosh", s, SoundCategory.Stinger);
     }
 
     private static AudioClip MakeCrash()
@@ -146,33 +181,42 @@ public static class DeathSounds
             if (t > 0.12f && rnd.Noise() > 0.93f) grit = rnd.Noise() * MathF.Exp(-2.5f * (t - 0.12f));
             s[i] = 0.7f * clang + 0.8f * hit + 0.5f * grit;
         }
-        return new AudioClip("falling crash", SoundSynth.Normalize(s, 0.9f), Rate);
+        return SoundSynth.Clip("falling crash", s, SoundCategory.Stinger);
     }
 
     private static AudioClip MakeHum()
     {
         var rnd = new SoundSynth(113);
-        // Two seconds hold whole cycles of every partial, so the loop has no seam.
+        // Two seconds hold whole cycles of every partial, so the loop has no seam. The water sings at
+        // the mains' overtones, a buzz a small speaker plays, over the 50 Hz it comes from.
         var s = SoundSynth.Buffer(2f);
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
-            float buzz = MathF.Sin(2f * MathF.PI * 50f * t) + 0.6f * MathF.Sin(2f * MathF.PI * 100f * t) + 0.35f * MathF.Sin(2f * MathF.PI * 150f * t) + 0.2f * MathF.Sign(MathF.Sin(2f * MathF.PI * 100f * t));
+            float buzz = 0.5f * MathF.Sin(2f * MathF.PI * 50f * t);
+            for (int h = 2; h <= 9; h++) buzz += MathF.Sin(2f * MathF.PI * 50f * h * t) * (h % 2 == 0 ? 0.5f : 0.3f) / MathF.Sqrt(h);
             float crackle = rnd.Noise() > 0.997f ? rnd.Noise() * 2f : 0f;
             s[i] = 0.35f * buzz + crackle;
         }
-        return new AudioClip("electric hum", SoundSynth.Normalize(s, 0.6f), Rate);
+        return SoundSynth.Clip("electric hum", s, SoundCategory.Loop, loops: true);
     }
 
     private static AudioClip MakeSpark()
     {
-        var rnd = new SoundSynth(127);
-        var s = SoundSynth.Buffer(0.18f);
-        for (int i = 0; i < s.Length; i++)
+        var takes = new AudioClip[4];
+        for (int k = 0; k < takes.Length; k++)
         {
-            float t = i / (float)Rate;
-            s[i] = rnd.Noise() * (SoundSynth.Envelope(t, 0.0005f, 0.012f) + 0.5f * SoundSynth.Envelope(t - 0.05f, 0.0005f, 0.008f));
+            var rnd = new SoundSynth(127 + 17u * (uint)k);
+            var s = SoundSynth.Buffer(0.18f);
+            float second = rnd.Range(0.03f, 0.08f), loud = rnd.Range(0.3f, 0.7f);
+            for (int i = 0; i < s.Length; i++)
+            {
+                float t = i / (float)Rate;
+                s[i] = rnd.Noise() * (SoundSynth.Envelope(t, 0.0005f, 0.012f) + loud * SoundSynth.Envelope(t - second, 0.0005f, 0.008f));
+            }
+            SoundSynth.HighPass(s, 400f);
+            takes[k] = SoundSynth.Clip("spark", s, SoundCategory.World);
         }
-        return new AudioClip("spark", SoundSynth.Normalize(s, 0.8f), Rate);
+        return AudioClip.WithTakes(takes);
     }
 }

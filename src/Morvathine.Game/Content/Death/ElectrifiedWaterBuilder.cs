@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Interactables;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Death;
@@ -47,7 +48,7 @@ public static class ElectrifiedWaterBuilder
 
         var hum = new GameObject("Hum", water.Transform);
         hum.Transform.Position = new Vector3(bounds.Center.X, surface + 0.3f, bounds.Center.Z);
-        hum.With(new AudioSource { Clip = DeathSounds.Hum, Loop = true, Volume = 0.55f, SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 16f });
+        hum.With(new AudioSource { Clip = DeathSounds.Hum, Loop = true, Volume = 1f, SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 16f });
         hum.AddComponent<PlayWhileActive>();
     }
 

@@ -1,7 +1,7 @@
-using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
-using Morvathine.Game.Enemy;
 using EnemyComponent = Morvathine.Game.Enemy.Enemy;
+using Morvathine.Engine;
+using Morvathine.Game.Enemy;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Death;
 

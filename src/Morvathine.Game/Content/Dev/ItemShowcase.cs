@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Dev;
@@ -12,7 +13,7 @@ namespace Morvathine.Game.Content.Dev;
 /// front of a find, looking at it, and one step is taken: the target icon shown as the aim shows it
 /// (93), the red key taken with its information panel (94), the Lab. 02 document opened in the
 /// reader (95), the locker's close-up entered and its wheels turned (96), the underground map behind
-/// the leak (97).
+/// the leak (97). The enemies are left out: a look at a find is not ended by a kill.
 /// </summary>
 public sealed class ItemShowcase : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed class ItemShowcase : Behaviour
     private static void Build(Scene scene, int step)
     {
         var level = LevelScene.BuildLevel(scene);
+        Enemy.EnemyContent.RemoveWanderers(scene.World);
         new GameObject("Item Showcase").AddComponent(new ItemShowcase { step = step, level = level });
     }
 
@@ -91,6 +93,26 @@ public sealed class ItemShowcase : Behaviour
         return found;
     }
 
+    private Vector3 ClearOfDeathZones(Game.Player.FPSController player, Vector3 feet, Vector3 aside)
+    {
+        for (int step = 1; step <= 32; step++)
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                var at = feet + aside * (side * step * 0.25f);
+                if (!InDeathZone(at) && World.Physics.Raycast(at, -Vector3.UnitY, out _, PlayerRigBuilder.StandingPivotHeight + 0.5f, Layers.DefaultRaycast, player.GameObject)) return at;
+            }
+        return feet;
+    }
+
+    /// <summary>Whether the player's body would touch a death zone with its feet at <paramref name="at"/> (the body's half-width and a little to spare).</summary>
+    private bool InDeathZone(Vector3 at)
+    {
+        var margin = new Vector3(0.75f, 0f, 0.75f);
+        foreach (var zone in FindObjectsOfType<DeathZone>())
+            if (zone.GetComponent<Collider>() is { Enabled: true } c && Bounds.FromMinMax(c.Bounds.Min - margin, c.Bounds.Max + margin).Contains(at)) return true;
+        return false;
+    }
+
     private void Stand(Game.Player.FPSController player, GameObject target, float distance)
     {
         var p = target.Transform.Position;
@@ -100,8 +122,14 @@ public sealed class ItemShowcase : Behaviour
         away = Vector3.Normalize(away with { Y = 0f });
         float floorY = BuildingPlan.BaseHeight(BuildingPlan.FloorOf(p.Y));
         player.mouseLookEnabled = false;
-        player.Transform.Position = new Vector3(p.X, floorY + PlayerRigBuilder.StandingPivotHeight, p.Z) + away * distance;
+        var feet = new Vector3(p.X, floorY + PlayerRigBuilder.StandingPivotHeight, p.Z) + away * distance;
+        // Never in a death zone (the live water before the leak fills the corridor): a look check must
+        // not kill. Aside along the wall instead, to the nearest floor clear of it, still looking on.
+        if (InDeathZone(feet)) feet = ClearOfDeathZones(player, feet, Vector3.Cross(Vector3.UnitY, away));
+        player.Transform.Position = feet;
+        // The locker at the height of its lock, so the view that comes back after the close-up looks into it.
+        var at = target.GetComponent<Locker>() is not null ? p + new Vector3(0f, Items.LockerBuilder.DialY, 0f) : p;
         var eye = player.camHolder!.Transform;
-        eye.Rotation = Rotations.LookRotation(Vector3.Normalize(p - (player.Transform.Position + new Vector3(0f, PlayerRigBuilder.StandingEye, 0f))));
+        eye.Rotation = Rotations.LookRotation(Vector3.Normalize(at - (player.Transform.Position + new Vector3(0f, PlayerRigBuilder.StandingEye, 0f))));
     }
 }

@@ -38,6 +38,8 @@ public static class StoryStageScene
         public void Run()
         {
             var status = FindObjectOfType<Status>()!;
+            // A player at the story's end has long since seen the tutorial (whose volume rings the start, by the exit).
+            if (FindObjectOfType<Morvathine.Game.Saves.TriggerTutorial>() is { } tutorial) tutorial.checkForTutorial = true;
             foreach (var key in new[] { "BLUE", "RED", "YELLOW", "LEVER", "PURPLE" }) status.HasTakenAKey(key);
             status.HasTakenAMap(1);
             for (int i = 0; i < 10; i++) status.HasTakenACollectible(i);

@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Enemy;
 
@@ -87,7 +88,7 @@ public static class EnemyContent
         var animator = root.AddComponent<Animator>();
         animator.SetBool("isWalking", false);
         animator.SetBool("isRunning", false);
-        var voice = root.With(new AudioSource { SpatialBlend = 1f, MinDistance = 2f, MaxDistance = 28f, Volume = 1f });
+        var voice = root.With(new AudioSource { SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 40f, Volume = 1f });
         var wander = root.With(new WanderAI
         {
             distanceDetection = DistanceDetection,

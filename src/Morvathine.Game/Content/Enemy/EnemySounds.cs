@@ -8,27 +8,28 @@ internal static class EnemySounds
 {
     private static readonly Lazy<AudioClip> _footfall = new(MakeFootfall);
 
+    /// <summary>A heavy bare foot coming down, in four takes.</summary>
     public static AudioClip Footfall => _footfall.Value;
 
-    /// <summary>A heavy bare foot coming down: a deep thud that rings in the floor, a slap on top and a drag of grit.</summary>
+    /// <summary>
+    /// A heavy bare foot: the wet slap of skin on concrete, the weight behind it as a dull thud that a
+    /// small speaker still plays (its overtones), and a drag of the toes after.
+    /// </summary>
     private static AudioClip MakeFootfall()
     {
-        const int rate = SoundSynth.Rate;
-        var rnd = new SoundSynth(57);
-        var s = SoundSynth.Buffer(0.45f);
-        var slap = new float[s.Length];
-        for (int i = 0; i < s.Length; i++) slap[i] = rnd.Noise() * SoundSynth.Envelope(i / (float)rate, 0.002f, 0.02f);
-        SoundSynth.LowPass(slap, 900f);
-        var drag = new float[s.Length];
-        for (int i = 0; i < s.Length; i++) drag[i] = rnd.Noise() * SoundSynth.Envelope(i / (float)rate - 0.05f, 0.04f, 0.08f);
-        SoundSynth.LowPass(drag, 2400f);
-        for (int i = 0; i < s.Length; i++)
+        var takes = new AudioClip[4];
+        for (int k = 0; k < takes.Length; k++)
         {
-            float t = i / (float)rate;
-            float thud = MathF.Sin(2f * MathF.PI * (58f - 22f * t) * t) * SoundSynth.Envelope(t, 0.003f, 0.11f);
-            float ring = MathF.Sin(2f * MathF.PI * 131f * t) * SoundSynth.Envelope(t, 0.004f, 0.06f);
-            s[i] = 1.0f * thud + 0.18f * ring + 0.55f * slap[i] + 0.12f * drag[i];
+            var rnd = new SoundSynth(57 + 13u * (uint)k);
+            var s = SoundSynth.Buffer(0.42f);
+            rnd.Burst(s, 0f, rnd.Range(1100f, 1500f), 0.8f, 0.001f, 0.014f, 1.3f);
+            rnd.Burst(s, 0f, rnd.Range(250f, 300f), 1.3f, 0.003f, 0.07f, 2.2f);
+            GameSounds.Body(s, 0f, rnd.Range(150f, 170f), 0.08f, 0.3f);
+            rnd.Burst(s, 0.06f + rnd.Range(0f, 0.03f), rnd.Range(2200f, 3000f), 0.7f, 0.03f, 0.06f, 0.18f);
+            SoundSynth.Saturate(s, 2.2f);
+            SoundSynth.HighPass(s, 110f);
+            takes[k] = SoundSynth.Clip("enemy footfall", s, SoundCategory.Footstep);
         }
-        return new AudioClip("enemy footfall", SoundSynth.Normalize(s, 0.9f), rate);
+        return AudioClip.WithTakes(takes);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
@@ -45,7 +46,7 @@ public static class LevelFlowBuilder
         });
         mainMenu.OnClick.AddListener(() => confirm.SetActive(true));
         // Beside the HUD's notify icon in the top-right corner.
-        UiKit.Button(canvas, "Pause", UiKit.TopRight, new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
+        UiKit.Button(canvas, "pause.button", UiKit.TopRight, new Vector2(-200f, 80f), new Vector2(120f, 64f), () =>
         {
             sounds.PlayLittleSound();
             pause.TogglePause();
@@ -61,15 +62,15 @@ public static class LevelFlowBuilder
         UiKit.Shade(panel, new Color(0f, 0f, 0f, 0.7f), takesPresses: true);
         var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(640f, 700f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(box, "Heading", "PAUSED", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
-        resume = UiKit.Button(box, "Resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
-        UiKit.Button(box, "Hints", UiKit.TopCentre, new Vector2(0f, 290f), new Vector2(440f, 84f), () =>
+        UiKit.Text(box, "Heading", "pause.heading", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 90f)).Bold = true;
+        resume = UiKit.Button(box, "pause.resume", UiKit.TopCentre, new Vector2(0f, 180f), new Vector2(440f, 84f), sounds.PlayBigSound);
+        UiKit.Button(box, "pause.hints", UiKit.TopCentre, new Vector2(0f, 290f), new Vector2(440f, 84f), () =>
         {
             sounds.PlayLittleSound();
             Component.FindObjectOfType<HintsPanel>()?.Open();
         });
         var screens = OptionsPanelBuilder.Build(panel, sounds, inLevel: true);
-        UiKit.Button(box, "Options", UiKit.TopCentre, new Vector2(0f, 400f), new Vector2(440f, 84f), () =>
+        UiKit.Button(box, "pause.options", UiKit.TopCentre, new Vector2(0f, 400f), new Vector2(440f, 84f), () =>
         {
             sounds.PlayLittleSound();
             screens.Options.SetActive(true);
@@ -77,8 +78,8 @@ public static class LevelFlowBuilder
         // Shown for the level's first frame, so a stored look sensitivity reaches the player at once.
         screens.Options.SetActive(true);
         HideOnFirstFrame.After(screens.Options);
-        mainMenu = UiKit.Button(box, "Main menu", UiKit.TopCentre, new Vector2(0f, 510f), new Vector2(440f, 84f), sounds.PlayLittleSound);
-        UiKit.Text(box, "Difficulty", "Difficulty: " + Difficulty.Normal, 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 610f), new Vector2(600f, 40f))
+        mainMenu = UiKit.Button(box, "pause.mainMenu", UiKit.TopCentre, new Vector2(0f, 510f), new Vector2(440f, 84f), sounds.PlayLittleSound);
+        UiKit.Text(box, "Difficulty", LevelDifficulty.Named(Difficulty.Normal), 30f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 610f), new Vector2(600f, 40f))
             .GameObject.AddComponent<DifficultyCaption>();
         // Left on so its parts start with the level; the pause panel hides it on its own first frame.
         return panel;
@@ -91,14 +92,14 @@ public static class LevelFlowBuilder
         UiKit.Shade(layer, new Color(0f, 0f, 0f, 0.6f), takesPresses: true);
         var box = UiKit.Box("Box", layer, UiKit.Centre, Vector2.Zero, new Vector2(900f, 440f));
         UiKit.Shade(box, UiKit.PanelShade, takesPresses: true);
-        UiKit.Text(box, "Heading", LeaveQuestion, 56f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(860f, 80f)).Bold = true;
-        UiKit.Text(box, "Warning", "The time and the finds of this run are lost.", 32f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 150f), new Vector2(860f, 50f));
-        UiKit.Button(box, "Stay", UiKit.TopCentre, new Vector2(-200f, 300f), new Vector2(320f, 84f), () =>
+        UiKit.Text(box, "Heading", "leave.question", 56f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(860f, 80f)).Bold = true;
+        UiKit.Text(box, "Warning", "leave.warning", 32f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 150f), new Vector2(860f, 50f));
+        UiKit.Button(box, "leave.stay", UiKit.TopCentre, new Vector2(-200f, 300f), new Vector2(320f, 84f), () =>
         {
             sounds.PlayLittleSound();
             layer.SetActive(false);
         });
-        UiKit.Button(box, "Leave", UiKit.TopCentre, new Vector2(200f, 300f), new Vector2(320f, 84f), () =>
+        UiKit.Button(box, "leave.leave", UiKit.TopCentre, new Vector2(200f, 300f), new Vector2(320f, 84f), () =>
         {
             sounds.PlayLittleSound();
             layer.SetActive(false);
@@ -121,7 +122,7 @@ public static class LevelFlowBuilder
         var group = opening.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         UiKit.Shade(UiKit.Fill("Black", opening), Color.Black);
-        UiKit.Text(opening, "Line", "...you wake up. Your heart is racing.", 48f, UiKit.Ink, UiKit.Centre, Vector2.Zero, new Vector2(1400f, 80f));
+        UiKit.Text(opening, "Line", "opening.line", 48f, UiKit.Ink, UiKit.Centre, Vector2.Zero, new Vector2(1400f, 80f));
         var animator = opening.AddComponent<Animator>();
         animator.AddClip(new FadeClip(group, [(0f, 1f), (OpeningSeconds * 0.5f, 1f), (OpeningSeconds, 0f)], () =>
         {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Hints;
 
@@ -60,7 +60,7 @@ public static class HintsContent
         BuildHintScreen(hintCanvas, hint);
 
         // On the HUD beside the pause button; the manager shows it when a video is ready.
-        var hudButton = UiKit.Button(rig.MainCanvas, "Hints", UiKit.TopRight, new Vector2(-340f, 80f), new Vector2(120f, 64f), hints.Open, 30f);
+        var hudButton = UiKit.Button(rig.MainCanvas, "hud.hints", UiKit.TopRight, new Vector2(-340f, 80f), new Vector2(120f, 64f), hints.Open, 30f);
         hudButton.GameObject.SetActive(false);
         adverts.myButton = hudButton.GameObject;
 
@@ -74,20 +74,20 @@ public static class HintsContent
         GameScreens.StackWhileShown(panel, GameScreens.Holding("hints", panel));
         var box = UiKit.Box("Box", panel, UiKit.Centre, Vector2.Zero, new Vector2(1800f, 1000f));
         UiKit.Shade(box, SolidPanel, takesPresses: true);
-        UiKit.Text(box, "Heading", "HINTS", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(600f, 90f)).Bold = true;
-        UiKit.Button(box, "Back", UiKit.TopRight, new Vector2(-150f, 60f), new Vector2(200f, 70f), hints.Close, 36f);
-        status = UiKit.Text(box, "Status", HintsPanel.ReadyText, 32f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -55f), new Vector2(1400f, 50f));
+        UiKit.Text(box, "Heading", "hints.heading", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 60f), new Vector2(600f, 90f)).Bold = true;
+        UiKit.Button(box, "menu.back", UiKit.TopRight, new Vector2(-150f, 60f), new Vector2(200f, 70f), hints.Close, 36f);
+        status = UiKit.Text(box, "Status", "hints.ready", 32f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -55f), new Vector2(1400f, 50f));
 
         float[] nextY = [160f, 160f, 160f];
         foreach (var (heading, column, list) in Sections)
         {
             float x = (column - 1) * 600f;
             float y = nextY[column];
-            UiKit.Text(box, heading, heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
-            foreach (var (caption, key) in list)
+            UiKit.Text(box, heading, "hintlist." + heading, 36f, UiKit.Blood, UiKit.TopCentre, new Vector2(x, y), new Vector2(HintButton.X, 50f)).Bold = true;
+            foreach (var (_, key) in list)
             {
                 y += Step;
-                UiKit.Button(box, caption, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
+                UiKit.Button(box, "hintlist." + key, UiKit.TopCentre, new Vector2(x, y), HintButton, () => adverts.ShowRewardedVideo(key), 30f);
             }
             nextY[column] = y + Step + 30f;
         }
@@ -103,9 +103,9 @@ public static class HintsContent
         UiKit.Shade(edge, new Color(UiKit.Blood.R, UiKit.Blood.G, UiKit.Blood.B, 0.8f));
         var box = UiKit.Box("Box", screen, UiKit.Centre, Vector2.Zero, new Vector2(1300f, 560f));
         UiKit.Shade(box, SolidPanel, takesPresses: true);
-        UiKit.Text(box, "Heading", "HINT", 56f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 80f)).Bold = true;
-        hint.hintText = UiKit.Text(box, "Hint Text", NoHintYet, 44f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -10f), new Vector2(1150f, 260f));
-        UiKit.Button(box, "Close", UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(300f, 80f), hint.HideHintScreen, 40f);
+        UiKit.Text(box, "Heading", "hint.heading", 56f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(600f, 80f)).Bold = true;
+        hint.hintText = UiKit.Text(box, "Hint Text", "hint.none", 44f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -10f), new Vector2(1150f, 260f));
+        UiKit.Button(box, "hint.close", UiKit.BottomCentre, new Vector2(0f, -80f), new Vector2(300f, 80f), hint.HideHintScreen, 40f);
         // Over a running game too (a hint given after the pause was left under the video): Escape or "Close" hides it.
         GameScreens.StackWhileShown(screen, new ScreenEntry("hint") { Owner = screen, Escape = hint.HideHintScreen });
         screen.SetActive(false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Interactables;
@@ -25,20 +25,35 @@ internal static class DoorSwing
     private const float SampleSpacing = 0.05f;
 
     /// <summary>The turn about the hinge (degrees, sign as <see cref="BuildingDoor.openAngle"/>) that leaves the way clear.</summary>
-    public static float ClearTurn(BuildingPlan plan, BuildingDoor door)
+    public static float ClearTurn(BuildingPlan plan, BuildingDoor door) =>
+        Leaf.Of(plan, door) is { } leaf ? FirstClear(leaf, Candidates(door.openAngle)) ?? door.openAngle : door.openAngle;
+
+    /// <summary>The widest clear turn to one side (the sign of <paramref name="side"/>), down to <see cref="LeastTurn"/>; null when that side is blocked.</summary>
+    public static float? ClearTurnToward(BuildingPlan plan, BuildingDoor door, float side) =>
+        Leaf.Of(plan, door) is { } leaf && side != 0f ? FirstClear(leaf, OneSide(MathF.Abs(door.openAngle), MathF.Sign(side))) : null;
+
+    private static float? FirstClear(Leaf leaf, IEnumerable<float> turns)
     {
-        var o = door.GameObject;
-        var box = o.GetComponent<BoxCollider>();
-        if (box is null) return door.openAngle;
-        var fp = plan.FloorOrNull(door.floor);
-        if (fp is null) return door.openAngle;
-        var hinge = o.Transform.Position;
-        var keepClear = KeepClearZones(fp, hinge);
-        float reach = box.Center.X + box.Size.X * 0.5f;
-        float halfThick = box.Size.Z * 0.5f;
-        foreach (float turn in Candidates(door.openAngle))
-            if (LeafIsClear(fp, keepClear, hinge, o.Transform.Rotation, turn, reach, halfThick)) return turn;
-        return door.openAngle;
+        foreach (float turn in turns)
+            if (LeafIsClear(leaf.Floor, leaf.KeepClear, leaf.Hinge, leaf.Rest, turn, leaf.Reach, leaf.HalfThick)) return turn;
+        return null;
+    }
+
+    private static IEnumerable<float> OneSide(float full, float sign)
+    {
+        for (float a = full; a >= LeastTurn - 0.01f; a -= 10f) yield return sign * a;
+    }
+
+    /// <summary>A door's leaf as the clearance test needs it: its floor, hinge, shut turn, reach and thickness.</summary>
+    private sealed record Leaf(FloorPlan Floor, List<Bounds> KeepClear, Vector3 Hinge, Quaternion Rest, float Reach, float HalfThick)
+    {
+        public static Leaf? Of(BuildingPlan plan, BuildingDoor door)
+        {
+            var o = door.GameObject;
+            if (o.GetComponent<BoxCollider>() is not { } box || plan.FloorOrNull(door.floor) is not { } fp) return null;
+            var hinge = o.Transform.Position;
+            return new Leaf(fp, KeepClearZones(fp, hinge), hinge, o.Transform.Rotation, box.Center.X + box.Size.X * 0.5f, box.Size.Z * 0.5f);
+        }
     }
 
     /// <summary>The building's turn, the same the other way, then each side opened less, down to <see cref="LeastTurn"/>.</summary>

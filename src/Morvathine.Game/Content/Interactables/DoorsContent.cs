@@ -1,8 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
 
@@ -55,15 +57,20 @@ internal static class DoorsContent
             }
             // Open clear of stair feet and other doorways (the story swings the exit by this same angle).
             door.openAngle = DoorSwing.ClearTurn(level.Plan, door);
-            animator.AddClip(new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds)
+            // The player's doors swing away from the player where the far side has room; the exit keeps its way.
+            var away = new DoorOpensAway(o.Transform, door.openAngle,
+                door.lockedBy == "ENDING" ? null : DoorSwing.ClearTurnToward(level.Plan, door, -door.openAngle));
+            var swing = new FlagPoseClip(o.Transform, "Interact_01", Rotations.Euler(0f, door.openAngle, 0f), Vector3.Zero, SwingSeconds, away.OnFlag)
             {
                 Blocked = LeafWouldTouchABody(o),
-            });
+            };
+            away.Clip = swing;
+            animator.AddClip(swing);
             o.Tag = "Interactable";
             if (door.lockedBy == "ENDING")
             {
                 // Not the player's to open: the ending swings it by its flag.
-                o.With(new InteractiveText { textToShow = ExitRemark });
+                o.With(new InteractiveText { textToShow = Strings.Of("remark.exit") });
                 continue;
             }
             o.With(new InteractiveObject
@@ -72,8 +79,8 @@ internal static class DoorsContent
                 keyName = door.keyName,
                 interactableSounds = [.. InteractableSounds.Door],
             });
-            if (KeyObjectives.TryGetValue(door.keyName, out var objective))
-                o.With(new ObjectiveTrigger { objectiveText = objective, objectiveNum = ObjectiveNumber(door.keyName) });
+            if (KeyObjectives.ContainsKey(door.keyName))
+                o.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{ObjectiveNumber(door.keyName)}"), objectiveNum = ObjectiveNumber(door.keyName) });
         }
         if (hidden is not null) BuildRedBook(level, hidden);
     }

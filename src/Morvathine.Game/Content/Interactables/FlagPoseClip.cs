@@ -15,7 +15,6 @@ public sealed class FlagPoseClip : IAnimationClip
     private readonly Vector3 _restPosition;
     private readonly Quaternion _restRotation;
     private readonly Vector3 _shift;
-    private readonly Quaternion _turn;
     private readonly float _seconds;
     private readonly Action<bool>? _onChange;
     private float _amount;
@@ -27,11 +26,14 @@ public sealed class FlagPoseClip : IAnimationClip
         _flag = flag;
         _restPosition = target.LocalPosition;
         _restRotation = target.LocalRotation;
-        _turn = turn;
+        Turn = turn;
         _shift = shift;
         _seconds = seconds;
         _onChange = onChange;
     }
+
+    /// <summary>The open pose's turn; changed only while the object is at rest (a door choosing its way).</summary>
+    public Quaternion Turn { get; set; }
 
     /// <summary>0 at rest, 1 fully open.</summary>
     public float Amount => _amount;
@@ -65,6 +67,6 @@ public sealed class FlagPoseClip : IAnimationClip
     private (Vector3 Position, Quaternion Rotation) PoseAt(float amount)
     {
         float eased = amount * amount * (3f - 2f * amount);
-        return (_restPosition + _shift * eased, _restRotation * Quaternion.Slerp(Quaternion.Identity, _turn, eased));
+        return (_restPosition + _shift * eased, _restRotation * Quaternion.Slerp(Quaternion.Identity, Turn, eased));
     }
 }

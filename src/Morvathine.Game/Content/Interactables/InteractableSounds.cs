@@ -14,8 +14,8 @@ public static class InteractableSounds
 
     private static readonly Lazy<AudioClip> _doorLatch = new(() => Latch());
     private static readonly Lazy<AudioClip> _doorGroan = new(() => Groan());
-    private static readonly Lazy<AudioClip> _drawer = new(() => Rumble("drawer", 0.45f, 11, 900f, 0.6f));
-    private static readonly Lazy<AudioClip> _grind = new(() => Rumble("stone grind", 2.2f, 29, 380f, 0.9f));
+    private static readonly Lazy<AudioClip> _drawer = new(() => Rumble("drawer", 0.45f, 11, 900f));
+    private static readonly Lazy<AudioClip> _grind = new(() => Rumble("stone grind", 2.2f, 29, 380f));
     private static readonly Lazy<AudioClip> _lever = new(() => Clunk());
     private static readonly Lazy<AudioClip> _alert = new(() => Sting());
     private static readonly Lazy<AudioClip> _knock = new(() => MakeKnock());
@@ -33,41 +33,28 @@ public static class InteractableSounds
     {
         var rnd = new SoundSynth(41);
         var s = SoundSynth.Buffer(0.9f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float click = rnd.Noise() * SoundSynth.Envelope(t, 0.001f, 0.012f);
-            float u = t - 0.12f;
-            float squeak = u is > 0f and < 0.35f ? MathF.Sin(2f * MathF.PI * (620f + 380f * u) * u) * MathF.Sin(MathF.PI * u / 0.35f) * 0.35f : 0f;
-            float v = t - 0.7f;
-            float stop = v > 0f ? MathF.Sin(2f * MathF.PI * 85f * v) * SoundSynth.Envelope(v, 0.002f, 0.06f) : 0f;
-            s[i] = 0.6f * click + squeak + 0.8f * stop;
-        }
-        SoundSynth.LowPass(s, 3500f);
-        return new AudioClip("door-latch", SoundSynth.Normalize(s, 0.75f), Rate);
+        rnd.Burst(s, 0f, 2600f, 3f, 0.0005f, 0.008f, 1.4f);
+        rnd.Burst(s, 0.03f, 1700f, 4f, 0.0005f, 0.01f, 0.9f);
+        rnd.StickSlip(s, 0.12f, 0.4f, 90f, 150f, 0.6f, [(1180f, 26f, 1f), (2150f, 30f, 0.6f), (640f, 14f, 0.5f)]);
+        rnd.Burst(s, 0.7f, 200f, 1.5f, 0.002f, 0.05f, 1.6f);
+        rnd.Burst(s, 0.7f, 560f, 2.5f, 0.001f, 0.03f, 0.8f);
+        GameSounds.Body(s, 0.7f, 170f, 0.06f, 0.4f);
+        SoundSynth.Saturate(s, 1.3f);
+        return SoundSynth.Clip("door-latch", s, SoundCategory.World);
     }
 
-    /// <summary>A long low moan of a heavy door dragging on its hinge.</summary>
+    /// <summary>A long low moan of a heavy door dragging on its hinge: slow sticks and slips through a deep leaf.</summary>
     private static AudioClip Groan()
     {
         var rnd = new SoundSynth(43);
         var s = SoundSynth.Buffer(1.4f);
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float f = 90f + 35f * MathF.Sin(2f * MathF.PI * 0.6f * t) + 8f * rnd.Noise();
-            phase += f / Rate;
-            float saw = (float)(phase - Math.Floor(phase)) * 2f - 1f;
-            float shape = MathF.Min(t / 0.15f, 1f) * MathF.Min((1.4f - t) / 0.3f, 1f);
-            s[i] = saw * shape * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 7f * t));
-        }
-        SoundSynth.LowPass(s, 1200f);
-        return new AudioClip("door-groan", SoundSynth.Normalize(s, 0.7f), Rate);
+        rnd.StickSlip(s, 0.03f, 1.3f, 16f, 34f, 0.7f, [(430f, 16f, 1f), (780f, 20f, 0.7f), (1350f, 24f, 0.45f), (250f, 10f, 0.5f)]);
+        SoundSynth.Saturate(s, 1.5f);
+        return SoundSynth.Clip("door-groan", s, SoundCategory.World);
     }
 
     /// <summary>Filtered noise that swells and fades: wood or stone sliding over a runner.</summary>
-    private static AudioClip Rumble(string name, float seconds, uint seed, float cutoff, float peak)
+    private static AudioClip Rumble(string name, float seconds, uint seed, float cutoff)
     {
         var rnd = new SoundSynth(seed);
         var s = SoundSynth.Buffer(seconds);
@@ -80,7 +67,7 @@ public static class InteractableSounds
         }
         SoundSynth.LowPass(s, cutoff);
         SoundSynth.LowPass(s, cutoff);
-        return new AudioClip(name, SoundSynth.Normalize(s, peak), Rate);
+        return SoundSynth.Clip(name, s, SoundCategory.World);
     }
 
     /// <summary>A heavy switch thrown: a metal clack, then the hum of the current dying away.</summary>
@@ -95,7 +82,9 @@ public static class InteractableSounds
             float hum = (MathF.Sin(2f * MathF.PI * 50f * t) + 0.5f * MathF.Sin(2f * MathF.PI * 100f * t)) * 0.4f * MathF.Max(0f, 1f - t / 1.5f) * MathF.Max(0f, 1f - t / 1.5f);
             s[i] = clack + hum;
         }
-        return new AudioClip("lever", SoundSynth.Normalize(s, 0.85f), Rate);
+        rnd.Burst(s, 0f, 900f, 3f, 0.0005f, 0.03f, 0.6f);
+        SoundSynth.Saturate(s, 2f);
+        return SoundSynth.Clip("lever", s, SoundCategory.World);
     }
 
     /// <summary>Two soft low notes, a minor second apart: a warning, not a fanfare.</summary>
@@ -110,23 +99,23 @@ public static class InteractableSounds
             float b = u > 0f ? MathF.Sin(2f * MathF.PI * 233f * u) * SoundSynth.Envelope(u, 0.01f, 0.2f) : 0f;
             s[i] = 0.5f * a + 0.6f * b;
         }
-        return new AudioClip("alert", SoundSynth.Normalize(s, 0.5f), Rate);
+        SoundSynth.Saturate(s, 1.8f);
+        return SoundSynth.Clip("alert", s, SoundCategory.Interface);
     }
 
-    /// <summary>Something hollow knocked over.</summary>
+    /// <summary>Something hollow knocked over: a wooden body's modes rung twice, the bounce softer.</summary>
     private static AudioClip MakeKnock()
     {
         var rnd = new SoundSynth(53);
         var s = SoundSynth.Buffer(0.7f);
-        for (int i = 0; i < s.Length; i++)
+        foreach (var (at, loud) in (ReadOnlySpan<(float, float)>)[(0f, 1f), (0.25f, 0.5f)])
         {
-            float t = i / (float)Rate;
-            float hit = MathF.Sin(2f * MathF.PI * 120f * t) * SoundSynth.Envelope(t, 0.002f, 0.09f);
-            float u = t - 0.25f;
-            float bounce = u > 0f ? MathF.Sin(2f * MathF.PI * 140f * u) * SoundSynth.Envelope(u, 0.002f, 0.05f) * 0.5f : 0f;
-            s[i] = hit + bounce + 0.2f * rnd.Noise() * SoundSynth.Envelope(t, 0.001f, 0.02f);
+            rnd.Burst(s, at, 240f, 6f, 0.001f, 0.09f, 2f * loud);
+            rnd.Burst(s, at, 520f, 8f, 0.001f, 0.06f, 1.2f * loud);
+            rnd.Burst(s, at, 1130f, 6f, 0.0005f, 0.03f, 0.7f * loud);
+            rnd.Burst(s, at, 2800f, 1f, 0.0005f, 0.008f, 0.4f * loud);
         }
-        SoundSynth.LowPass(s, 2500f);
-        return new AudioClip("knock", SoundSynth.Normalize(s, 0.8f), Rate);
+        SoundSynth.Saturate(s, 1.5f);
+        return SoundSynth.Clip("knock", s, SoundCategory.World);
     }
 }

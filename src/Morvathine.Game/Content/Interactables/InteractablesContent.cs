@@ -1,6 +1,6 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Interactables;
@@ -26,5 +26,7 @@ public static class InteractablesContent
         LeverContent.Build(level);
         RemarksContent.Build(level);
         PropsContent.Build(level);
+        ChairColliders.Build(level);
+        StairSigns.Build(level);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Content.Interactables;
@@ -65,7 +67,7 @@ internal static class LeverContent
             outlineMaterial = lit,
             basicMaterial = paint,
         });
-        box.With(new ObjectiveTrigger { objectiveText = Objective, objectiveNum = DoorsContent.ObjectiveNumber("LEVER") });
+        box.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{DoorsContent.ObjectiveNumber("LEVER")}"), objectiveNum = DoorsContent.ObjectiveNumber("LEVER") });
     }
 
     /// <summary>A danger plate on the box's front: a yellow triangle with a bolt over the word DANGER.</summary>
@@ -87,7 +89,8 @@ internal static class LeverContent
                 bool bolt = y is > 20 and < 48 && MathF.Abs(u - (y < 34 ? (34 - y) * 0.35f - 2f : (y - 34) * -0.35f + 2f)) < 2.2f;
                 t.SetPixel(x, y, triangle ? (edge || bolt ? black : yellow) : steel);
             }
-        PixelFont.Draw(t, (w - PixelFont.Measure("DANGER", 1)) / 2, 64, "DANGER", 1, yellow);
+        var danger = Strings.Of("plate.danger");
+        PixelFont.Draw(t, (w - PixelFont.Measure(danger, 1)) / 2, 64, danger, 1, yellow);
         t.Apply();
         var plate = new GameObject("Danger Plate", box.Transform);
         var front = new MeshGatherer();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -80,7 +82,8 @@ internal static class PropsContent
         for (int y = 0; y < th; y++)
             for (int x = 0; x < tw; x++)
                 texture.SetPixel(x, y, x < 5 || x >= tw - 5 || y < 5 || y >= th - 5 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.8f, 0.76f, 0.64f) * (0.92f + 0.08f * BuildingTextures.Hash(x / 4, y / 4, 91)));
-        PixelFont.Draw(texture, (tw - PixelFont.Measure("OUT OF ORDER", scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, "OUT OF ORDER", scale, new Color(0.5f, 0.06f, 0.05f));
+        var words = Strings.Of("plate.outOfOrder");
+        PixelFont.Draw(texture, (tw - PixelFont.Measure(words, scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, words, scale, new Color(0.5f, 0.06f, 0.05f));
         texture.Apply();
         var shape = new MeshGatherer();
         shape.AddQuad(new Vector3(-0.82f, -0.22f, 0f), new Vector3(-0.82f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.22f, 0f), -Vector3.UnitZ,

@@ -1,7 +1,8 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -38,13 +39,14 @@ internal static class RemarksContent
 
     public static void Build(BuiltLevel level)
     {
-        foreach (var (room, kind, index, text) in Remarks)
+        for (int i = 0; i < Remarks.Length; i++)
         {
+            var (room, kind, index, _) = Remarks[i];
             var (piece, o) = LevelParts.Piece(level, room, kind, index);
             if (LevelParts.HoldsAMark(level, piece))
                 throw new PlanFormatException($"the remark on {kind} {index} of '{room}' would hide what lies in or on it.");
             o.Tag = "Interactable";
-            o.With(new InteractiveText { textToShow = text });
+            o.With(new InteractiveText { textToShow = Strings.Of($"remark.{i + 1}") });
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class ItemPanels
         var canvas = UiKit.Canvas("Items Canvas", 10);
         var info = BuildInfo(canvas, out _);
         var reader = BuildReader(canvas, out _);
-        var back = UiKit.Button(canvas, "Back", UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(260f, 84f), () => { }).GameObject;
+        var back = UiKit.Button(canvas, "panel.back", UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(260f, 84f), () => { }).GameObject;
         back.SetActive(false);
         return new ItemPanels(canvas, info, reader, back);
     }
@@ -50,10 +50,10 @@ public sealed class ItemPanels
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var text = UiKit.Text(panel, "Info Text", "", 34f, UiKit.Ink, UiKit.MiddleLeft, new Vector2(610f, -10f), new Vector2(700f, 250f), TextAnchor.MiddleLeft);
-        UiKit.Text(panel, "Close Hint", "E  close", 24f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-270f, -30f), new Vector2(160f, 40f), TextAnchor.MiddleRight);
+        UiKit.Text(panel, "Close Hint", "panel.closeHint", 24f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-270f, -30f), new Vector2(160f, 40f), TextAnchor.MiddleRight);
         controls = panel.AddComponent<PanelControls>();
         var c = controls;
-        UiKit.Button(panel, "Close", UiKit.BottomRight, new Vector2(-100f, -40f), new Vector2(160f, 56f), c.Close, 30f);
+        UiKit.Button(panel, "panel.close", UiKit.BottomRight, new Vector2(-100f, -40f), new Vector2(160f, 56f), c.Close, 30f);
         panel.SetActive(false);
 
         var info = screen.AddComponent<InfoScreen>();
@@ -76,10 +76,10 @@ public sealed class ItemPanels
         var name = UiKit.Text(box, "Document Name", "", 50f, new Color(0.9f, 0.84f, 0.72f), UiKit.TopLeft, new Vector2(850f, 90f), new Vector2(760f, 80f), TextAnchor.MiddleLeft);
         name.Bold = true;
         var description = UiKit.Text(box, "Document Description", "", 31f, UiKit.Ink, UiKit.TopLeft, new Vector2(850f, 440f), new Vector2(760f, 600f), TextAnchor.UpperLeft);
-        UiKit.Text(box, "Close Hint", "E  close", 24f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-300f, -45f), new Vector2(160f, 40f), TextAnchor.MiddleRight);
+        UiKit.Text(box, "Close Hint", "panel.closeHint", 24f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-300f, -45f), new Vector2(160f, 40f), TextAnchor.MiddleRight);
         controls = reader.AddComponent<PanelControls>();
         var c = controls;
-        UiKit.Button(box, "Close", UiKit.BottomRight, new Vector2(-120f, -50f), new Vector2(180f, 64f), c.Close, 32f);
+        UiKit.Button(box, "panel.close", UiKit.BottomRight, new Vector2(-120f, -50f), new Vector2(180f, 64f), c.Close, 32f);
 
         var details = reader.AddComponent<DocumentDetails>();
         details.documentImage = image;

@@ -24,18 +24,20 @@ public static class ItemSounds
     /// <summary>Water falling from a broken pipe into a flooded floor, made to loop.</summary>
     public static AudioClip Trickle => _trickle.Value;
 
+    /// <summary>A plastic first-aid case: two catches snap open, the lid lifts on its hinge, the contents shift.</summary>
     private static AudioClip MakeMedikit()
     {
         var rnd = new SoundSynth(71);
-        var s = SoundSynth.Buffer(0.6f);
-        for (int i = 0; i < s.Length; i++)
+        var s = SoundSynth.Buffer(0.75f);
+        foreach (var at in (ReadOnlySpan<float>)[0f, 0.11f])
         {
-            float t = i / (float)Rate;
-            float snap = rnd.Noise() * SoundSynth.Envelope(t, 0.001f, 0.015f) + rnd.Noise() * 0.7f * SoundSynth.Envelope(t - 0.09f, 0.001f, 0.012f);
-            float tone = MathF.Sin(2f * MathF.PI * (520f + 260f * t) * t) * SoundSynth.Envelope(t - 0.12f, 0.02f, 0.18f);
-            s[i] = 0.8f * snap + 0.35f * tone;
+            rnd.Burst(s, at, 2300f, 4f, 0.0004f, 0.006f, 1.4f);
+            rnd.Burst(s, at + 0.002f, 900f, 6f, 0.0005f, 0.02f, 0.7f);
         }
-        return new AudioClip("medikit", SoundSynth.Normalize(s, 0.8f), Rate);
+        rnd.StickSlip(s, 0.22f, 0.25f, 120f, 70f, 0.25f, [(1500f, 18f, 1f), (2700f, 22f, 0.5f)]);
+        rnd.Burst(s, 0.47f, 420f, 3f, 0.002f, 0.03f, 0.8f);
+        for (int k = 0; k < 5; k++) rnd.Burst(s, 0.5f + rnd.Range(0f, 0.15f), rnd.Range(1200f, 3000f), 5f, 0.0005f, 0.008f, rnd.Range(0.2f, 0.5f));
+        return SoundSynth.Clip("medikit", s, SoundCategory.Interface);
     }
 
     private static AudioClip MakeClick()
@@ -47,7 +49,7 @@ public static class ItemSounds
             float t = i / (float)Rate;
             s[i] = rnd.Noise() * SoundSynth.Envelope(t, 0.0005f, 0.004f) + 0.6f * MathF.Sin(2f * MathF.PI * 2900f * t) * SoundSynth.Envelope(t, 0.0005f, 0.01f);
         }
-        return new AudioClip("lock click", SoundSynth.Normalize(s, 0.7f), Rate);
+        return SoundSynth.Clip("lock click", s, SoundCategory.Interface);
     }
 
     private static AudioClip MakeLatch()
@@ -61,33 +63,26 @@ public static class ItemSounds
             s[i] = 0.5f * rnd.Noise() * SoundSynth.Envelope(t, 0.001f, 0.01f) + 0.4f * ring * SoundSynth.Envelope(t, 0.001f, 0.07f);
         }
         SoundSynth.LowPass(s, 5000f);
-        return new AudioClip("locker latch", SoundSynth.Normalize(s, 0.7f), Rate);
+        return SoundSynth.Clip("locker latch", s, SoundCategory.World);
     }
 
+    /// <summary>The bolt gives with a clunk, then the thin steel door swings out on a dry hinge.</summary>
     private static AudioClip MakeOpen()
     {
         var rnd = new SoundSynth(83);
         var s = SoundSynth.Buffer(1.2f);
-        double phase = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            float clunk = (0.9f * MathF.Sin(2f * MathF.PI * 90f * t) + rnd.Noise()) * SoundSynth.Envelope(t, 0.001f, 0.05f);
-            float f = 260f + 90f * MathF.Sin(2f * MathF.PI * 1.3f * t);
-            phase += f / Rate;
-            float saw = (float)(phase - Math.Floor(phase)) * 2f - 1f;
-            float creak = t > 0.15f ? 0.3f * saw * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 13f * t)) * MathF.Min((t - 0.15f) / 0.1f, 1f) * MathF.Min((1.2f - t) / 0.3f, 1f) : 0f;
-            s[i] = clunk + creak;
-        }
-        SoundSynth.LowPass(s, 3500f);
-        return new AudioClip("locker open", SoundSynth.Normalize(s, 0.8f), Rate);
+        rnd.Burst(s, 0f, 700f, 3f, 0.001f, 0.04f, 1.6f);
+        rnd.Burst(s, 0f, 260f, 2f, 0.002f, 0.05f, 1.2f);
+        rnd.StickSlip(s, 0.15f, 1f, 40f, 90f, 0.5f, [(980f, 24f, 1f), (1760f, 28f, 0.6f), (2900f, 30f, 0.35f)]);
+        SoundSynth.Saturate(s, 1.3f);
+        return SoundSynth.Clip("locker open", s, SoundCategory.World);
     }
 
     private static AudioClip MakeTrickle()
     {
         var rnd = new SoundSynth(89);
-        const float seconds = 2f;
-        var s = SoundSynth.Buffer(seconds);
+        const float seconds = 2f, join = 0.15f;
+        var s = SoundSynth.Buffer(seconds + join);
         for (int i = 0; i < s.Length; i++) s[i] = rnd.Noise();
         SoundSynth.LowPass(s, 2200f);
         // Drops land at uneven times over the rush; the loop's ends meet because drops never cross them.
@@ -102,6 +97,6 @@ public static class ItemSounds
                 s[i] += 2.5f * MathF.Sin(2f * MathF.PI * hz * (1f + 3f * t) * t) * SoundSynth.Envelope(t, 0.001f, 0.02f);
             }
         }
-        return new AudioClip("leak trickle", SoundSynth.Normalize(s, 0.6f), Rate);
+        return SoundSynth.Clip("leak trickle", SoundSynth.JoinLoop(s, join), SoundCategory.Loop, loops: true);
     }
 }

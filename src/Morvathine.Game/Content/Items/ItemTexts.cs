@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Items;
 
@@ -39,7 +40,9 @@ public static class ItemTexts
         "\"When the last page is home, the telephone will ring. Answer it.\"",
     ];
 
-    public static string PageInfo(int i) => $"Page {Numerals[i]} of X\nTorn from the Red Book: {PageWords[i]}";
+    /// <summary>The page's panel line in the language in force: "Page I of X", and its words.</summary>
+    public static string PageInfo(int i) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("page.info"), Numerals[i], Strings.Of($"page.{i + 1}"));
 
     /// <summary>A story document: the marker it lies at, its title and its text.</summary>
     public sealed record DocumentEntry(string Marker, string Title, string Text);

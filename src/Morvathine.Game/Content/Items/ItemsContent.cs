@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Content.Items;
@@ -53,7 +54,7 @@ public static class ItemsContent
             placer.Model(o, ItemModels.Picture(w, h, 0.018f, MapMarkers[i]), new Material(MapMarkers[i]) { Texture = texture, Color = new Color(0.6f, 0.58f, 0.52f) }, "Picture");
             o.Tag = "Map";
             o.AddComponent(new BoxCollider { Size = new Vector3(w + 0.04f, h + 0.04f, 0.06f), Center = new Vector3(0f, 0f, 0.03f) });
-            o.AddComponent(new Map { floor = i, infotext = $"{MapMarkers[i]}\nYou take a photo of the plan; it is on your screen now.", MapImage = texture });
+            o.AddComponent(new Map { floor = i, infotext = string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("map.info"), Strings.Of($"map.{i + 1}")), MapImage = texture });
         }
 
         foreach (var name in level.Markers.Keys.Where(static k => k.StartsWith("Medikit", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList())
@@ -73,9 +74,9 @@ public static class ItemsContent
             var entry = ItemTexts.Documents[i];
             documents[i] = new CollectibleSO
             {
-                name = entry.Title,
-                description = entry.Text,
-                collectableImage = ItemPictures.Document(entry.Title, 100 + i, dials: entry.Marker == "Locker Code Document"),
+                name = Strings.Of($"document.{i + 1}.title"),
+                description = Strings.Of($"document.{i + 1}.text"),
+                collectableImage = ItemPictures.Document(Strings.Of($"document.{i + 1}.title"), 100 + i, dials: entry.Marker == "Locker Code Document"),
             };
             if (placer.Place(entry.Marker, "Document " + entry.Title, lying: true) is not { } o) continue;
             placer.Model(o, ItemModels.Sheet(0.21f, 0.28f, entry.Title), new Material(entry.Title) { Texture = documents[i].collectableImage, Color = new Color(0.8f, 0.78f, 0.72f) });
@@ -102,7 +103,8 @@ public static class ItemsContent
     private static void AddKey(GameObject o, ItemTexts.KeyEntry entry, int index, Texture2D picture)
     {
         o.Tag = "Key";
-        o.AddComponent(new Key { keyName = entry.KeyName, infotext = entry.Info, keyImage = picture });
-        o.AddComponent(new ObjectiveComplete { objectiveNum = index + 1, objectiveText = entry.Title + " found" });
+        o.AddComponent(new Key { keyName = entry.KeyName, infotext = Strings.Of($"key.{entry.KeyName}.info"), keyImage = picture });
+        var title = Strings.Of($"key.{entry.KeyName}.title");
+        o.AddComponent(new ObjectiveComplete { objectiveNum = index + 1, objectiveText = string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("objective.found"), title) });
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Items;
 
@@ -62,7 +64,7 @@ public static class LeakBuilder
             ripples.Add(ripple.Transform);
         }
 
-        leak.AddComponent(new AudioSource { Clip = ItemSounds.Trickle, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, Volume = 0.8f, MinDistance = 1f, MaxDistance = 14f });
+        leak.AddComponent(new AudioSource { Clip = ItemSounds.Trickle, Loop = true, PlayOnAwake = true, SpatialBlend = 1f, Volume = 1f, MinDistance = 1f, MaxDistance = 14f });
         leak.AddComponent(new FallingWater { streams = streams, ripples = ripples });
         return leak;
     }

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
@@ -21,8 +23,12 @@ namespace Morvathine.Game.Content.Player;
 /// <see cref="CrouchedPivotHeight"/> and <see cref="CrouchedCeilingLimit"/> above its floor
 /// (1.125 to 1.275 m; 1.2 m is right).
 /// </para>
+/// <para>
+/// In parts: the hub, its key bindings and post-processing moods (<c>PlayerRigBuilder.Hub.cs</c>), the
+/// player with its camera and flashlight (<c>PlayerRigBuilder.Body.cs</c>), and here the HUD and the touch controls.
+/// </para>
 /// </summary>
-public static class PlayerRigBuilder
+public static partial class PlayerRigBuilder
 {
     /// <summary>World size of one of the player's own units.</summary>
     public const float PlayerScale = 0.45f;
@@ -65,148 +71,40 @@ public static class PlayerRigBuilder
     public static PlayerRig Build(Scene scene, BuiltLevel level)
     {
         bool touch = World.Current.Application.TouchControls;
+        var (hub, status) = BuildHub(level);
+        var input = BuildInputManager(hub, touch);
+        var volume = BuildProfiles(hub, status);
+        var body = BuildPlayer(hub, status, level, volume);
+        var (mainCanvas, hudGroup) = BuildHud(hub, status, body.Controller, level);
+        var inputCanvas = BuildInputCanvas(status, body.Controller, touch);
 
-        // ---- the hub ------------------------------------------------------------------------
-        var hub = new GameObject("Status");
-        hub.With(new AudioSource { SpatialBlend = 0f });
-        var status = new Status
+        // The controller goes on last so that its start-up finds everything above in place.
+        body.Player.AddComponent(body.Controller);
+        hub.AddComponent(status);
+
+        return new PlayerRig
         {
-            timer = 0f,
-            timeReduceMoltiplier = 1f,
-            TimeWithoutMedicine = HeartTime,
-            collectiblePageNumber = 0,
-            floors = level.Floors,
-            pentagrammSpawnpoint = Marker(level, "pentagrammSpawnpoint"),
-            respawnPoint = level.SpawnPoint,
-            enemyFloor1 = Marker(level, "enemyFloor1"),
-            enemyFloorMeno1 = Marker(level, "enemyFloorMeno1"),
+            Hub = hub,
+            Status = status,
+            Player = body.Player,
+            Controller = body.Controller,
+            InputManager = input,
+            CamHolder = body.CamHolder,
+            CameraObject = body.CameraObject,
+            Camera = body.Camera,
+            VirtualCamera = body.VirtualCamera,
+            FlashlightObject = body.FlashlightObject,
+            Flashlight = body.Flashlight,
+            PostProcessVolume = volume,
+            MainCanvas = mainCanvas,
+            InputCanvas = inputCanvas,
+            HudGroup = hudGroup,
         };
+    }
 
-        var nearSound = new GameObject("Near Enemy Sound", hub.Transform);
-        nearSound.With(new AudioSource { Clip = PlayerSounds.NearEnemy(), Loop = true, Volume = 0.8f });
-        nearSound.AddComponent<PlayWhileActive>();
-        nearSound.SetActive(false);
-        status.nearEnemySound = nearSound;
-
-        var input = new GameObject("InputManager", hub.Transform).With(new InputManager
-        {
-            _useMobileInput = touch,
-            Crouch = KeyCode.C,
-            Run = KeyCode.LeftShift,
-            Jump = KeyCode.Space,
-            LeanLeft = KeyCode.Q,
-            LeanRight = KeyCode.E,
-            Fire = KeyCode.Mouse0,
-            Aim = KeyCode.Mouse1,
-            Use = KeyCode.F,
-            DropWeapon = KeyCode.G,
-            Reload = KeyCode.R,
-            FiremodeSingle = KeyCode.B,
-            FiremodeAuto = KeyCode.V,
-            Inventory = KeyCode.I,
-        });
-
-        // ---- post-processing ----------------------------------------------------------------
-        // Only the basic look has depth of field: the focus follows the profile the camera effect took
-        // when it started, so a swapped-in profile with depth of field of its own would stay focused
-        // at its authored distance and blur the room while the enemy, or the pentagram, is there.
-        var basic = new PostProcessProfile("Basic")
-        {
-            Tint = new Color(0.93f, 0.96f, 1f), Contrast = 0.12f, Saturation = -0.3f,
-            VignetteIntensity = 0.38f, GrainIntensity = 0.14f, DepthOfField = true, Aperture = 2.8f,
-        };
-        var enemy = new PostProcessProfile("Enemy")
-        {
-            Tint = new Color(1f, 0.78f, 0.78f), Contrast = 0.25f, Saturation = -0.55f, Exposure = -0.2f,
-            VignetteIntensity = 0.58f, VignetteColor = new Color(0.25f, 0f, 0f), GrainIntensity = 0.4f,
-            DepthOfField = false,
-        };
-        var red = new PostProcessProfile("Red")
-        {
-            Tint = new Color(1f, 0.42f, 0.4f), Contrast = 0.2f, Saturation = -0.2f,
-            VignetteIntensity = 0.5f, VignetteColor = new Color(0.3f, 0f, 0f), GrainIntensity = 0.25f,
-            DepthOfField = false,
-        };
-        status.basicProfile = basic;
-        status.enemyProfile = enemy;
-        status.redProfile = red;
-        var volume = new GameObject("Post Processing", hub.Transform).With(new PostProcessVolume { Profile = basic });
-
-        // ---- the player ---------------------------------------------------------------------
-        var spawn = level.SpawnPoint;
-        var player = new GameObject("Player", hub.Transform) { Tag = "Player", Layer = Layers.Player };
-        player.Transform.Position = spawn.Position + new Vector3(0f, StandingPivotHeight + (AuthoredHeight - StandingHeight) * 0.5f + 0.02f, 0f);
-        player.Transform.Rotation = Rotations.Euler(0f, spawn.EulerAngles.Y, 0f);
-        player.Transform.LocalScale = new Vector3(PlayerScale);
-        // Steps of up to 0.3 m are climbed by walking; higher ledges need a jump.
-        player.With(new Rigidbody { Mass = 70f, Constraints = RigidbodyConstraints.FreezeRotation, StepOffset = 0.3f });
-        player.With(new CapsuleCollider
-        {
-            Radius = CapsuleRadius / PlayerScale,
-            Height = AuthoredHeight / PlayerScale,
-            Center = new Vector3(0f, -CapsuleDrop / PlayerScale, 0f),
-            Friction = 0f,
-        });
-        var animator = player.AddComponent<Animator>();
-        foreach (var flag in new[] { "isWalking", "isRunning", "Crouch", "Dead" }) animator.SetBool(flag, false);
-        player.With(new AudioSource { SpatialBlend = 0f, Volume = 0.6f });
-
-        var holder = new GameObject("camHolder", player.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, StandingEye / PlayerScale, 0f);
-        holder.Transform.LocalScale = new Vector3(1f / PlayerScale);
-        var noiseTarget = new GameObject("Camera & Recoil", holder.Transform);
-        noiseTarget.Tag = "MainCamera";
-        var camera = noiseTarget.With(new Camera { FieldOfView = 62f, NearClip = 0.03f, FarClip = 120f });
-        noiseTarget.AddComponent<AudioListener>();
-        // The building's spawn view (absent in a bare test level) gives way to this camera.
-        noiseTarget.With(new CameraHandover { previous = level.SpawnCamera is { } spawnView ? spawnView.GameObject : null });
-        // The virtual camera sits on the camera object, not on the holder the look turns, so that the
-        // recoil and the jitter that move this object show in the view, with the noise on top.
-        var virtualCamera = noiseTarget.With(new VirtualCamera { Target = camera });
-
-        var flashlightObject = new GameObject("Flashlight", player.Transform);
-        flashlightObject.Transform.LocalScale = new Vector3(1f / PlayerScale);
-        // The follow keeps the light's offset from the camera fixed in world space, so the light hangs
-        // straight below the eye, where turning the view does not swing it around the player.
-        flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(new Vector3(0f, -0.15f, 0f));
-        flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
-        var flashlight = flashlightObject.With(new Light
-        {
-            Type = LightType.Spot, Intensity = 1.3f, Color = new Color(2f, 1.9f, 1.7f),
-            Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f, Shadows = true,
-        });
-
-        AddCameraEffects(noiseTarget, flashlightObject, volume);
-
-        var controller = new FPSController
-        {
-            MinTime = 0.03f,
-            MaxTime = 0.15f,
-            MinIntensity = 0.1f,
-            MaxIntensity = 2.2f,
-            BlinkOn = false,
-            flashlight = flashlight,
-            playerCamera = virtualCamera,
-            keyIcon = HudPictures.Key(),
-            interactIcon = HudPictures.Interact(),
-            footstepSound = GameSounds.Footstep,
-            footstepSoundMetal = PlayerSounds.FootstepMetal(),
-            footstepSoundWater = PlayerSounds.FootstepWater(),
-            moveSpeed = 2f,
-            crouchSpeed = 0.9f,
-            runSpeedMultiplier = 2f,
-            jumpForce = 3.3f,
-            stamina = 5f,
-            crouchHeight = CrouchedHeight / PlayerScale,
-            sensitivity = new Vector2(3f, 3f),
-            smoothing = new Vector2(3f, 3f),
-            camHolder = holder,
-        };
-        animator.AddClip(new FootstepCadence(controller));
-        animator.AddClip(new CrouchCameraHeight(holder.Transform, StandingEye / PlayerScale, CrouchedEye / PlayerScale));
-        status.player = player;
-
-        // ---- the HUD ------------------------------------------------------------------------
+    /// <summary>The HUD: the heart and its time, the stamina bar, the notify and target icons, the interaction button, the finds and the objectives.</summary>
+    private static (GameObject Canvas, CanvasGroup Group) BuildHud(GameObject hub, Status status, FPSController controller, BuiltLevel level)
+    {
         var mainCanvas = new GameObject("Main Canvas");
         mainCanvas.With(new Canvas { SortOrder = 0 });
         var hudGroup = mainCanvas.AddComponent<CanvasGroup>();
@@ -257,57 +155,24 @@ public static class PlayerRigBuilder
         interact.AddComponent<Button>();
         controller.interactionButton = interact.AddComponent<InteractionButton>();
         var interactLabel = UiKit.Fill("Label", interact);
-        interactLabel.With(new Label { Text = "Use", FontSize = 40f });
+        interactLabel.With(new Label { Text = Strings.Of("hud.use"), FontSize = 40f });
         interact.SetActive(false);
 
         Story.FindsHud.Build(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
         Story.ObjectivesHud.Build(hub, mainCanvas);
         mainCanvas.SetActive(false);
+        return (mainCanvas, hudGroup);
+    }
 
-        // ---- the touch controls -------------------------------------------------------------
+    /// <summary>The canvas of the touch controls, with them on it when the level is played by touch.</summary>
+    private static GameObject BuildInputCanvas(Status status, FPSController controller, bool touch)
+    {
         var inputCanvas = new GameObject("Input Canvas");
         inputCanvas.With(new Canvas { SortOrder = -1 });
         status.inputCanvas = inputCanvas;
         if (touch) BuildTouchControls(inputCanvas, controller);
         inputCanvas.SetActive(false);
-
-        // The controller goes on last so that its start-up finds everything above in place.
-        player.AddComponent(controller);
-        hub.AddComponent(status);
-
-        return new PlayerRig
-        {
-            Hub = hub,
-            Status = status,
-            Player = player,
-            Controller = controller,
-            InputManager = input,
-            CamHolder = holder,
-            CameraObject = noiseTarget,
-            Camera = camera,
-            VirtualCamera = virtualCamera,
-            FlashlightObject = flashlightObject,
-            Flashlight = flashlight,
-            PostProcessVolume = volume,
-            MainCanvas = mainCanvas,
-            InputCanvas = inputCanvas,
-            HudGroup = hudGroup,
-        };
-    }
-
-    /// <summary>
-    /// The small camera effects: recoil, jitter and focus on the camera, the soft follow on the
-    /// flashlight, and the arm that holds it. The camera has an animation controller of its own so
-    /// that the jitter, which holds the nearest controller off, leaves the player's walk running.
-    /// </summary>
-    private static void AddCameraEffects(GameObject camera, GameObject flashlight, PostProcessVolume volume)
-    {
-        camera.AddComponent<Animator>();
-        camera.With(new Recoil { recoilReleaseSpeed = 2f });
-        camera.With(new CameraShake { shakeAmount = 0.04f });
-        camera.With(new DepthOfFieldController { volume = volume });
-        flashlight.With(new FlashlightOffset { Speed = 6f });
-        ArmModel.Build(camera.Transform, flashlight.Transform);
+        return inputCanvas;
     }
 
     private static void BuildTouchControls(GameObject inputCanvas, FPSController controller)
@@ -344,7 +209,7 @@ public static class PlayerRigBuilder
         var b = UiKit.Box(name, canvas, UiKit.BottomRight, fromBottomRight, new Vector2(150f, 150f));
         b.With(new Image { Picture = picture, Color = new Color(1f, 1f, 1f, 0.3f) });
         var label = UiKit.Fill("Label", b);
-        label.With(new Label { Text = name, FontSize = 34f });
+        label.With(new Label { Text = Strings.Of("hud.touch" + name), FontSize = 34f });
         return b;
     }
 

@@ -13,13 +13,13 @@ public static class CreditsSceneBuilder
 
     private static readonly (string Heading, string Names)[] Entries =
     [
-        ("MORVATHINE", "a night in the old clinic"),
-        ("Design and code", "the Morvathine team"),
-        ("Building", "floor plans drawn in text, walls raised in code"),
-        ("Sound", "every tick, knock and heartbeat made in code"),
-        ("Engine", "our own, on Raylib and Jitter2"),
-        ("Thanks", "to everyone who played with the lights off"),
-        ("", "You got out. This time."),
+        ("title.name", "title.subtitle"),
+        ("credits.designHeading", "credits.design"),
+        ("credits.buildingHeading", "credits.building"),
+        ("credits.soundHeading", "credits.sound"),
+        ("credits.engineHeading", "credits.engine"),
+        ("credits.thanksHeading", "credits.thanks"),
+        ("", "credits.last"),
     ];
 
     public static void Build(Scene scene)
@@ -60,9 +60,9 @@ public static class CreditsSceneBuilder
         var hold = UiKit.Box(HoldControlName, canvas, UiKit.BottomRight, new Vector2(-250f, -110f), new Vector2(380f, 84f));
         UiKit.Shade(hold, UiKit.ButtonFace, takesPresses: true);
         var pointer = hold.AddComponent<PointerEvents>();
-        UiKit.Text(hold, "Text", HoldControlName, 36f, UiKit.Ink);
+        UiKit.Text(hold, "Text", "credits.hold", 36f, UiKit.Ink);
         var bar = UiKit.Bar(hold, "Hold Bar", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(380f, 12f), 0f);
-        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to see your time", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-250f, -190f), new Vector2(600f, 44f));
+        var hint = UiKit.Text(canvas, "Hold Hint", "credits.holdHint", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-250f, -190f), new Vector2(600f, 44f));
         hint.GameObject.SetActive(false);
 
         var button = root.AddComponent<LoadScoreSceneButton>();

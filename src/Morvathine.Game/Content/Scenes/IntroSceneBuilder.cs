@@ -28,13 +28,13 @@ public static class IntroSceneBuilder
         var group = card.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        UiKit.Text(card, "Title", "MORVATHINE", 150f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1600f, 200f)).Bold = true;
-        UiKit.Text(card, "Subtitle", "a night in the old clinic", 44f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, 90f), new Vector2(1200f, 70f));
-        UiKit.Text(card, "Headphones", "best played with headphones, in the dark", 30f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(1200f, 50f));
+        UiKit.Text(card, "Title", "title.name", 150f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1600f, 200f)).Bold = true;
+        UiKit.Text(card, "Subtitle", "title.subtitle", 44f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, 90f), new Vector2(1200f, 70f));
+        UiKit.Text(card, "Headphones", "title.headphones", 30f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(1200f, 50f));
         var animator = card.AddComponent<Animator>();
         animator.AddClip(new FadeClip(group, [(0f, 0f), (0.5f, 1f), (CardSeconds - 0.45f, 1f), (CardSeconds - 0.05f, 0f)]));
 
-        UiKit.Button(canvas, "Skip", UiKit.BottomRight, new Vector2(-150f, -80f), new Vector2(200f, 72f),
+        UiKit.Button(canvas, "title.skip", UiKit.BottomRight, new Vector2(-150f, -80f), new Vector2(200f, 72f),
             () => menu.StartGame(ManagerSceneBuilder.SceneName), 34f);
 
         root.SetActive(true);

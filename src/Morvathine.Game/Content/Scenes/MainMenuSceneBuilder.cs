@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content.Scenes;
@@ -31,9 +32,9 @@ public static class MainMenuSceneBuilder
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
         var glow = UiKit.Shade(UiKit.Box("Glow", canvas, UiKit.Centre, new Vector2(0f, -120f), new Vector2(1900f, 1100f)), new Color(0.45f, 0.05f, 0.04f, 0.35f));
         glow.Picture = FlowArt.SoftGlow();
-        Ambient.PointerGlint.Build(root, canvas);
-        UiKit.Text(canvas, "Title", "MORVATHINE", 140f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
-        UiKit.Text(canvas, "Tagline", "the heart does not wait", 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 340f), new Vector2(1200f, 60f));
+        PointerGlintBuilder.Build(root, canvas);
+        UiKit.Text(canvas, "Title", "title.name", 140f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 230f), new Vector2(1600f, 190f)).Bold = true;
+        UiKit.Text(canvas, "Tagline", "menu.tagline", 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 340f), new Vector2(1200f, 60f));
 
         var menu = UiKit.Fill("Menu", canvas);
         var animator = menu.AddComponent<Animator>();
@@ -41,14 +42,14 @@ public static class MainMenuSceneBuilder
 
         var first = UiKit.Fill("First Panel", menu);
         var firstGroup = first.AddComponent<CanvasGroup>();
-        UiKit.Button(first, "Play", UiKit.Centre, new Vector2(0f, 60f), ButtonSize, () => { sounds.PlayBigSound(); mainMenu.FirstMenuAnimation(); });
+        UiKit.Button(first, "menu.play", UiKit.Centre, new Vector2(0f, 60f), ButtonSize, () => { sounds.PlayBigSound(); mainMenu.FirstMenuAnimation(); });
         if (!Application.IsMobilePlatform)
-            UiKit.Button(first, "Quit", UiKit.Centre, new Vector2(0f, 180f), ButtonSize, () => { sounds.PlayLittleSound(); Application.Quit(); });
+            UiKit.Button(first, "menu.quit", UiKit.Centre, new Vector2(0f, 180f), ButtonSize, () => { sounds.PlayLittleSound(); Application.Quit(); });
 
         var difficulty = UiKit.Fill("Difficulty Panel", menu);
         var difficultyGroup = difficulty.AddComponent<CanvasGroup>();
-        UiKit.Text(difficulty, "Question", "How long can your heart hold out?", 44f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1200f, 70f));
-        string[] names = ["Easy", "Normal", "Hard"];
+        UiKit.Text(difficulty, "Question", "menu.question", 44f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1200f, 70f));
+        string[] names = ["menu.easy", "menu.normal", "menu.hard"];
         for (int i = 0; i < names.Length; i++)
         {
             int level = i;
@@ -59,7 +60,7 @@ public static class MainMenuSceneBuilder
                 mainMenu.StartLevel();
             });
         }
-        UiKit.Button(difficulty, "Back", UiKit.Centre, new Vector2(0f, 200f), new Vector2(260f, 72f), () =>
+        UiKit.Button(difficulty, "menu.back", UiKit.Centre, new Vector2(0f, 200f), new Vector2(260f, 72f), () =>
         {
             sounds.PlayLittleSound();
             animator.SetBool(MainMenu.DifficultySelectionFlag, false);
@@ -67,7 +68,7 @@ public static class MainMenuSceneBuilder
         animator.AddClip(new MenuPanelsClip(firstGroup, difficultyGroup));
         difficulty.SetActive(false);
 
-        var help = UiKit.Text(canvas, "Help", "F1  hide this help        T  start over", 28f, UiKit.DimInk,
+        var help = UiKit.Text(canvas, "Help", "menu.help", 28f, UiKit.DimInk,
             UiKit.BottomLeft, new Vector2(330f, -40f), new Vector2(620f, 44f), TextAnchor.MiddleLeft);
         root.AddComponent<GameManagerDemo>().help = help;
 

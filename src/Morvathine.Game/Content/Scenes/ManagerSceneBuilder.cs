@@ -1,5 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Content.Scenes;
@@ -13,19 +15,11 @@ public static class ManagerSceneBuilder
 {
     public const string SceneName = "MANAGER";
 
-    /// <summary>Tips that help a player, shown in turn while a scene loads.</summary>
+    /// <summary>Tips that help a player, shown in turn while a scene loads (the keys of their texts).</summary>
     public static readonly string[] Tips =
     [
-        "Your heart will not wait. Medikits buy it more time: take every one you find.",
-        "When your heart pounds faster, it is close and it can see you. Break its line of sight.",
-        "A coloured key opens the door of the same colour.",
-        "Lost? A floor map shows the rooms of its floor once you have picked it up.",
-        "Running costs stamina. Walk now and then so you can run when you must.",
-        "Crouch to get through low gaps and under things in the way.",
-        "Water and live wires do not mix. Some rooms stay shut until the power is cut.",
-        "Read the documents you find. They say more than they seem to.",
-        "Ten pages are hidden in the building. Each one brings the end closer.",
-        "A flickering flashlight is a warning. Find somewhere else to be.",
+        "tip.medikits", "tip.pounding", "tip.keys", "tip.maps", "tip.stamina",
+        "tip.crouch", "tip.water", "tip.documents", "tip.pages", "tip.flicker",
     ];
 
     public static void Build(Scene scene, int firstScene)
@@ -38,9 +32,10 @@ public static class ManagerSceneBuilder
 
         var screen = UiKit.Canvas("Loading Screen", 100);
         UiKit.Shade(UiKit.Fill("Backdrop", screen), new Color(0.015f, 0.012f, 0.012f), takesPresses: true);
-        UiKit.Text(screen, "Title", "LOADING", 72f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 110f)).Bold = true;
+        var title = UiKit.Text(screen, "Title", "loading.title", 72f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -120f), new Vector2(900f, 110f));
+        title.Bold = true;
         var bar = UiKit.Bar(screen, "Progress Bar", UiKit.Centre, new Vector2(0f, 0f), new Vector2(900f, 26f), 0f);
-        UiKit.Text(screen, "Tip Heading", "TIP", 32f, UiKit.Blood, UiKit.BottomCentre, new Vector2(0f, -250f), new Vector2(1400f, 50f));
+        var tipHeading = UiKit.Text(screen, "Tip Heading", "loading.tip", 32f, UiKit.Blood, UiKit.BottomCentre, new Vector2(0f, -250f), new Vector2(1400f, 50f));
         var tips = UiKit.Text(screen, "Tip", "", 40f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -170f), new Vector2(1400f, 120f));
         var fade = screen.AddComponent<LoadingScreenFade>();
         fade.group = screen.AddComponent<CanvasGroup>();
@@ -50,7 +45,8 @@ public static class ManagerSceneBuilder
         gm.loadingScreen = screen;
         gm.bar = bar;
         gm.tipsText = tips;
-        gm.tipsList = (string[])Tips.Clone();
+        gm.tipsList = Strings.Of(Tips);
+        screen.With(new LoadingScreenWords { title = title, tipHeading = tipHeading, manager = gm, tipKeys = Tips, englishTips = Tips.Select(Strings.English).ToArray() });
         gm.FirstScene = firstScene;
         manager.AddComponent<GameSettings>();
         manager.AddComponent<DifficultySettings>();

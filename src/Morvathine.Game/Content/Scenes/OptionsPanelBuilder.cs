@@ -7,44 +7,46 @@ namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>
 /// The options, the same in the main menu and the pause panel: sound and volume, look sensitivity
-/// and inversion, field of view, full screen, and the ways to the brightness screen and the key
-/// list. Each is a screen over the canvas it is built on; Escape or "Back" closes the topmost.
+/// and inversion, field of view, full screen, and the ways to the brightness screen, the key list
+/// and the access options. Each is a screen over the canvas it is built on; Escape or "Back" closes the topmost.
 /// </summary>
 public static class OptionsPanelBuilder
 {
     private static readonly Vector2 Wide = new(420f, 76f);
 
-    public sealed record Screens(GameObject Options, GameObject Keys, GameObject Brightness);
+    public sealed record Screens(GameObject Options, GameObject Keys, GameObject Brightness, GameObject Access);
 
     /// <param name="inLevel">The pause panel's options: the look slider drives the player there.</param>
     public static Screens Build(GameObject canvas, PlaySoundButton sounds, bool inLevel)
     {
-        var options = Layer(canvas, "Options Panel", new Vector2(1240f, 820f), "OPTIONS", out var box);
+        var options = Layer(canvas, "Options Panel", new Vector2(1240f, 900f), "options.heading", out var box);
         float left = -300f, right = 300f;
 
-        var sound = UiKit.Toggle(box, "Sound", UiKit.TopCentre, new Vector2(left, 180f), isOn: true);
+        var sound = UiKit.Toggle(box, "options.sound", UiKit.TopCentre, new Vector2(left, 180f), isOn: true);
         Bind(sound, s => s.sound, (s, v) => s.sound = v);
         var soundSwitch = sound.GameObject.AddComponent<SoundsToggle>();
         sound.OnValueChanged.AddListener(_ => soundSwitch.SetAudioListener());
-        Bind(Readout(UiKit.Slider(box, "Volume", UiKit.TopCentre, new Vector2(left, 310f), 0f, 1f, 1f), v => Whole(v * 100f) + "%"),
+        Bind(Readout(UiKit.Slider(box, "options.volume", UiKit.TopCentre, new Vector2(left, 310f), 0f, 1f, 1f), v => Whole(v * 100f) + "%"),
             s => s.masterVolume, (s, v) => s.masterVolume = v);
-        var look = Readout(UiKit.Slider(box, "Look sensitivity", UiKit.TopCentre, new Vector2(left, 450f),
+        var look = Readout(UiKit.Slider(box, "options.look", UiKit.TopCentre, new Vector2(left, 450f),
             PlayerSettings.MinLookSensitivity, PlayerSettings.MaxLookSensitivity, PlayerSettings.DefaultLookSensitivity), v => Whole(MathF.Truncate(v * 10f)));
         if (inLevel) look.GameObject.AddComponent<LookSensitivitySlider>().BindTo(look);
         Bind(look, s => s.lookSensitivity, (s, v) => s.lookSensitivity = v);
-        Bind(UiKit.Toggle(box, "Invert look", UiKit.TopCentre, new Vector2(left, 580f), isOn: false), s => s.invertLook, (s, v) => s.invertLook = v);
+        Bind(UiKit.Toggle(box, "options.invert", UiKit.TopCentre, new Vector2(left, 580f), isOn: false), s => s.invertLook, (s, v) => s.invertLook = v);
 
-        Bind(Readout(UiKit.Slider(box, "Field of view", UiKit.TopCentre, new Vector2(right, 180f),
+        Bind(Readout(UiKit.Slider(box, "options.fov", UiKit.TopCentre, new Vector2(right, 180f),
             PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, PlayerSettings.DefaultFieldOfView), v => Whole(v) + "°"), s => s.fieldOfView, (s, v) => s.fieldOfView = v);
         if (!Application.IsMobilePlatform)
-            Bind(UiKit.Toggle(box, "Full screen", UiKit.TopCentre, new Vector2(right, 310f), isOn: false), s => s.fullScreen, (s, v) => s.fullScreen = v);
+            Bind(UiKit.Toggle(box, "options.fullscreen", UiKit.TopCentre, new Vector2(right, 310f), isOn: false), s => s.fullScreen, (s, v) => s.fullScreen = v);
 
         var keys = BuildKeys(canvas, sounds);
         var brightness = BuildBrightness(canvas, sounds);
-        UiKit.Button(box, "Brightness", UiKit.TopCentre, new Vector2(right, 440f), Wide, () => { sounds.PlayLittleSound(); brightness.SetActive(true); }, 38f);
-        UiKit.Button(box, "Keys", UiKit.TopCentre, new Vector2(right, 560f), Wide, () => { sounds.PlayLittleSound(); keys.SetActive(true); }, 38f);
-        UiKit.Button(box, "Back", UiKit.TopCentre, new Vector2(0f, 730f), new Vector2(300f, 76f), () => { sounds.PlayLittleSound(); options.SetActive(false); }, 38f);
-        return new Screens(options, keys, brightness);
+        UiKit.Button(box, "options.brightness", UiKit.TopCentre, new Vector2(right, 440f), Wide, () => { sounds.PlayLittleSound(); brightness.SetActive(true); }, 38f);
+        UiKit.Button(box, "options.keys", UiKit.TopCentre, new Vector2(right, 560f), Wide, () => { sounds.PlayLittleSound(); keys.SetActive(true); }, 38f);
+        var access = AccessPanelBuilder.Build(canvas, sounds);
+        UiKit.Button(box, "options.access", UiKit.TopCentre, new Vector2(right, 680f), Wide, () => { sounds.PlayLittleSound(); access.SetActive(true); }, 38f);
+        UiKit.Button(box, "menu.back", UiKit.TopCentre, new Vector2(0f, 810f), new Vector2(300f, 76f), () => { sounds.PlayLittleSound(); options.SetActive(false); }, 38f);
+        return new Screens(options, keys, brightness, access);
     }
 
     private static GameObject Layer(GameObject canvas, string name, Vector2 size, string heading, out GameObject box)
@@ -86,7 +88,7 @@ public static class OptionsPanelBuilder
 
     private static GameObject BuildKeys(GameObject canvas, PlaySoundButton sounds)
     {
-        var layer = Layer(canvas, "Keys Panel", new Vector2(1000f, 980f), "KEYS", out var box);
+        var layer = Layer(canvas, "Keys Panel", new Vector2(1000f, 980f), "keys.heading", out var box);
         var list = layer.AddComponent<KeyBindingList>();
         layer.GetComponent<MenuLayer>()!.back = list.Cancel;
         var labels = new Label[KeyAction.All.Length];
@@ -94,15 +96,16 @@ public static class OptionsPanelBuilder
         {
             int index = i;
             float y = 150f + i * 70f;
-            UiKit.Text(box, KeyAction.All[i].Caption, KeyAction.All[i].Caption, 36f, UiKit.DimInk, UiKit.TopCentre, new Vector2(-180f, y), new Vector2(440f, 60f), TextAnchor.MiddleLeft);
+            UiKit.Text(box, KeyAction.All[i].EnglishCaption, KeyAction.All[i].Caption, 36f, UiKit.DimInk, UiKit.TopCentre, new Vector2(-180f, y), new Vector2(440f, 60f), TextAnchor.MiddleLeft);
             var button = UiKit.Button(box, "Key", UiKit.TopCentre, new Vector2(250f, y), new Vector2(280f, 60f), () => { sounds.PlayLittleSound(); list.Choose(index); }, 34f);
             button.GameObject.Name = "Key " + KeyAction.All[i].Name;
             labels[i] = button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!;
         }
         list.keyLabels = labels;
-        list.message = UiKit.Text(box, "Message", "", 32f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 800f), new Vector2(940f, 56f));
-        UiKit.Button(box, "Defaults", UiKit.TopCentre, new Vector2(-170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); list.ResetToDefaults(); }, 36f);
-        UiKit.Button(box, "Back", UiKit.TopCentre, new Vector2(170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 36f);
+        // Two lines of room: a refused key says why and what to do.
+        list.message = UiKit.Text(box, "Message", "", 28f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 805f), new Vector2(940f, 84f));
+        UiKit.Button(box, "keys.defaults", UiKit.TopCentre, new Vector2(-170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); list.ResetToDefaults(); }, 36f);
+        UiKit.Button(box, "menu.back", UiKit.TopCentre, new Vector2(170f, 900f), new Vector2(300f, 72f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 36f);
         return layer;
     }
 
@@ -111,8 +114,8 @@ public static class OptionsPanelBuilder
         var layer = UiKit.Fill("Brightness Screen", canvas);
         UiKit.Shade(layer, Color.Black, takesPresses: true);
         layer.AddComponent<MenuLayer>();
-        UiKit.Text(layer, "Heading", "BRIGHTNESS", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 110f), new Vector2(1200f, 90f)).Bold = true;
-        UiKit.Text(layer, "Instruction", BrightnessScreen.Instruction, 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 190f), new Vector2(1400f, 60f));
+        UiKit.Text(layer, "Heading", "brightness.heading", 64f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 110f), new Vector2(1200f, 90f)).Bold = true;
+        UiKit.Text(layer, "Instruction", "brightness.instruction", 40f, UiKit.DimInk, UiKit.TopCentre, new Vector2(0f, 190f), new Vector2(1400f, 60f));
         var sigil = SettingsArt.Sigil();
         var screen = layer.AddComponent<BrightnessScreen>();
         // The symbol to find, a shade above black, and beside it the same symbol plainly lit, as it must stay.
@@ -122,9 +125,9 @@ public static class OptionsPanelBuilder
         faint.RaycastTarget = plain.RaycastTarget = false;
         screen.shades = [faint, plain];
         screen.baseShades = [0.018f, 0.32f];
-        Bind(Readout(UiKit.Slider(layer, "Brightness", UiKit.Centre, new Vector2(0f, 260f), PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness, 1f),
+        Bind(Readout(UiKit.Slider(layer, "options.brightness", UiKit.Centre, new Vector2(0f, 260f), PlayerSettings.MinBrightness, PlayerSettings.MaxBrightness, 1f),
             v => v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)), s => s.brightness, (s, v) => s.brightness = v);
-        UiKit.Button(layer, "Done", UiKit.Centre, new Vector2(0f, 400f), new Vector2(300f, 80f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 40f);
+        UiKit.Button(layer, "brightness.done", UiKit.Centre, new Vector2(0f, 400f), new Vector2(300f, 80f), () => { sounds.PlayLittleSound(); layer.SetActive(false); }, 40f);
         layer.SetActive(false);
         return layer;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Saves;
 
 namespace Morvathine.Game.Content.Scenes;
@@ -22,21 +23,21 @@ public static class ScoreSceneBuilder
         UiKit.Shade(UiKit.Fill("Backdrop", canvas), new Color(0.02f, 0.018f, 0.02f));
         var glow = UiKit.Shade(UiKit.Box("Glow", canvas, UiKit.Centre, new Vector2(380f, -40f), new Vector2(900f, 900f)), new Color(0.5f, 0.08f, 0.05f, 0.16f));
         glow.Picture = FlowArt.SoftGlow();
-        UiKit.Text(canvas, "Heading", "YOU GOT OUT", 96f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 170f), new Vector2(1400f, 130f)).Bold = true;
+        UiKit.Text(canvas, "Heading", "score.heading", 96f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 170f), new Vector2(1400f, 130f)).Bold = true;
 
         var score = root.AddComponent<ScoreManager>();
         const float left = -380f, right = 380f;
-        Caption(canvas, "Time Caption", "YOUR TIME", new Vector2(left, 360f));
+        Caption(canvas, "Time Caption", "score.time", new Vector2(left, 360f));
         score.newTime = Value(canvas, "New Time", new Vector2(left, 440f));
-        Caption(canvas, "Best Caption", "BEST TIME", new Vector2(left, 570f));
+        Caption(canvas, "Best Caption", "score.best", new Vector2(left, 570f));
         score.bestTime = Value(canvas, "Best Time", new Vector2(left, 650f));
-        Caption(canvas, "Rank Caption", "RANK", new Vector2(right, 360f));
+        Caption(canvas, "Rank Caption", "score.rank", new Vector2(right, 360f));
         score.rank = UiKit.Text(canvas, "Rank", NoRank, 300f, UiKit.Blood, UiKit.TopCentre, new Vector2(right, 560f), new Vector2(500f, 340f));
         score.rank.Bold = true;
 
         var ways = root.AddComponent<LoadLevelFromScoreScreen>();
-        UiKit.Button(canvas, "Play again", UiKit.TopCentre, new Vector2(-260f, 880f), new Vector2(440f, 88f), ways.ReloadMainLevel);
-        UiKit.Button(canvas, "Main menu", UiKit.TopCentre, new Vector2(260f, 880f), new Vector2(440f, 88f), ways.BackToMenu);
+        UiKit.Button(canvas, "score.playAgain", UiKit.TopCentre, new Vector2(-260f, 880f), new Vector2(440f, 88f), ways.ReloadMainLevel);
+        UiKit.Button(canvas, "score.mainMenu", UiKit.TopCentre, new Vector2(260f, 880f), new Vector2(440f, 88f), ways.BackToMenu);
 
         root.SetActive(true);
     }

@@ -9,21 +9,24 @@ public static class SettingsArt
     public static Texture2D Sigil()
     {
         const int size = 256;
-        var tex = new Texture2D(size, size, "sigil") { Repeat = false };
         float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x - c) / c, dy = (y - c) / c;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                bool ring = r is > 0.86f and < 0.97f;
-                // The eye: between two arcs, and its round pupil.
-                float lid = 0.55f * (1f - dx * dx / 0.62f);
-                bool eye = MathF.Abs(dx) < 0.78f && MathF.Abs(MathF.Abs(dy) - lid) < 0.05f;
-                bool pupil = r < 0.2f;
-                tex.SetPixel(x, y, ring || eye || pupil ? Color.White : Color.Clear);
-            }
-        tex.Apply();
+        var tex = ProceduralTextures.Make("sigil", size, size, (x, y) => InSigil((x - c) / c, (y - c) / c) ? Color.White : Color.Clear, paintNow: true);
+        tex.Repeat = false;
         return tex;
+    }
+
+    /// <summary>
+    /// Whether a point of the square from -1 to 1 lies on the sigil. <paramref name="weight"/> above 1
+    /// thickens the ring and the lids (and a little the pupil), so the game's icon keeps them at a few pixels.
+    /// </summary>
+    public static bool InSigil(float dx, float dy, float weight = 1f)
+    {
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        bool ring = r < 0.97f && r > 0.86f - 0.11f * (weight - 1f);
+        // The eye: between two arcs, and its round pupil.
+        float lid = 0.55f * (1f - dx * dx / 0.62f);
+        bool eye = MathF.Abs(dx) < 0.78f && MathF.Abs(MathF.Abs(dy) - lid) < 0.05f * weight;
+        bool pupil = r < 0.2f + 0.04f * (weight - 1f);
+        return ring || eye || pupil;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Flow;
@@ -11,14 +12,8 @@ public static class StorySceneBuilder
 {
     public const string HoldControlName = "Hold to skip";
 
-    public static readonly string[] Lines =
-    [
-        "You took the night watch at the old Morvathine clinic because nobody else would.",
-        "The papers say it closed for good in 1987. The lights in the basement say otherwise.",
-        "Somewhere inside, a telephone has been ringing for thirty years, and tonight someone will answer it.",
-        "Your heart was weak before you came. In here it beats against a clock.",
-        "Find the pages. Find the way out. And do not let it see you.",
-    ];
+    /// <summary>The keys of the story's lines, in the order they show.</summary>
+    public static readonly string[] Lines = ["story.line1", "story.line2", "story.line3", "story.line4", "story.line5"];
 
     public static void Build(Scene scene)
     {
@@ -46,18 +41,19 @@ public static class StorySceneBuilder
         drift.backdrop = backdrop;
         drift.glow = glow;
 
-        var caption = UiKit.Text(canvas, "Story Text", Lines[0], 54f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 300f));
+        var lines = Strings.Of(Lines);
+        var caption = UiKit.Text(canvas, "Story Text", lines[0], 54f, UiKit.Ink, UiKit.Centre, new Vector2(0f, -40f), new Vector2(1400f, 300f));
         var captions = root.AddComponent<StoryCaptions>();
         captions.caption = caption;
-        captions.lines = Lines;
+        captions.lines = lines;
         captions.secondsPerLine = 20f / Lines.Length;
 
         var hold = UiKit.Box(HoldControlName, canvas, UiKit.BottomRight, new Vector2(-230f, -110f), new Vector2(340f, 84f));
         UiKit.Shade(hold, UiKit.ButtonFace, takesPresses: true);
         var pointer = hold.AddComponent<PointerEvents>();
-        UiKit.Text(hold, "Text", HoldControlName, 38f, UiKit.Ink);
+        UiKit.Text(hold, "Text", "story.hold", 38f, UiKit.Ink);
         var bar = UiKit.Bar(hold, "Hold Bar", UiKit.BottomCentre, new Vector2(0f, 14f), new Vector2(340f, 12f), 0f);
-        var hint = UiKit.Text(canvas, "Hold Hint", "keep holding to skip the story", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-230f, -190f), new Vector2(600f, 44f));
+        var hint = UiKit.Text(canvas, "Hold Hint", "story.holdHint", 30f, UiKit.DimInk, UiKit.BottomRight, new Vector2(-230f, -190f), new Vector2(600f, 44f));
         hint.GameObject.SetActive(false);
 
         // The ad service's banner runs along the bottom of this scene only.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Scenes;
 
@@ -66,17 +67,20 @@ public static class UiKit
     private static Label Write(GameObject o, string text, float size, Color color, TextAnchor alignment)
     {
         var label = o.AddComponent<Label>();
-        label.Text = text;
+        label.Text = Strings.Show(text);
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
         return label;
     }
 
-    /// <summary>A button named after its caption, so a script or a test can press it by either.</summary>
+    /// <summary>
+    /// A button named after its caption, so a script or a test can press it by either. A caption that
+    /// is a key of the text table shows in the language in force; the object keeps the English name.
+    /// </summary>
     public static Button Button(GameObject parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize = 44f)
     {
-        var o = Box(caption, parent, anchor, position, size);
+        var o = Box(Strings.English(caption), parent, anchor, position, size);
         Shade(o, ButtonFace, takesPresses: true);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
@@ -86,7 +90,7 @@ public static class UiKit
 
     public static Toggle Toggle(GameObject parent, string caption, Vector2 anchor, Vector2 position, bool isOn)
     {
-        var o = Box(caption, parent, anchor, position, new Vector2(520f, 72f));
+        var o = Box(Strings.English(caption), parent, anchor, position, new Vector2(520f, 72f));
         Shade(o, ButtonFace, takesPresses: true);
         var toggle = o.AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(isOn);
@@ -100,9 +104,9 @@ public static class UiKit
 
     public static Slider Slider(GameObject parent, string caption, Vector2 anchor, Vector2 position, float min, float max, float value)
     {
-        var holder = Box(caption, parent, anchor, position, new Vector2(520f, 110f));
+        var holder = Box(Strings.English(caption), parent, anchor, position, new Vector2(520f, 110f));
         Text(holder, "Text", caption, 34f, DimInk, TopCentre, new Vector2(0f, 22f), new Vector2(520f, 44f));
-        var track = Box(caption + " slider", holder, BottomCentre, new Vector2(0f, -30f), new Vector2(480f, 24f));
+        var track = Box(Strings.English(caption) + " slider", holder, BottomCentre, new Vector2(0f, -30f), new Vector2(480f, 24f));
         Shade(track, new Color(0.2f, 0.19f, 0.18f), takesPresses: true);
         var slider = track.AddComponent<Slider>();
         slider.MinValue = min;

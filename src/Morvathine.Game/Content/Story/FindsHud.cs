@@ -1,8 +1,12 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Content.Access;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Interactables;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;
@@ -30,7 +34,7 @@ public static class FindsHud
     ];
 
     public static readonly string[] PageNumerals = ["I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X"];
-    public static readonly string[] FloorNames = ["Underground", "Ground Floor", "First Floor"];
+    private static readonly string[] FloorNameKeys = ["floor.underground", "floor.ground", "floor.first"];
 
     private static readonly Color Slot = new(0.75f, 0.72f, 0.68f, 0.12f);
     private static readonly Color Paper = new(0.86f, 0.82f, 0.7f, 0.95f);
@@ -53,8 +57,8 @@ public static class FindsHud
         mapSwitch.panel = BuildMapPanel(status, panels, level, mapSwitch);
         documentsSwitch.panel = BuildDocumentsPanel(status, panels, documentsSwitch);
 
-        HudButton(finds, "Map", "M", new Vector2(125f, 335f), mapSwitch.Toggle);
-        HudButton(finds, "Documents", "J", new Vector2(305f, 335f), documentsSwitch.Toggle);
+        HudButton(finds, "hud.map", "M", new Vector2(125f, 335f), mapSwitch.Toggle);
+        HudButton(finds, "hud.documents", "J", new Vector2(305f, 335f), documentsSwitch.Toggle);
     }
 
     private static void BuildKeys(Status status, GameObject finds, Texture2D keyPicture)
@@ -65,7 +69,7 @@ public static class FindsHud
             var at = new Vector2(72f + i * 58f, 205f);
             UiKit.Shade(UiKit.Box(KeyIconNames[i] + " Slot", finds, UiKit.TopLeft, at, new Vector2(50f, 50f)), Slot);
             var icon = UiKit.Box(KeyIconNames[i], finds, UiKit.TopLeft, at, new Vector2(46f, 46f));
-            icon.With(new Image { Picture = i == icons.Length - 1 ? LeverHandle() : keyPicture, Color = KeyColours[i], RaycastTarget = false });
+            icon.With(new Image { Picture = i == icons.Length - 1 ? LeverHandle() : i < KeyMarks.Keys.Length ? KeyMarks.HudIcon(i) : keyPicture, Color = KeyColours[i], RaycastTarget = false });
             icon.SetActive(false);
             icons[i] = icon;
         }
@@ -125,7 +129,7 @@ public static class FindsHud
         var button = UiKit.Button(parent, caption, UiKit.TopLeft, at, new Vector2(170f, 50f), onClick, 26f);
         button.GameObject.GetComponent<Image>()!.Color = new Color(0.05f, 0.045f, 0.045f, 0.7f);
         var label = button.GameObject.GetComponentInChildren<Label>()!;
-        label.Text = caption + "  [" + key + "]";
+        label.Text = Strings.Show(caption) + "  [" + key + "]";
         label.Color = FaintInk;
     }
 
@@ -136,14 +140,14 @@ public static class FindsHud
         var frame = UiKit.Box("Frame", panel, UiKit.Centre, Vector2.Zero, box);
         UiKit.Shade(frame, new Color(0.03f, 0.03f, 0.035f, 0.97f), takesPresses: true);
         UiKit.Text(frame, "Heading", heading, 44f, UiKit.Ink, UiKit.TopCentre, new Vector2(0f, 44f), new Vector2(box.X - 40f, 60f)).Bold = true;
-        UiKit.Button(frame, "Close", UiKit.BottomRight, new Vector2(-110f, -50f), new Vector2(170f, 60f), panelSwitch.Close, 32f);
+        UiKit.Button(frame, "hud.close", UiKit.BottomRight, new Vector2(-110f, -50f), new Vector2(170f, 60f), panelSwitch.Close, 32f);
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject BuildMapPanel(Status status, GameObject parent, BuiltLevel level, HudPanelSwitch panelSwitch)
     {
-        var panel = Backdrop("Map Panel", parent, "MAP", panelSwitch, new Vector2(1240f, 1000f));
+        var panel = Backdrop("Map Panel", parent, "hud.mapHeading", panelSwitch, new Vector2(1240f, 1000f));
         var frame = panel.Transform.Find("Frame")!;
         var plan = level.FloorMaps.Length > 0 ? new Vector2(level.FloorMaps[0].Width, level.FloorMaps[0].Height) / FloorMapPainter.PixelsPerCell : new Vector2(60f, 52f);
         var size = plan * (780f / plan.Y);
@@ -156,26 +160,47 @@ public static class FindsHud
             maps[i] = UiKit.Fill("Floor Map " + BuildingPlan.FloorNumbers[i], holder);
             pictures[i] = UiKit.Fill("Picture", maps[i]);
             pictures[i].With(new Image { Picture = i < level.FloorMaps.Length ? level.FloorMaps[i] : null, RaycastTarget = false });
+            if (level.Plan is { } buildingPlan && i < buildingPlan.Floors.Length) KeyMarksContent.MapMarks(pictures[i], buildingPlan.Floors[i], size, plan);
             maps[i].SetActive(false);
         }
         status.maps = maps;
 
-        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(22f, 22f));
-        dot.With(new Image { Picture = HudPictures.Disc(32, name: "you are here"), Color = new Color(0.85f, 0.05f, 0.05f), RaycastTarget = false });
+        var dot = UiKit.Box("You Are Here", holder, UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var arrows = MapArrow.Pictures(64);
+        var arrow = dot.With(new Image { Picture = arrows[0], Color = new Color(1f, 0.25f, 0.2f), RaycastTarget = false });
+        var room = UiKit.Box("Room Name", frame.GameObject, UiKit.BottomCentre, new Vector2(0f, -40f), new Vector2(1000f, 56f));
+        var roomName = room.With(new Label { Text = "", FontSize = 40f, Color = UiKit.Ink, Bold = true });
         var noMap = UiKit.Box("No Map", frame.GameObject, UiKit.Centre, Vector2.Zero, new Vector2(1000f, 80f));
-        noMap.With(new Label { Text = "You have not found the map of this floor.", FontSize = 38f, Color = UiKit.DimInk });
+        noMap.With(new Label { Text = Strings.Of("hud.noMap"), FontSize = 38f, Color = UiKit.DimInk });
         var title = frame.Find("Heading")!.GameObject.GetComponent<Label>()!;
         panel.With(new MapPanel
         {
-            status = status, pictures = pictures, floorNames = FloorNames, title = title, noMap = noMap,
-            youAreHere = dot.GetComponent<RectTransform>()!, pictureSize = size, planCells = plan,
+            status = status, pictures = pictures, floorNames = Strings.Of(FloorNameKeys), title = title, noMap = noMap,
+            youAreHere = dot.GetComponent<RectTransform>()!, arrow = arrow, roomName = roomName, pictureSize = size, planCells = plan,
+            arrows = arrows, rooms = RoomNames(level.Plan),
         });
         return panel;
     }
 
+    /// <summary>Each floor's cells named by the room of the map they belong to (the rooms off the map stay unnamed).</summary>
+    private static string?[][,] RoomNames(BuildingPlan? plan)
+    {
+        if (plan is null) return [];
+        var all = new string?[plan.Floors.Length][,];
+        for (int i = 0; i < all.Length; i++)
+        {
+            var fp = plan.Floors[i];
+            var names = all[i] = new string?[fp.Width, fp.Height];
+            for (int c = 0; c < fp.Width; c++)
+                for (int r = 0; r < fp.Height; r++)
+                    names[c, r] = fp.RoomAt(c, r) is { OnMap: true } room ? room.Name : null;
+        }
+        return all;
+    }
+
     private static GameObject BuildDocumentsPanel(Status status, GameObject parent, HudPanelSwitch panelSwitch)
     {
-        var panel = Backdrop("Documents Panel", parent, "DOCUMENTS", panelSwitch, new Vector2(900f, 760f));
+        var panel = Backdrop("Documents Panel", parent, "hud.documentsHeading", panelSwitch, new Vector2(900f, 760f));
         var frame = panel.Transform.Find("Frame")!.GameObject;
         var entries = new GameObject[DocumentCount];
         for (int i = 0; i < entries.Length; i++)
@@ -185,14 +210,14 @@ public static class FindsHud
             entry.AddComponent<Button>();
             var picture = UiKit.Box("Picture", entry, UiKit.MiddleLeft, new Vector2(50f, 0f), new Vector2(56f, 64f));
             var image = picture.With(new Image { Color = Paper, PreserveAspect = true, RaycastTarget = false });
-            var text = UiKit.Text(entry, "Title", "Document " + (i + 1), 34f, UiKit.Ink, UiKit.MiddleLeft, new Vector2(440f, 0f), new Vector2(640f, 70f), TextAnchor.MiddleLeft);
+            var text = UiKit.Text(entry, "Title", string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("hud.document"), i + 1), 34f, UiKit.Ink, UiKit.MiddleLeft, new Vector2(440f, 0f), new Vector2(640f, 70f), TextAnchor.MiddleLeft);
             entry.With(new Game.Interactables.DocumentButton { buttonImage = image, buttonText = text });
             entry.SetActive(false);
             entries[i] = entry;
         }
         status.documents = entries;
         var nothing = UiKit.Box("Nothing Yet", frame, UiKit.Centre, Vector2.Zero, new Vector2(800f, 80f));
-        nothing.With(new Label { Text = "You have found no documents yet.", FontSize = 36f, Color = UiKit.DimInk });
+        nothing.With(new Label { Text = Strings.Of("hud.noDocuments"), FontSize = 36f, Color = UiKit.DimInk });
         panel.With(new DocumentsList { status = status, panelSwitch = panelSwitch, nothingYet = nothing });
         return panel;
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Content.Story;
@@ -31,9 +32,9 @@ public static class LevelObjectives
     /// <summary>The story's objectives on its sets: each completes the step before it and gives the next.</summary>
     public static void OnStorySets(GameObject callScene, GameObject callText, GameObject endingScene)
     {
-        OnShow(callScene, (FindThePages, FindThePagesText), (AnswerThePhone, AnswerThePhoneText));
-        OnShow(callText, (AnswerThePhone, AnswerThePhoneText), null);
-        OnShow(endingScene, null, (Escape, EscapeText));
+        OnShow(callScene, FindThePages, AnswerThePhone);
+        OnShow(callText, AnswerThePhone, null);
+        OnShow(endingScene, null, Escape);
     }
 
     /// <summary>The volumes along the way through the building.</summary>
@@ -41,24 +42,24 @@ public static class LevelObjectives
     {
         var volumes = new GameObject("Objective Volumes", root.Transform);
         // Across the Ground Floor Hall a few steps from the start: every way on crosses it.
-        Volume(volumes, "Objective: pages", CellBox(0, new CellRect(6, 14, 8, 23)), add: (FindThePages, FindThePagesText));
-        Volume(volumes, "Objective: Head Office", RoomBox(level, "First Floor Hall"), add: (SearchTheHeadOffice, SearchTheHeadOfficeText));
+        Volume(volumes, "Objective: pages", CellBox(0, new CellRect(6, 14, 8, 23)), add: FindThePages);
+        Volume(volumes, "Objective: Head Office", RoomBox(level, "First Floor Hall"), add: SearchTheHeadOffice);
         Volume(volumes, "Objective: red book", RoomBox(level, "Head Office"),
-            complete: (SearchTheHeadOffice, SearchTheHeadOfficeText), add: (FollowTheRedBook, FollowTheRedBookText));
-        Volume(volumes, "Objective: archive", RoomBox(level, "Archive Room"), complete: (FollowTheRedBook, FollowTheRedBookText));
-        Volume(volumes, "Objective: power", RoomBox(level, "Underground Landing"), add: (CutThePower, CutThePowerText));
+            complete: SearchTheHeadOffice, add: FollowTheRedBook);
+        Volume(volumes, "Objective: archive", RoomBox(level, "Archive Room"), complete: FollowTheRedBook);
+        Volume(volumes, "Objective: power", RoomBox(level, "Underground Landing"), add: CutThePower);
         // Beyond the water: reaching it alive means the power was off.
-        Volume(volumes, "Objective: across the water", RoomBox(level, "Underground Corridor"), complete: (CutThePower, CutThePowerText));
+        Volume(volumes, "Objective: across the water", RoomBox(level, "Underground Corridor"), complete: CutThePower);
     }
 
-    private static void OnShow(GameObject set, (int Num, string Text)? complete, (int Num, string Text)? add)
+    private static void OnShow(GameObject set, int? complete, int? add)
     {
-        if (complete is { } c) set.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = c.Text });
-        if (add is { } a) set.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = a.Text });
+        if (complete is { } c) set.With(new ObjectiveComplete { objectiveNum = c, objectiveText = Said(c) });
+        if (add is { } a) set.With(new ObjectiveTrigger { objectiveNum = a, objectiveText = Said(a) });
         set.AddComponent<ObjectiveOnShow>();
     }
 
-    private static void Volume(GameObject parent, string name, Bounds box, (int Num, string Text)? complete = null, (int Num, string Text)? add = null)
+    private static void Volume(GameObject parent, string name, Bounds box, int? complete = null, int? add = null)
     {
         var o = new GameObject(name, parent.Transform);
         o.Transform.Position = box.Center;
@@ -66,11 +67,14 @@ public static class LevelObjectives
         // The completer goes first: on entry it completes, then the trigger adds the next step.
         if (complete is { } c)
         {
-            o.With(new ObjectiveComplete { objectiveNum = c.Num, objectiveText = c.Text });
+            o.With(new ObjectiveComplete { objectiveNum = c, objectiveText = Said(c) });
             o.AddComponent<ObjectiveCompleteVolume>();
         }
-        if (add is { } a) o.With(new ObjectiveTrigger { objectiveNum = a.Num, objectiveText = a.Text });
+        if (add is { } a) o.With(new ObjectiveTrigger { objectiveNum = a, objectiveText = Said(a) });
     }
+
+    /// <summary>An objective's words in the language in force (their English is the constant named after its number).</summary>
+    private static string Said(int objective) => Strings.Of($"objective.{objective}");
 
     private static Bounds CellBox(int floor, CellRect cells) => BuildingPlan.RectBounds(floor, cells, 0f, 2.5f);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Interactables;
 using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Content.Story;
@@ -14,21 +15,29 @@ public static class ObjectivesHud
 {
     public const float RowHeight = 46f;
 
+    /// <summary>The column's width: the longest objective of every language fits on its line.</summary>
+    public const float Width = 680f;
+
+    /// <summary>Where the column's middle sits from the right edge, so its right edge stays 30 in.</summary>
+    private const float CentreFromRight = -30f - Width / 2f;
+
     public static ObjectivesManager Build(GameObject hub, GameObject canvas)
     {
-        var header = UiKit.Text(canvas, "Objectives Heading", "OBJECTIVES", 26f, UiKit.DimInk, UiKit.TopRight, new Vector2(-260f, 150f), new Vector2(460f, 40f), TextAnchor.MiddleRight);
+        var header = UiKit.Text(canvas, "Objectives Heading", "objectives.heading", 26f, UiKit.DimInk, UiKit.TopRight, new Vector2(CentreFromRight, 150f), new Vector2(Width, 40f), TextAnchor.MiddleRight);
         header.Bold = true;
-        var list = UiKit.Box("Objectives", canvas, UiKit.TopRight, new Vector2(-260f, 175f), new Vector2(460f, 10f));
+        var list = UiKit.Box("Objectives", canvas, UiKit.TopRight, new Vector2(CentreFromRight, 175f), new Vector2(Width, 10f));
         var rect = list.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 0f);
         list.AddComponent<StackedList>().rowHeight = RowHeight;
+        list.AddComponent(new HeadingWhileListed { heading = header.GameObject });
+        header.GameObject.SetActive(false);
 
         var manager = new ObjectivesManager
         {
             objectiveTemplate = EntryTemplate(),
             parent = list,
-            newObjectivesText = Banner(canvas, "New Objective Banner", "NEW OBJECTIVE", new Vector2(0f, 170f), new Color(0.95f, 0.85f, 0.6f)),
-            completeObjectivesText = Banner(canvas, "Objective Complete Banner", "OBJECTIVE COMPLETE", new Vector2(0f, 290f), new Color(0.6f, 0.9f, 0.6f)),
+            newObjectivesText = Banner(canvas, "New Objective Banner", "objectives.new", new Vector2(0f, 170f), new Color(0.95f, 0.85f, 0.6f)),
+            completeObjectivesText = Banner(canvas, "Objective Complete Banner", "objectives.complete", new Vector2(0f, 290f), new Color(0.6f, 0.9f, 0.6f)),
         };
         hub.AddComponent(manager);
         return manager;
@@ -38,7 +47,7 @@ public static class ObjectivesHud
     private static GameObject EntryTemplate()
     {
         var entry = GameObject.CreateTemplate("Objective Entry");
-        entry.AddComponent<RectTransform>().Set(new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(460f, RowHeight));
+        entry.AddComponent<RectTransform>().Set(new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(Width, RowHeight));
         entry.AddComponent<Objective>();
         entry.AddComponent(new Label
         {

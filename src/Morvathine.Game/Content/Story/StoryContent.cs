@@ -1,8 +1,8 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;

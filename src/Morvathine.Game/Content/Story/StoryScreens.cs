@@ -1,7 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;
@@ -33,9 +36,10 @@ public static class StoryScreens
         UiKit.Shade(UiKit.Fill("Band", caption), new Color(0f, 0f, 0f, 0.6f));
         var words = UiKit.Text(caption, "Words", "", 46f, new Color(0.93f, 0.85f, 0.82f));
         words.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
-        caption.With(new CallCaptions { caption = words, lines = CallLines, starts = CallLineStarts });
+        caption.With(new CallCaptions { caption = words, lines = CallLines.Select((_, i) => Strings.Of($"call.{i + 1}")).ToArray(), starts = CallLineStarts });
         caption.With(new AudioSource { Clip = StorySounds.Line, Loop = true, SpatialBlend = 0f, Volume = 0.55f });
         caption.AddComponent<PlayWhileActive>();
+        GameScreens.StackWhileShown(caption, GameScreens.Overlay("call", caption));
         return caption;
     }
 
@@ -57,13 +61,14 @@ public static class StoryScreens
         screen.SetActive(false);
         var group = screen.AddComponent<CanvasGroup>();
         UiKit.Shade(UiKit.Fill("Black", screen), new Color(0.01f, 0.01f, 0.015f), takesPresses: true);
-        UiKit.Text(screen, "Title", EscapedTitle, 110f, new Color(0.75f, 0.08f, 0.06f), UiKit.Centre, new Vector2(0f, -200f), new Vector2(1600f, 150f)).Bold = true;
-        UiKit.Text(screen, "Line", EscapedLine, 40f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -70f), new Vector2(1600f, 70f));
-        UiKit.Text(screen, "Time Caption", "YOUR TIME", 34f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, 60f), new Vector2(600f, 50f));
+        UiKit.Text(screen, "Title", "final.title", 110f, new Color(0.75f, 0.08f, 0.06f), UiKit.Centre, new Vector2(0f, -200f), new Vector2(1600f, 150f)).Bold = true;
+        UiKit.Text(screen, "Line", "final.line", 40f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, -70f), new Vector2(1600f, 70f));
+        UiKit.Text(screen, "Time Caption", "final.time", 34f, UiKit.DimInk, UiKit.Centre, new Vector2(0f, 60f), new Vector2(600f, 50f));
         var time = UiKit.Text(screen, "Final Time", "0:00", 96f, UiKit.Ink, UiKit.Centre, new Vector2(0f, 150f), new Vector2(600f, 120f));
         time.Bold = true;
         screen.With(new FinalTimeText { status = status, label = time });
         screen.AddComponent<Animator>().AddClip(new FadeClip(group, [(0f, 0f), (1.2f, 1f)]));
+        GameScreens.StackWhileShown(screen, GameScreens.Overlay("final", screen));
         return screen;
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
+using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Story;
@@ -82,7 +83,7 @@ public static class StorySets
         var red = new GameObject("Red Light", set.Transform);
         red.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
         red.With(new Light { Type = LightType.Point, Color = new Color(1f, 0.08f, 0.04f), Intensity = 2.4f, Range = 10f });
-        set.With(new AudioSource { Clip = StorySounds.Drone, Loop = true, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 30f, Volume = 0.8f });
+        set.With(new AudioSource { Clip = StorySounds.Drone, Loop = true, SpatialBlend = 1f, MinDistance = 3f, MaxDistance = 30f, Volume = 1f });
         set.AddComponent<PlayWhileActive>();
         return set;
     }
@@ -96,7 +97,9 @@ public static class StorySets
     {
         var set = new GameObject("Ending Set", root.Transform);
         set.SetActive(false);
-        set.AddComponent<StreetDoorOpening>().door = doorAnimator;
+        var opening = set.AddComponent<StreetDoorOpening>();
+        opening.door = doorAnimator;
+        opening.creak = GameSounds.Door;
 
         // The doorway's middle at floor level, and the way out of the building from it.
         var hinge = streetDoor.Transform.Position;
@@ -133,7 +136,7 @@ public static class StorySets
         var spill = new GameObject("Cold Light", outside.Transform);
         spill.Transform.Position = doorway + outward * 3f + new Vector3(0f, 2.6f, 0f);
         spill.Transform.Rotation = Rotations.LookRotation(-outward + new Vector3(0f, -0.35f, 0f));
-        spill.With(new Light { Type = LightType.Spot, Color = ColdLight, Intensity = 3.2f, Range = 20f, SpotAngle = 70f, InnerSpotAngle = 35f });
+        spill.With(Light.Spot(3.2f, ColdLight, range: 20f, angle: 70f, innerAngle: 35f));
         var fill = new GameObject("Cold Fill", outside.Transform);
         // Just inside the doorway, so the hall's floor and walls by the door take the cold light.
         fill.Transform.Position = doorway - outward * 0.6f + new Vector3(0f, 1.9f, 0f);

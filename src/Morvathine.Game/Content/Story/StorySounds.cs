@@ -36,7 +36,7 @@ public static class StorySounds
                 s[i] = env * (MathF.Sin(2f * MathF.PI * 1040f * t) + 0.7f * MathF.Sin(2f * MathF.PI * 1290f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 2600f * t));
             }
         }
-        return new AudioClip("phone ring", SoundSynth.Normalize(s, 0.75f), Rate);
+        return SoundSynth.Clip("phone ring", s, SoundCategory.Cue, loops: true);
     }
 
     private static AudioClip MakeLine()
@@ -60,7 +60,7 @@ public static class StorySounds
             s[i] = 0.25f * hiss[i] + 0.8f * crackle + 0.45f * saw * syllables;
         }
         SoundSynth.LowPass(s, 1400f);
-        return new AudioClip("phone line", SoundSynth.Normalize(s, 0.6f), Rate);
+        return SoundSynth.Clip("phone line", s, SoundCategory.Cue, loops: true);
     }
 
     private static AudioClip MakeDrone()
@@ -69,9 +69,17 @@ public static class StorySounds
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Rate;
-            // 55 Hz against 55.5 Hz beats twice in the loop; the fifth above gives it its unease.
-            s[i] = MathF.Sin(2f * MathF.PI * 55f * t) + MathF.Sin(2f * MathF.PI * 55.5f * t) + 0.4f * MathF.Sin(2f * MathF.PI * 82.5f * t) + 0.15f * MathF.Sin(2f * MathF.PI * 165f * t);
+            // 55 Hz against 55.5 Hz beats twice in the loop, and every overtone of both completes whole
+            // cycles in it; the overtones, not the low note, carry it on a small speaker.
+            float v = 0f;
+            for (int h = 1; h <= 10; h++)
+            {
+                float w = h == 1 ? 0.6f : 1f / MathF.Sqrt(h);
+                v += w * (MathF.Sin(2f * MathF.PI * 55f * h * t) + MathF.Sin(2f * MathF.PI * 55.5f * h * t));
+            }
+            s[i] = v + 0.5f * MathF.Sin(2f * MathF.PI * 82.5f * 3f * t);
         }
-        return new AudioClip("pentagram drone", SoundSynth.Normalize(s, 0.5f), Rate);
+        SoundSynth.Saturate(SoundSynth.Normalize(s, 1f), 1.5f);
+        return SoundSynth.Clip("pentagram drone", s, SoundCategory.Loop, loops: true);
     }
 }

@@ -1,4 +1,0 @@
-namespace Morvathine.Game.Content.Building;
-
-/// <summary>A floor plan that cannot be built: the message names the floor, the line or cell, and the fault.</summary>
-public sealed class PlanFormatException(string message) : Exception(message);

@@ -1,4 +1,0 @@
-namespace Morvathine.Game.Content.Building;
-
-/// <summary>A ceiling light over one plan cell; tubes flicker.</summary>
-public sealed record PlanLight(int Floor, int C, int R, bool Flicker, PlanRoom Room);

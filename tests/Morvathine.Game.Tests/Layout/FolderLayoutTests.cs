@@ -1,0 +1,63 @@
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
+using Morvathine.Engine;
+using Morvathine.Game.Level;
+
+namespace Morvathine.Game.Tests.Layout;
+
+/// <summary>
+/// The game's folders as a newcomer is told they are: the subsystems hold the behaviours, Content
+/// holds what builds the scenes (builders, pictures, sounds, texts and animation clips) and uses
+/// the subsystems, never the other way round; a type's namespace is its folder.
+/// </summary>
+public class FolderLayoutTests
+{
+    private const string Root = "Morvathine.Game";
+    private const string Content = Root + ".Content";
+
+    private static readonly Type[] GameTypes = typeof(Status).Assembly.GetTypes();
+
+    private static bool InContent(Type t) => t.Namespace is { } ns && (ns == Content || ns.StartsWith(Content + ".", StringComparison.Ordinal));
+
+    // The check scenes' small drivers (stand the player before a find, turn the view slowly) stay
+    // beside the scenes they drive: they are tools, not the game, and they measure with the
+    // builders' own figures (the player's standing height, the locker's dial).
+    private const string CheckScenes = Content + ".Dev";
+
+    [Fact]
+    public void Content_holds_no_behaviour_but_the_check_scenes_drivers()
+    {
+        var behaviours = GameTypes.Where(t => InContent(t) && t.Namespace != CheckScenes && t.IsSubclassOf(typeof(Behaviour))).Select(t => t.FullName).Order();
+        Assert.True(!behaviours.Any(), "Behaviours in Content:\n" + string.Join("\n", behaviours));
+    }
+
+    [Fact]
+    public void The_subsystems_never_use_Content()
+    {
+        var uses = GameTypes
+            .Where(t => t.Namespace?.StartsWith(Root + ".", StringComparison.Ordinal) == true && !InContent(t))
+            .SelectMany(t => TypeReferences.Of(t).Where(InContent).Select(u => $"{t.FullName} uses {u.FullName}"))
+            .Distinct().Order();
+        Assert.True(!uses.Any(), string.Join("\n", uses));
+    }
+
+    [Fact]
+    public void Every_namespace_is_its_folder()
+    {
+        var src = Path.Combine(RepositoryRoot(), "src", Root);
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(src, file);
+            if (relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal)) continue;
+            var folder = Path.GetDirectoryName(relative)!.Replace(Path.DirectorySeparatorChar, '.');
+            var expected = folder.Length == 0 ? Root : $"{Root}.{folder}";
+            var declared = Regex.Match(File.ReadAllText(file), @"^namespace ([\w.]+);", RegexOptions.Multiline).Groups[1].Value;
+            if (declared != expected) wrong.Add($"{relative}: {declared} (should be {expected})");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
+}
