@@ -34,7 +34,9 @@ public class StairEnemyTests
         walk.StopAllCoroutines();
         walk.Enabled = false;
         enemy.GetComponent<TeleportRhythm>()!.Enabled = false;
-        Assert.True(enemy.GetComponent<NavMeshAgent>()!.Warp(top));
+        // The enemies keep off the landings; put there by hand it stands, its agent off.
+        enemy.GetComponent<NavMeshAgent>()!.Enabled = false;
+        enemy.Transform.Position = top;
         enemy.Transform.Rotation = Rotations.Euler(0f, stair.Up.Yaw() + 180f, 0f);
         var body = enemy.GetComponentsInChildren<MeshRenderer>(true);
         var sight = enemy.GetComponentInChildren<CheckIfIsSeen>()!;
