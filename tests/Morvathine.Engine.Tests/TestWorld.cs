@@ -5,7 +5,7 @@ namespace Morvathine.Engine.Tests;
 /// <summary>A world with one empty scene, current on this thread, stepped with fixed frame times.</summary>
 internal sealed class TestWorld : IDisposable
 {
-    public const float Frame90 = 1f / 90f;
+    public const float Frame90 = TestFrame.Seconds;
 
     public TestWorld(int seed = 1)
     {

@@ -5,6 +5,10 @@ namespace Morvathine.Engine;
 /// rendering model, navigation, user interface, audio, log and random source. <see cref="Frame"/> runs one frame
 /// in the order below, which is the only place that order is written down.
 /// </summary>
+/// <remarks>
+/// Longer than our other files on purpose: the frame's steps and the lists of behaviours they walk
+/// (who updates, who starts, what is destroyed) stay side by side, so the order reads in one place.
+/// </remarks>
 public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? _current;

@@ -19,6 +19,12 @@ public sealed class Light : Behaviour
     /// </summary>
     public bool Shadows { get; set; }
 
+    /// <summary>A spot light, to add to an object: its cone's full angle and fully lit core in degrees.</summary>
+    public static Light Spot(float intensity, Color color, float range, float angle, float innerAngle) => new()
+    {
+        Type = LightType.Spot, Intensity = intensity, Color = color, Range = range, SpotAngle = angle, InnerSpotAngle = innerAngle,
+    };
+
     internal override void OnEnableInternal()
     {
         base.OnEnableInternal();

@@ -67,13 +67,27 @@ public static class ProceduralTextures
     private static Texture2D Make(string name, int size, Func<float, float, Color> pixel)
     {
         size = Math.Clamp(size, 4, 2048);
-        var texture = new Texture2D(size, size, name);
-        texture.PaintLater(t =>
+        return Make(name, size, size, (x, y) => pixel((x + 0.5f) / size, (y + 0.5f) / size));
+    }
+
+    /// <summary>
+    /// A picture painted pixel by pixel (column, row from the top) when it is first needed, so a
+    /// level's pictures can be painted side by side (<see cref="Texture2D.PaintAll"/>); the painter
+    /// may then run on a worker thread and must read nothing that changes. With
+    /// <paramref name="paintNow"/> it is painted at once instead: a picture that first shows during
+    /// play (a HUD icon, a panel's picture) must not be painted, and its pixels made, mid-frame.
+    /// </summary>
+    public static Texture2D Make(string name, int width, int height, Func<int, int, Color> pixel, bool paintNow = false)
+    {
+        var texture = new Texture2D(width, height, name);
+        void Paint(Texture2D t)
         {
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                    t.SetPixel(x, y, pixel((x + 0.5f) / size, (y + 0.5f) / size));
-        });
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                    t.SetPixel(x, y, pixel(x, y));
+        }
+        if (paintNow) Paint(texture);
+        else texture.PaintLater(Paint);
         texture.Apply();
         return texture;
     }

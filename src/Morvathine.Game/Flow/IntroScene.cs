@@ -3,13 +3,11 @@ using Morvathine.Engine;
 namespace Morvathine.Game.Flow;
 
 /// <summary>
-/// The story scene's timer and its hold-to-skip control: a hold of 1 / 0.3 s of game time fills the
+/// The story scene's timer and its hold-to-skip control (<see cref="HoldToFill"/>): a hold of 1 / 0.3 s of game time fills the
 /// bar and asks for the level; so do 20 s without one. The level is asked for once.
 /// </summary>
 public sealed class IntroScene : Behaviour
 {
-    private const float FillPerSecond = 0.3f;
-
     public bool isPressed;
     public GameObject _text = null!;
     public Image image = null!;
@@ -18,24 +16,13 @@ public sealed class IntroScene : Behaviour
 
     protected override void Start() => Invoke(nameof(StartLevel), 20f);
 
-    public void Pressed()
-    {
-        _text.SetActive(true);
-        isPressed = true;
-    }
+    public void Pressed() => HoldToFill.Press(_text, ref isPressed);
 
-    public void Released()
-    {
-        _text.SetActive(false);
-        isPressed = false;
-        image.FillAmount = 0f;
-    }
+    public void Released() => HoldToFill.Release(_text, image, ref isPressed);
 
     protected override void Update()
     {
-        if (!isPressed) return;
-        image.FillAmount = Math.Clamp(image.FillAmount + Time.DeltaTime * FillPerSecond, 0f, 1f);
-        if (image.FillAmount == 1f) StartLevel();
+        if (HoldToFill.Fill(image, isPressed, Time.DeltaTime)) StartLevel();
     }
 
     public void StartLevel()

@@ -20,9 +20,9 @@ public class DesktopAudioTests
         try
         {
             foreach (var clip in GameSounds.All) emitter.PlayOneShot(clip);
-            for (int i = 0; i < 90; i++) world.Frame(1f / 90f);
+            for (int i = 0; i < 90; i++) world.Frame(TestFrame.Seconds);
             Assert.True(emitter.IsPlaying);  // the door's creak is longer than a second
-            for (int i = 0; i < 90; i++) world.Frame(1f / 90f);
+            for (int i = 0; i < 90; i++) world.Frame(TestFrame.Seconds);
             Assert.False(emitter.IsPlaying);
 
             var warnings = world.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();

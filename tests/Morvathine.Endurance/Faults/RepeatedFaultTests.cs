@@ -65,7 +65,7 @@ public sealed class RepeatedFaultTests : IDisposable
     private void Run(double seconds)
     {
         int frames = (int)Math.Round(seconds * 90);
-        for (int i = 0; i < frames; i++) _world.Frame(1f / 90f);
+        for (int i = 0; i < frames; i++) _world.Frame(TestFrame.Seconds);
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class RepeatedFaultTests : IDisposable
     {
         var a = (Faulty)new GameObject("A").AddComponent(new Faulty { Where = Hook.Update });
         var b = (Faulty)new GameObject("B").AddComponent(new Faulty { Where = Hook.Update });
-        _world.Frame(1f / 90f);
+        _world.Frame(TestFrame.Seconds);
         Assert.Equal(2, _world.Log.Count(LogLevel.Error));
         // Paused: frame hooks still run with a frame time of 0, and the log's second is counted on the unpaused clock.
         _world.Time.TimeScale = 0f;

@@ -13,7 +13,7 @@ namespace Morvathine.Endurance.Harness;
 /// </summary>
 internal sealed class Session : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     private readonly LogTally _tally = new();
     private readonly bool _ownsFolder;

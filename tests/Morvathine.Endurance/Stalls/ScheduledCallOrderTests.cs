@@ -47,7 +47,7 @@ public sealed class ScheduledCallOrderTests : IDisposable
             Assert.True(_world.Time.TimeD - before <= _world.Time.MaximumDeltaTime + 1e-6, "a stall advances game time by at most the cap");
             before = _world.Time.TimeD;
         }
-        for (int i = 0; i < 90; i++) _world.Frame(1f / 90f);
+        for (int i = 0; i < 90; i++) _world.Frame(TestFrame.Seconds);
 
         // Periods add up in floating point: calls due at the same moment may come either way round.
         var dues = clock.Fired.Select(f => f.Due).ToList();

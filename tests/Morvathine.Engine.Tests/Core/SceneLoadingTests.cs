@@ -23,7 +23,7 @@ public class SceneLoadingTests
         while (!op.IsDone)
         {
             Assert.Null(w.Find("menu"));
-            w.Frame(1f / 90f);
+            w.Frame(TestFrame.Seconds);
             seen.Add(op.Progress);
         }
         Assert.True(seen.Count >= 3, "a load takes several frames so a loading screen can be seen");
@@ -42,7 +42,7 @@ public class SceneLoadingTests
         w.Scenes.LoadNow(3);
         var manager = w.Find("manager")!;
         var op = w.Scenes.LoadSceneAsync(5, LoadSceneMode.Single);
-        while (!op.IsDone) w.Frame(1f / 90f);
+        while (!op.IsDone) w.Frame(TestFrame.Seconds);
         Assert.Equal(new[] { 5 }, w.Scenes.LoadedScenes.Select(s => s.BuildIndex));
         Assert.Equal(5, w.Scenes.ActiveScene!.BuildIndex);
         Assert.True(manager.IsDestroyed);
@@ -56,9 +56,9 @@ public class SceneLoadingTests
         w.Scenes.LoadNow(3);
         var unload = w.Scenes.UnloadSceneAsync(3);
         var load = w.Scenes.LoadSceneAsync("Level", LoadSceneMode.Additive);
-        w.Frame(1f / 90f);
+        w.Frame(TestFrame.Seconds);
         Assert.True(unload.Progress > 0 && load.Progress > 0);
-        while (!unload.IsDone || !load.IsDone) w.Frame(1f / 90f);
+        while (!unload.IsDone || !load.IsDone) w.Frame(TestFrame.Seconds);
         Assert.Equal(new[] { 0, 5 }, w.Scenes.LoadedScenes.Select(s => s.BuildIndex));
     }
 

@@ -49,7 +49,7 @@ public class SchedulingTests
     private static Clock MakeClock() => new GameObject("clock").AddComponent<Clock>();
 
     [Theory]
-    [InlineData(1f / 90f)]
+    [InlineData(TestFrame.Seconds)]
     [InlineData(0.25f)]
     public void InvokeRepeating_first_1s_period_1s_over_10_5s_runs_10_times(float frame)
     {

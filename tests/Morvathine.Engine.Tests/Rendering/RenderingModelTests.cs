@@ -128,6 +128,23 @@ public class RenderingModelTests
         { "water", () => ProceduralTextures.Water(64) },
     };
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_made_picture_takes_each_pixel_from_its_column_and_row_now_or_at_its_first_read(bool paintNow)
+    {
+        var t = ProceduralTextures.Make("grid", 3, 2, (x, y) => new Color(x / 4f, y / 4f, 0f), paintNow);
+        Assert.Equal(!paintNow, t.PaintPending);
+        Assert.Equal((3, 2), (t.Width, t.Height));
+        for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                var c = t.GetPixel(x, y); // stored as bytes: within half of 1/255
+                Assert.Equal(x / 4f, c.R, 0.002f);
+                Assert.Equal(y / 4f, c.G, 0.002f);
+            }
+    }
+
     [Fact]
     public void A_picture_painted_later_is_painted_once_at_its_first_read_before_any_other_change()
     {

@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content;
 using Morvathine.Game.Content.Hints;
+using Morvathine.Game.Tests.Level;
 
 namespace Morvathine.Game.Tests.Ads;
 
@@ -12,19 +13,18 @@ namespace Morvathine.Game.Tests.Ads;
 /// </summary>
 internal sealed class HintsLevel : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = LevelRun.Frame;
     // A fresh data folder in which the tutorial was already shown, so it does not stop the level.
     private readonly string _dataDir = Saves.SaveFolder.Create();
 
     public HintsLevel(string adSettings = "{}", string script = "")
     {
         File.WriteAllText(Path.Combine(_dataDir, AdConfig.FileName), adSettings);
-        var options = new HostOptions { Headless = true, Scene = 5, Seed = 5, DataDir = _dataDir };
-        Runner = GameRunner.Create(options, new GameContent(), null, InputScript.Parse(script, "test script"));
-        Runner.RunFrame(Frame);
+        _run = new LevelRun(script, dataDir: _dataDir, opening: true, start: LevelRunStart.FirstFrame);
     }
 
-    public GameRunner Runner { get; }
+    private readonly LevelRun _run;
+    public GameRunner Runner => _run.Runner;
     public World World => Runner.World;
     public LocalAdService Ads => (LocalAdService)World.Ads;
     public AdvManager Adverts => World.FindObjectOfType<AdvManager>()!;

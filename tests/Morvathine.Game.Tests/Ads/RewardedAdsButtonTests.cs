@@ -6,7 +6,7 @@ namespace Morvathine.Game.Tests.Ads;
 /// <summary>The reward button in a small scene: a button, a hint screen, and the local test service.</summary>
 public sealed class RewardedAdsButtonTests : IDisposable
 {
-    private const float Frame = 1f / 90f;
+    private const float Frame = TestFrame.Seconds;
     private readonly World _world = new World(1).MakeCurrent();
     private readonly ShowRewardHint _hint;
 

@@ -9,7 +9,7 @@ namespace Morvathine.Game.Tests.Ambient;
 /// </summary>
 internal sealed class AmbientWorld : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
     public static readonly Vector3 Away = new(10f, 0f, 0f);
 
     public AmbientWorld(int seed = 1)

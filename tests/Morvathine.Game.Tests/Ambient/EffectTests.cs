@@ -35,7 +35,7 @@ public class EffectTests
     }
 
     [Theory]
-    [InlineData(1f / 90f)]
+    [InlineData(TestFrame.Seconds)]
     [InlineData(1f / 30f)]
     public void Fans_and_scrolling_water_move_by_the_frame_not_by_the_second(float dt)
     {

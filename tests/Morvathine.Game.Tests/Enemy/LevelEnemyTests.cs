@@ -15,7 +15,7 @@ namespace Morvathine.Game.Tests.Enemy;
 /// <summary>The two enemies in the real level, headless, as the command line runs it.</summary>
 public class LevelEnemyTests
 {
-    private const float Frame = 1f / 90f;
+    private const float Frame = TestFrame.Seconds;
 
     /// <summary>
     /// How far the enemy's middle keeps from any collider: the mesh's margin, less one voxel of the
@@ -32,14 +32,11 @@ public class LevelEnemyTests
     [InlineData(5)]
     public void For_ten_minutes_each_enemy_roams_the_free_floor_of_its_own_floor_never_through_a_shut_door(int seed)
     {
-        var options = new HostOptions { Headless = true, Scene = 5, Seed = seed, Seconds = 600, DataDir = SaveFolder.Create() };
-        var runner = GameRunner.Create(options, new GameContent(), null);
-        using var world = runner.World;
+        using var run = new LevelRun(seed: seed, opening: true);
+        var (runner, world) = (run.Runner, run.World);
         // The ten minutes are the enemies': the player stands at the start with a heart that outlasts
         // them (set once the hub has taken its full heart time), so no death and reload cuts the walk short.
-        var status = world.FindObjectOfType<Status>()!;
-        while (!status.IsInvoking(nameof(Status.UpdateTime))) runner.RunFrame(Frame);
-        status._actualTimeRemain = 3600f;
+        run.Status!._actualTimeRemain = 3600f;
         var plan = BuildingPlan.Load();
         var graph = WalkableGraph.Build(plan);
         var enemies = world.FindObjectsOfType<WanderAI>();
@@ -53,7 +50,7 @@ public class LevelEnemyTests
         Assert.Contains(solids, b => b.Min.Y > 3f && b.Max.Y < 4.6f); // the first floor's furniture is among them
         var reached = enemies.Select(_ => new HashSet<Vector3>()).ToArray();
 
-        while (!runner.ShouldStop)
+        while (world.Time.UnscaledTimeD < 600.0)
         {
             runner.RunFrame(Frame);
             for (int i = 0; i < enemies.Count; i++)
@@ -145,7 +142,7 @@ public class LevelEnemyTests
         var spot = agent.destination;
         Assert.Equal(5f, agent.speed);
 
-        while (enemy.hasSeenThePlayer && run.SinceStart < 8.0) run.RunFor(1f / 90f);
+        while (enemy.hasSeenThePlayer && run.SinceStart < 8.0) run.RunFor(TestFrame.Seconds);
         Assert.False(enemy.hasSeenThePlayer);
         var flatSpot = spot with { Y = 3.5f };
         Assert.True(Vector3.Distance(flatSpot, enemy.Transform.Position) <= agent.stoppingDistance + 0.05f,

@@ -11,7 +11,7 @@ namespace Morvathine.Game.Tests.Enemy;
 /// </summary>
 internal sealed class WanderFixture : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
     public const float PlayerRadius = 0.3f;
     public static readonly Vector3 Start = new(5f, 0f, 4f);
 

@@ -11,7 +11,7 @@ namespace Morvathine.Game.Tests.Flow;
 /// </summary>
 internal sealed class FlowWorld : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
     public FlowWorld(int? scene = null, int seed = 1, string? dataDir = null)

@@ -6,7 +6,7 @@ namespace Morvathine.Game.Tests.Flow;
 /// <summary>A bare manager: empty scenes at every build index, a loading screen, a bar and a tips label.</summary>
 internal sealed class ManagerFixture : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public ManagerFixture(string[] tips, int seed = 1, int framesPerOperation = 6)
     {

@@ -39,7 +39,7 @@ public sealed class SmallComponentTests
         var image = o.AddComponent<Image>();
         var button = o.AddComponent<Button>();
         o.AddComponent<SpriteSwapOnClick>().sprites = sprites;
-        world.Frame(1f / 90f);
+        world.Frame(TestFrame.Seconds);
 
         for (int i = 0; i < shownAfterClicks.Length; i++)
         {
@@ -65,7 +65,7 @@ public sealed class SmallComponentTests
         var sound = o.AddComponent<SoundsToggle>();
         toggle.OnValueChanged.AddListener(_ => sound.SetAudioListener());
         o.SetActive(true);
-        world.Frame(1f / 90f);
+        world.Frame(TestFrame.Seconds);
 
         Assert.Equal(heardAfterStart, listener?.Enabled ?? true);
         toggle.IsOn = !toggle.IsOn;
@@ -85,7 +85,7 @@ public sealed class SmallComponentTests
         play.littleButtonSound = FlowArt.LittleClick();
         var manager = o.AddComponent<SoundManager>();
         manager.clickSound = FlowArt.LittleClick();
-        world.Frame(1f / 90f);
+        world.Frame(TestFrame.Seconds);
 
         play.PlayBigSound();
         play.PlayBigSound();
@@ -135,10 +135,10 @@ public sealed class SmallComponentTests
         });
         world.Scenes.LoadNow(3);
         world.Scenes.LoadNow(5);
-        world.Frame(1f / 90f);
+        world.Frame(TestFrame.Seconds);
         if (world.FindObjectOfType<MenuManager>() is { } menu) menu.StartGame(words[1]);
         if (world.FindObjectOfType<PlayerManager>() is { } player) player.RestartLevel();
-        for (int i = 0; i < 45; i++) world.Frame(1f / 90f);
+        for (int i = 0; i < 45; i++) world.Frame(TestFrame.Seconds);
         Assert.Equal(loadedAfterHalfASecond, world.Scenes.LoadedScenes.Select(s => s.BuildIndex));
     }
 

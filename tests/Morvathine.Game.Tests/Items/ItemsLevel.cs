@@ -17,7 +17,7 @@ namespace Morvathine.Game.Tests.Items;
 /// </summary>
 internal sealed class ItemsLevel : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public ItemsLevel()
     {

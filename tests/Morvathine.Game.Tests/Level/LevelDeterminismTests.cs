@@ -33,23 +33,18 @@ public sealed class LevelDeterminismTests
 
     private static string PlayedState(int padding)
     {
-        var options = new HostOptions
-        {
-            Headless = true, Scene = 5, Seed = 3, Seconds = 20,
-            DataDir = Directory.CreateTempSubdirectory("morvathine-determinism").FullName,
-        };
         var content = new PaddedContent(padding);
-        var runner = GameRunner.Create(options, content, null, InputScript.Parse(Script, "determinism script"));
+        var dataDir = Directory.CreateTempSubdirectory("morvathine-determinism").FullName;
+        using var run = new LevelRun(Script, dataDir: dataDir, opening: true, seed: 3, start: LevelRunStart.FirstFrame, content: content);
         try
         {
-            runner.RunHeadless();
-            runner.World.Scenes.UnloadNow(content.Padding!);
-            return RunFormat.StateDigest(runner.World);
+            while (run.World.Time.UnscaledTimeD < 20.0) run.Runner.RunFrame(LevelRun.Frame);
+            run.World.Scenes.UnloadNow(content.Padding!);
+            return RunFormat.StateDigest(run.World);
         }
         finally
         {
-            runner.World.Dispose();
-            Directory.Delete(options.DataDir, recursive: true);
+            Directory.Delete(dataDir, recursive: true);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Morvathine.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public LevelRig(bool touch = false, int seed = 3, bool death = false)
     {

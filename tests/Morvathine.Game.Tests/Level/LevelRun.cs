@@ -9,24 +9,34 @@ namespace Morvathine.Game.Tests.Level;
 
 /// <summary>
 /// The real game headless, started straight at the level (build index 5) as the command line's
-/// <c>--scene 5</c> does, optionally with the touch controls and an input script. Times are measured
-/// from the level's start-up: the frame in which the hub set up its clock.
+/// <c>--scene 5</c> does, optionally with the touch controls and an input script: the one way the
+/// tests start the level. Times are measured from the level's start-up: the frame in which the hub
+/// set up its clock (or the world's start, for a run that takes over after the first frame).
 /// </summary>
 internal sealed class LevelRun : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
     /// <param name="opening">Keep the black opening's hold on the player (3 s); without it the player can act from the start.</param>
     /// <param name="source">Input from the test instead of the script.</param>
     /// <param name="scene">The build index to start at: the level, or a check scene built on it.</param>
     /// <param name="at">Where the command line's <c>--at</c> starts the player.</param>
-    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5, StartPose? at = null)
+    /// <param name="seed">The random seed, as <c>--seed</c>.</param>
+    /// <param name="start">How far to play before the test takes over: until the hub's clock runs, or one frame.</param>
+    /// <param name="content">The game's scenes, or a test's variation of them.</param>
+    public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5,
+        StartPose? at = null, int seed = 5, LevelRunStart start = LevelRunStart.ClockRunning, IGameContent? content = null)
     {
         DataDir = dataDir ?? SaveFolder.Create();
-        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = 5, DataDir = DataDir, At = at };
+        var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = seed, DataDir = DataDir, At = at };
         // Without a script or a source the test holds keys itself.
-        Runner = GameRunner.Create(options, new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
+        Runner = GameRunner.Create(options, content ?? new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
+        if (start == LevelRunStart.FirstFrame)
+        {
+            Runner.RunFrame(Frame);
+            return;
+        }
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
         {
             if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");

@@ -11,7 +11,7 @@ namespace Morvathine.Game.Tests.Playthrough;
 /// </summary>
 internal sealed class PlaythroughRun : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null, string? record = null)
     {

@@ -152,7 +152,7 @@ public sealed class SettingsFileTests
         var dir = SaveFolder.Create();
         var (w, s) = Start(dir, null);
         s.Change(x => { x.sound = false; x.fieldOfView = 80f; x.keys["interact"] = KeyCode.F; x.brightnessChecked = true; });
-        w.Frame(1f / 90f);
+        w.Frame(TestFrame.Seconds);
         Assert.False(File.Exists(Path.Combine(dir, GameSettings.FileName + AtomicFile.TemporarySuffix)));
         w.Dispose();
 

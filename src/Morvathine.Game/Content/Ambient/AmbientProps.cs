@@ -62,13 +62,7 @@ internal static class AmbientProps
         glass.SharedMaterial = new Material("Bulb") { Color = new Color(1f, 0.85f, 0.6f), Emission = new Color(1f, 0.8f, 0.5f), Unlit = true };
         // The shade lets light out downward only: a wide cone whose pool swings across the floor below.
         bulb.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        var light = bulb.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.SpotAngle = 120f;
-        light.InnerSpotAngle = 70f;
-        light.Range = 9f;
-        light.Intensity = 1.3f;
-        light.Color = new Color(1f, 0.78f, 0.52f);
+        var light = bulb.AddComponent(Light.Spot(1.3f, new Color(1f, 0.78f, 0.52f), range: 9f, angle: 120f, innerAngle: 70f));
 
         var source = pivot.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;

@@ -389,13 +389,7 @@ internal sealed partial class BuildingAssembler
         cam.FarClip = 60f;
         var lamp = new GameObject("Level Camera Light", o.Transform);
         lamp.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0f);
-        var light = lamp.AddComponent<Light>();
-        light.Type = LightType.Spot;
-        light.Range = 18f;
-        light.Intensity = 1.3f;
-        light.SpotAngle = 55f;
-        light.InnerSpotAngle = 30f;
-        light.Color = new Color(1f, 0.95f, 0.85f);
+        lamp.AddComponent(Light.Spot(1.3f, new Color(1f, 0.95f, 0.85f), range: 18f, angle: 55f, innerAngle: 30f));
         _level.SpawnCamera = cam;
     }
 }

@@ -32,21 +32,12 @@ public static class BuildingTextures
         return top + (bot - top) * ty;
     }
 
-    private static Texture2D Paint(string name, int size, Func<int, int, float> shade)
-    {
-        var texture = new Texture2D(size, size, name);
-        texture.PaintLater(t =>
+    private static Texture2D Paint(string name, int size, Func<int, int, float> shade) =>
+        ProceduralTextures.Make(name, size, size, (x, y) =>
         {
-            for (int y = 0; y < size; y++)
-                for (int x = 0; x < size; x++)
-                {
-                    float v = Math.Clamp(shade(x, y), 0f, 1f);
-                    t.SetPixel(x, y, new Color(v, v, v));
-                }
+            float v = Math.Clamp(shade(x, y), 0f, 1f);
+            return new Color(v, v, v);
         });
-        texture.Apply();
-        return texture;
-    }
 
     /// <summary>Square floor tiles with dark joints and grime.</summary>
     public static Texture2D FloorTiles() => Paint("Floor Tiles", 64, (x, y) =>

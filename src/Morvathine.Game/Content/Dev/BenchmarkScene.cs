@@ -78,13 +78,7 @@ public static class BenchmarkScene
         cameraObject.AddComponent<SlowTurn>();
         var flashlight = new GameObject("Flashlight", cameraObject.Transform);
         flashlight.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0f);
-        var spot = flashlight.AddComponent<Light>();
-        spot.Type = LightType.Spot;
-        spot.Range = 20f;
-        spot.SpotAngle = 50f;
-        spot.InnerSpotAngle = 30f;
-        spot.Intensity = 2.5f;
-        spot.Color = new Color(1f, 0.95f, 0.85f);
+        flashlight.AddComponent(Light.Spot(2.5f, new Color(1f, 0.95f, 0.85f), range: 20f, angle: 50f, innerAngle: 30f));
 
         if (withPost)
         {

@@ -115,7 +115,6 @@ public static class ItemPictures
     /// </summary>
     public static Texture2D Dial(int size = 128)
     {
-        var t = new Texture2D(size, size, "Lock Dial") { Repeat = false };
         float half = size * 0.5f;
         var metal = new Color(0.16f, 0.16f, 0.17f);
         var numbers = new Color(0.92f, 0.88f, 0.74f);
@@ -130,26 +129,25 @@ public static class ItemPictures
             var right = Vector3.Transform(-Vector3.UnitX, turn);
             places[k] = (new Vector2(centre.X, centre.Y), new Vector2(up.X, up.Y), new Vector2(right.X, right.Y), k.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        var t = ProceduralTextures.Make("Lock Dial", size, size, (x, y) =>
+        {
+            var p = new Vector2(-(x + 0.5f - half), half - (y + 0.5f));
+            float r = p.Length() / half;
+            if (r > 1f) return Color.Clear;
+            var c = r > 0.93f ? metal * 1.8f : metal * (1f + 0.15f * BuildingTextures.Hash(x, y, 5));
+            foreach (var (centre, up, right, text) in places)
             {
-                var p = new Vector2(-(x + 0.5f - half), half - (y + 0.5f));
-                float r = p.Length() / half;
-                if (r > 1f) { t.SetPixel(x, y, Color.Clear); continue; }
-                var c = r > 0.93f ? metal * 1.8f : metal * (1f + 0.15f * BuildingTextures.Hash(x, y, 5));
-                foreach (var (centre, up, right, text) in places)
-                {
-                    if (r > 0.93f) break;
-                    var d = p - centre;
-                    float gx = Vector2.Dot(d, right) / glyphPixel, gy = Vector2.Dot(d, up) / glyphPixel;
-                    float width = text.Length * PixelFont.Advance - 1;
-                    int col = (int)MathF.Floor(gx + width / 2f), row = (int)MathF.Floor(PixelFont.GlyphHeight / 2f - gy);
-                    if (col < 0 || row < 0 || col >= width || row >= PixelFont.GlyphHeight) continue;
-                    if (PixelFont.IsInk(text[col / PixelFont.Advance], col % PixelFont.Advance, row)) c = numbers;
-                }
-                t.SetPixel(x, y, c);
+                if (r > 0.93f) break;
+                var d = p - centre;
+                float gx = Vector2.Dot(d, right) / glyphPixel, gy = Vector2.Dot(d, up) / glyphPixel;
+                float width = text.Length * PixelFont.Advance - 1;
+                int col = (int)MathF.Floor(gx + width / 2f), row = (int)MathF.Floor(PixelFont.GlyphHeight / 2f - gy);
+                if (col < 0 || row < 0 || col >= width || row >= PixelFont.GlyphHeight) continue;
+                if (PixelFont.IsInk(text[col / PixelFont.Advance], col % PixelFont.Advance, row)) c = numbers;
             }
-        t.Apply();
+            return c;
+        }, paintNow: true);
+        t.Repeat = false;
         return t;
     }
 

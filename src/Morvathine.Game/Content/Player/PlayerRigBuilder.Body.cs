@@ -60,11 +60,8 @@ public static partial class PlayerRigBuilder
         // straight below the eye, where turning the view does not swing it around the player.
         flashlightObject.Transform.Position = noiseTarget.Transform.TransformPoint(new Vector3(0f, -0.15f, 0f));
         flashlightObject.Transform.Rotation = noiseTarget.Transform.Rotation;
-        var flashlight = flashlightObject.With(new Light
-        {
-            Type = LightType.Spot, Intensity = 1.3f, Color = new Color(2f, 1.9f, 1.7f),
-            Range = 18f, SpotAngle = 52f, InnerSpotAngle = 28f, Shadows = true,
-        });
+        var flashlight = flashlightObject.With(Light.Spot(1.3f, new Color(2f, 1.9f, 1.7f), range: 18f, angle: 52f, innerAngle: 28f));
+        flashlight.Shadows = true;
 
         AddCameraEffects(noiseTarget, flashlightObject, volume);
 

@@ -36,16 +36,14 @@ public static class FlowArt
     public static Texture2D SoftGlow()
     {
         const int size = 128;
-        var tex = new Texture2D(size, size, "soft glow") { Repeat = false };
         float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x - c) / c, dy = (y - c) / c;
-                float d = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                tex.SetPixel(x, y, new Color(1f, 1f, 1f, d * d * (3f - 2f * d)));
-            }
-        tex.Apply();
+        var tex = ProceduralTextures.Make("soft glow", size, size, (x, y) =>
+        {
+            float dx = (x - c) / c, dy = (y - c) / c;
+            float d = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            return new Color(1f, 1f, 1f, d * d * (3f - 2f * d));
+        }, paintNow: true);
+        tex.Repeat = false;
         return tex;
     }
 
@@ -53,19 +51,15 @@ public static class FlowArt
     public static Texture2D Gear()
     {
         const int size = 64;
-        var tex = new Texture2D(size, size, "gear");
         float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x - c, dy = y - c;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = MathF.Atan2(dy, dx);
-                float outer = MathF.Cos(a * 8f) > 0.2f ? 29f : 23f;
-                bool on = r <= outer && r >= 9f;
-                tex.SetPixel(x, y, on ? UiKit.Ink : Color.Clear);
-            }
-        tex.Apply();
-        return tex;
+        return ProceduralTextures.Make("gear", size, size, (x, y) =>
+        {
+            float dx = x - c, dy = y - c;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            float a = MathF.Atan2(dy, dx);
+            float outer = MathF.Cos(a * 8f) > 0.2f ? 29f : 23f;
+            bool on = r <= outer && r >= 9f;
+            return on ? UiKit.Ink : Color.Clear;
+        }, paintNow: true);
     }
 }

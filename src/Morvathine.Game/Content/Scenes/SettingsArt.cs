@@ -9,12 +9,9 @@ public static class SettingsArt
     public static Texture2D Sigil()
     {
         const int size = 256;
-        var tex = new Texture2D(size, size, "sigil") { Repeat = false };
         float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                tex.SetPixel(x, y, InSigil((x - c) / c, (y - c) / c) ? Color.White : Color.Clear);
-        tex.Apply();
+        var tex = ProceduralTextures.Make("sigil", size, size, (x, y) => InSigil((x - c) / c, (y - c) / c) ? Color.White : Color.Clear, paintNow: true);
+        tex.Repeat = false;
         return tex;
     }
 

@@ -136,7 +136,7 @@ public static class StorySets
         var spill = new GameObject("Cold Light", outside.Transform);
         spill.Transform.Position = doorway + outward * 3f + new Vector3(0f, 2.6f, 0f);
         spill.Transform.Rotation = Rotations.LookRotation(-outward + new Vector3(0f, -0.35f, 0f));
-        spill.With(new Light { Type = LightType.Spot, Color = ColdLight, Intensity = 3.2f, Range = 20f, SpotAngle = 70f, InnerSpotAngle = 35f });
+        spill.With(Light.Spot(3.2f, ColdLight, range: 20f, angle: 70f, innerAngle: 35f));
         var fill = new GameObject("Cold Fill", outside.Transform);
         // Just inside the doorway, so the hall's floor and walls by the door take the cold light.
         fill.Transform.Position = doorway - outward * 0.6f + new Vector3(0f, 1.9f, 0f);

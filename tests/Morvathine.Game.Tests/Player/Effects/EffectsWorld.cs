@@ -6,7 +6,7 @@ namespace Morvathine.Game.Tests.Player.Effects;
 /// <summary>A world with one empty scene, current on this thread, stepped with fixed frame times.</summary>
 internal sealed class EffectsWorld : IDisposable
 {
-    public const float Frame = 1f / 90f;
+    public const float Frame = TestFrame.Seconds;
 
     public EffectsWorld(int seed = 7)
     {

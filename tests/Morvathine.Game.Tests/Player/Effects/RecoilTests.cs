@@ -7,9 +7,9 @@ namespace Morvathine.Game.Tests.Player.Effects;
 public class RecoilTests
 {
     [Theory]
-    [InlineData(2f, 1f / 90f, 10)]
+    [InlineData(2f, TestFrame.Seconds, 10)]
     [InlineData(2f, 1f / 30f, 5)]
-    [InlineData(6f, 1f / 90f, 20)]
+    [InlineData(6f, TestFrame.Seconds, 20)]
     public void A_kick_eases_back_to_rest_at_the_release_rate(float releaseSpeed, float dt, int frames)
     {
         using var w = new EffectsWorld();

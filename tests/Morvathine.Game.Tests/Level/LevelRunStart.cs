@@ -1,0 +1,11 @@
+namespace Morvathine.Game.Tests.Level;
+
+/// <summary>How far a <see cref="LevelRun"/> plays before the test takes over.</summary>
+internal enum LevelRunStart
+{
+    /// <summary>Until the level's hub has started its clock (the level is built and running).</summary>
+    ClockRunning,
+
+    /// <summary>One frame: the manager scene is up and the level is on its way.</summary>
+    FirstFrame,
+}
