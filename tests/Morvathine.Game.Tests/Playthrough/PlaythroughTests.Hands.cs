@@ -33,6 +33,7 @@ public sealed partial class PlaythroughTests
             .Concat(book.TheWayThrough().Take(throughTheRedBookPaper)).Concat(EveryScreen.Tasks())
             .Concat(book.TheWayThrough().Skip(throughTheRedBookPaper)).Concat(book.TheEnding(b => hub = b.World.FindObjectOfType<Status>()));
         using var run = new PlaythroughRun(tasks, seed, input);
+        run.Bot.Careful = new Caution(book);
         // A control pressed from a script, not by a finger or the pad's focus, would be counted here.
         int scripted = 0;
         run.World.Ui.AutomationUsed += (_, _) => scripted++;
