@@ -117,7 +117,7 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
     /// window to replay (see the README).
     /// </summary>
     /// <summary>Why a whole-game run is left out for now: where the careful bot is stuck.</summary>
-    internal const string Stuck = "The careful bot does not yet get past Lab. 01 reliably: this run sticks at Page VII (see the i31 hand-over)";
+    internal const string Stuck = "The careful bot does not yet get through the underground reliably: this run sticks at Page VII in Lab. 01 or at the map behind the leak (see the i31 hand-over)";
 
     [Fact(Skip = Stuck)]
     public void A_recorded_run_of_the_whole_game_replays_to_the_same_end_and_lists_its_milestones()
