@@ -23,7 +23,7 @@ internal sealed class LevelRun : IDisposable
     /// <param name="scene">The build index to start at: the level, or a check scene built on it.</param>
     /// <param name="at">Where the command line's <c>--at</c> starts the player.</param>
     /// <param name="seed">The random seed, as <c>--seed</c>.</param>
-    /// <param name="start">How far to play before the test takes over: until the hub's clock runs, or one frame.</param>
+    /// <param name="start">How far to play before the test takes over: until the hub's clock runs, one frame, or until the scene is loaded.</param>
     /// <param name="content">The game's scenes, or a test's variation of them.</param>
     public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5,
         StartPose? at = null, int seed = 5, LevelRunStart start = LevelRunStart.ClockRunning, IGameContent? content = null)
@@ -35,6 +35,15 @@ internal sealed class LevelRun : IDisposable
         if (start == LevelRunStart.FirstFrame)
         {
             Runner.RunFrame(Frame);
+            return;
+        }
+        if (start == LevelRunStart.SceneLoaded)
+        {
+            while (!World.Scenes.IsLoaded(scene))
+            {
+                if (World.Time.FrameCount > 2000) throw new InvalidOperationException($"Scene {scene} did not load within 22 s.");
+                Runner.RunFrame(Frame);
+            }
             return;
         }
         while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
