@@ -50,7 +50,8 @@ internal static unsafe class DesktopHost
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow);
         var icon = Task.Run(Icon.WindowIcon.Paint); // painted while the window opens
-        Rl.Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Rl.Raylib.InitWindow(width, height, Title);
         if (!Rl.Raylib.IsWindowReady())
         {
             runner.World.Dispose();

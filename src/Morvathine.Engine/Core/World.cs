@@ -452,11 +452,17 @@ public sealed class World : IDisposable
     /// <summary>The first component of type T on an active object: scenes in load order (then the services' scenes), then hierarchy order.</summary>
     public T? FindObjectOfType<T>() where T : class => FindFirstIn<T>(Scenes.LoadedScenes) ?? FindFirstIn<T>(Scenes.ServiceScenes);
 
+    // The finders walk the lists by index: a foreach over a read-only list's interface boxes its
+    // enumerator, one small garbage object for every object visited, and the game looks things up
+    // as it is played (taking a find, opening a panel).
     private static T? FindFirstIn<T>(IReadOnlyList<Scene> scenes) where T : class
     {
         for (int i = 0; i < scenes.Count; i++)
-            foreach (var root in scenes[i].RootObjects)
-                if (FindFirstIn<T>(root) is { } found) return found;
+        {
+            var roots = scenes[i].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+                if (FindFirstIn<T>(roots[r]) is { } found) return found;
+        }
         return null;
     }
 
@@ -466,10 +472,12 @@ public sealed class World : IDisposable
     private static T? FindFirstIn<T>(GameObject o) where T : class
     {
         if (!o.ActiveInHierarchy) return null;
-        foreach (var c in o.Components)
-            if (c is T t && !c.IsDestroyed) return t;
-        foreach (var child in o.Children)
-            if (FindFirstIn<T>(child) is { } found) return found;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FindFirstIn<T>(children[i]) is { } found) return found;
         return null;
     }
 

@@ -23,6 +23,7 @@ public static class CommandLine
           --data-dir DIR      persistent data folder (default {data})
           --seed N            random seed
           --touch             play the level with the touch controls
+          --window WxH        open the window at W by H pixels (headless: lay the HUD out for that size)
           --stats             print frame-time and memory figures on exit
           --version           print the game's version and build
           --render-scale S    draw the 3-D view at S (0.25 to 1) of the window's size, scaled up
@@ -63,6 +64,7 @@ public static class CommandLine
                     break;
                 case "--at": o.At = Pose(args, ref i); break;
                 case "--seed": o.Seed = Int(a, Value(args, ref i), int.MinValue, int.MaxValue); break;
+                case "--window": o.WindowSize = Size(a, Value(args, ref i)); break;
                 default: throw new CommandLineError($"unknown option '{a}' (see --help)");
             }
             // Which of two values was meant cannot be known, so neither is taken.
@@ -102,6 +104,17 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min || v > max)
             throw new CommandLineError($"option '{name}': '{text}' is not a whole number from {min} to {max}");
         return v;
+    }
+
+    /// <summary>"WxH" in whole pixels, each from 320 to 8192.</summary>
+    private static (int W, int H) Size(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 320 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 320 and <= 8192)
+            return (w, h);
+        throw new CommandLineError($"option '{name}': '{text}' is not a size WxH from 320x320 to 8192x8192");
     }
 
     private static double Number(string name, string text)

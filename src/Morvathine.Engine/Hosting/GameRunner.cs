@@ -69,6 +69,7 @@ public sealed class GameRunner
         PersistentData.EnsureFolder(world);
         world.Application.HasWindow = !options.Headless;
         world.Application.TouchControls = options.Touch;
+        if (options.WindowSize is { } size) (world.Rendering.ScreenWidth, world.Rendering.ScreenHeight) = size;
         if (script is not null) script.Underlying = deviceInput;
         world.InputSource = (IInputSource?)script ?? deviceInput;
         ReplayInput? replay = null;

@@ -15,6 +15,8 @@ public sealed class HostOptions
     public string? DataDir { get; set; }
     public int Seed { get; set; }
     public bool Touch { get; set; }
+    /// <summary>The window's size in pixels at start (headless: the screen the HUD is laid out for); null for the default.</summary>
+    public (int W, int H)? WindowSize { get; set; }
     public bool Stats { get; set; }
     /// <summary>Fraction of the window's size the 3-D view is drawn at (window only).</summary>
     public float? RenderScale { get; set; }

@@ -42,8 +42,11 @@ public sealed class ReplayInput : IInputSource
     {
         if (press)
         {
-            var control = world.AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.Path == path)
-                ?? world.AllObjects().FirstOrDefault(o => o.Path == path);
+            // The object's own name is compared first: building every object's path to compare it
+            // cost a replay a fifth of a megabyte of garbage at each press.
+            var name = path[(path.LastIndexOf('/') + 1)..];
+            var control = world.AllObjects().FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy && o.Path == path)
+                ?? world.AllObjects().FirstOrDefault(o => o.Name == name && o.Path == path);
             if (control is null)
             {
                 world.Log.Warning($"Replay: the control {path} is not there to press.");

@@ -30,6 +30,11 @@ public sealed class GamepadMap
         Play(KeyCode.GamepadLeftTrigger, KeyCode.LeftShift);
         Play(KeyCode.GamepadStart, KeyCode.Escape);
         Play(KeyCode.GamepadSelect, KeyCode.H);
+        // Y and RB open and close the floor's map and the documents list, also while one of them shows.
+        Play(KeyCode.GamepadNorth, KeyCode.M);
+        Play(KeyCode.GamepadRightShoulder, KeyCode.J);
+        Menus(KeyCode.GamepadNorth, KeyCode.M);
+        Menus(KeyCode.GamepadRightShoulder, KeyCode.J);
         Menus(KeyCode.GamepadEast, KeyCode.Escape);
         Menus(KeyCode.GamepadStart, KeyCode.Escape);
     }

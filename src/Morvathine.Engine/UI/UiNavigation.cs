@@ -7,8 +7,9 @@ namespace Morvathine.Engine;
 /// buttons, toggles and sliders that can be pressed (left and right move a focused slider), South
 /// (A) presses the focused control for as long as it is held (a click on release, a hold for the
 /// controls that are held), and the map's menu buttons (East, Start) act as Escape for
-/// going back. The first D-pad or South press puts the focus on the first control of the topmost
-/// canvas. Controls under a panel's shade cannot be reached, as with the mouse.
+/// going back. The first D-pad or South press puts the focus on the first control of the screen in
+/// front (its owner's), else of the topmost canvas; the focused control is drawn with a frame.
+/// Controls under a panel's shade cannot be reached, as with the mouse.
 /// </summary>
 public sealed class UiNavigation
 {
@@ -98,6 +99,11 @@ public sealed class UiNavigation
 
     private GameObject FirstOnTop()
     {
+        // The screen in front of the player first (a find's panel, the map, the hints), even where a
+        // canvas that draws above it (the HUD's pause button) has controls of its own.
+        if (_world.Screens.Top.Owner is { } owner)
+            foreach (var c in _candidates)
+                if (c.Transform.IsChildOf(owner.Transform)) return c;
         GameObject best = _candidates[0];
         int bestOrder = int.MinValue;
         foreach (var c in _candidates)

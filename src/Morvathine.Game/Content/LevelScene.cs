@@ -30,6 +30,7 @@ public static class LevelScene
         Ambient.AmbientContent.Build(level, rig);
         Access.CaptionsHud.Build();
         Access.KeyMarksContent.Build(level);
+        if (World.Current.Application.TouchControls) Player.TouchLayout.Apply(rig, scene.RootObjects);
         Enemy.EnemyContent.BakeNavigation(level);
         return level;
     }

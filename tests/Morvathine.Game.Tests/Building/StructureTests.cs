@@ -164,6 +164,10 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
         var b = new MeshGatherer();
         b.AddQuad(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, 2f, 2f);
         b.AddBox(new Bounds(new Vector3(5, 0, 0), Vector3.One));
+        // The rounded and cut shapes the fittings and furniture are made of, turned and placed.
+        b.AddBevelBox(new Vector3(0, 3, 0), new Vector3(1f, 0.4f, 0.6f), 0.05f, Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(2, 0, 1));
+        b.AddCylinder(new Vector3(-3, 1, 0), new Vector3(-1, 1.5f, 0.5f), 0.1f);
+        b.AddCylinder(new Vector3(0, -2, 0), new Vector3(0, -1, 0), 0.05f);
         foreach (var mesh in b.Build("test"))
             for (int i = 0; i < mesh.Indices.Length; i += 3)
             {
@@ -171,7 +175,9 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
                 // Clockwise seen from the front in the left-handed world: the plain cross product of the
                 // edges points away from the side the normal faces (the renderer mirrors this to GL's front).
                 var n = Vector3.Cross(p - a, q - a);
-                Assert.True(Vector3.Dot(Vector3.Normalize(n), mesh.Normals[mesh.Indices[i]]) < -0.99f);
+                if (n.LengthSquared() < 1e-12f) continue; // the closing half of a corner or cap triangle
+                var shading = mesh.Normals[mesh.Indices[i]] + mesh.Normals[mesh.Indices[i + 1]] + mesh.Normals[mesh.Indices[i + 2]];
+                Assert.True(Vector3.Dot(Vector3.Normalize(n), Vector3.Normalize(shading)) < -0.7f, $"triangle {i / 3} faces away from its normals");
             }
     }
 

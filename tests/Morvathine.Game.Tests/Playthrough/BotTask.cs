@@ -21,24 +21,24 @@ internal abstract class BotTask
     public virtual void Interrupted() { }
 }
 
-/// <summary>Press a control on screen by the words on it, once it shows.</summary>
-internal sealed class ClickControl(string label, double holdSeconds = 0) : BotTask
+/// <summary>Press a control on screen by the words on it, once it shows (or, when it may not come, only if it shows now).</summary>
+internal sealed class ClickControl(string label, double holdSeconds = 0, bool ifShown = false) : BotTask
 {
-    private IUiAutomationTarget? _pressed;
-    private double _at;
+    private IUiAutomationTarget? _control;
+    private double _at = -1;
 
     public override bool Step(PlayerBot bot)
     {
-        if (_pressed is null)
+        _control ??= bot.World.Ui.FindControl(label);
+        if (_control is null) return ifShown;
+        if (_at < 0)
         {
-            _pressed = bot.World.Ui.FindControl(label);
-            if (_pressed is null) return false;
-            _pressed.AutomationPress();
-            _at = bot.Now;
+            // The hands get there first (a gamepad walks its focus to it).
+            if (bot.Hands.Press(_control, bot.World)) _at = bot.Now;
             return false;
         }
         if (bot.Now - _at + 1e-6 < holdSeconds) return false;
-        _pressed.AutomationRelease();
+        bot.Hands.Release(_control);
         return true;
     }
 

@@ -218,7 +218,12 @@ internal sealed class Playbook
         yield return Use("Conference Room Key");
         yield return Use("Page VIII");
         yield return Use("Page X");
-        yield return Use("Ringing Phone", (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true });
+        var phone = Place("Ringing Phone");
+        yield return new UseThing(this, "Ringing Phone", phone.Position, phone.Floor, (b, o) => !o.Exists || o.GetComponent<Collider>() is not { Enabled: true }, tag: "Phone")
+        {
+            // A look on the way there answers it: the call's words are on screen.
+            Had = b => b.World.FindObjectOfType<Status>()?.callText is { ActiveInHierarchy: true },
+        };
     }
 
     /// <summary>
@@ -232,7 +237,9 @@ internal sealed class Playbook
         var exit = Plan.Doors.First(d => d.Lock == "ENDING");
         var doorway = BuildingPlan.RectBounds(exit.Floor, exit.Cells, 0f, 0f).Center;
         yield return new WaitFor("the street door to stand open", _ => DoorIsOpen(exit), 10);
-        yield return new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        // The final screen comes in the doorway, over the touch controls: the walk ends there.
+        var walkOut = new WalkTo(this, "the street door", doorway, exit.Floor, 0.3f);
+        yield return new Act("walk out through the street door", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true } || walkOut.Step(b), 60);
         yield return new WaitFor("the final screen", b => b.World.FindObjectOfType<Status>()?.finalScreen is { ActiveInHierarchy: true }, 10);
         yield return new Act("read the final screen", b => { atTheFinalScreen(b); return true; });
         yield return new WaitFor("the credits", b => Shows(b, 6), 20);

@@ -16,13 +16,21 @@ internal sealed class PlayerBot : IInputSource
     private int _current;
     private InputFrame? _frame;
 
-    public PlayerBot(IEnumerable<BotTask> tasks, bool touch = false)
+    public PlayerBot(IEnumerable<BotTask> tasks, InputMode input = InputMode.KeyboardMouse)
     {
         _tasks.AddRange(tasks);
-        if (touch) _touch = new TouchHands();
+        Mode = input;
+        Hands = input switch
+        {
+            InputMode.Touch => new TouchHands(),
+            InputMode.Gamepad => new GamepadHands(),
+            _ => new MouseHands(),
+        };
     }
 
-    private readonly TouchHands? _touch;
+    /// <summary>The way of playing: the keys and mouse the tasks give become fingers or a gamepad.</summary>
+    public InputMode Mode { get; }
+    public IBotHands Hands { get; }
 
     public World World { get; private set; } = null!;
     public InputFrame Frame => _frame!;
@@ -42,7 +50,17 @@ internal sealed class PlayerBot : IInputSource
     public void Fill(InputFrame frame, World world)
     {
         FillHands(frame, world);
-        _touch?.Apply(frame, world);
+        Hands.Apply(frame, world);
+        if (Mode != InputMode.KeyboardMouse) OnlyTheseHands(frame);
+    }
+
+    /// <summary>With the touch controls or a gamepad, nothing of a keyboard or a mouse reaches the game.</summary>
+    private void OnlyTheseHands(InputFrame frame)
+    {
+        for (var k = KeyCode.A; k <= KeyCode.Mouse2; k++)
+            if (frame.IsHeld(k)) throw new InvalidOperationException($"{k} would be held on a keyboard or a mouse in a run with {Mode}.");
+        if (frame.MouseDelta != Vector2.Zero) throw new InvalidOperationException($"The mouse would move in a run with {Mode}.");
+        if (Mode == InputMode.Touch ? frame.GamepadConnected : frame.TouchCount > 0) throw new InvalidOperationException($"Another way of playing than {Mode} was used.");
     }
 
     private void FillHands(InputFrame frame, World world)
@@ -102,6 +120,7 @@ internal sealed class PlayerBot : IInputSource
     private double _restUntil;
     private int _deathsOnThisTask;
     private IUiAutomationTarget? _dismissing;
+    private bool _dismissPressed;
     private double _lastLookForPanels = -1;
 
     /// <summary>
@@ -112,11 +131,24 @@ internal sealed class PlayerBot : IInputSource
     {
         if (_dismissing is not null)
         {
-            _dismissing.AutomationRelease();
+            // The hands get to the control (a gamepad's focus may take a few presses), press it, and let go the frame after.
+            ReleaseMovement();
+            if (!_dismissPressed && _dismissing is UiAutomationHandle { Control.ActiveInHierarchy: false })
+            {
+                // The panel went by itself on the way.
+                _dismissing = null;
+                return false;
+            }
+            if (!_dismissPressed)
+            {
+                _dismissPressed = Hands.Press(_dismissing, World);
+                return true;
+            }
+            Hands.Release(_dismissing);
             _dismissing = null;
             return true;
         }
-        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl) return false;
+        if (Now - _lastLookForPanels < 0.25 || _current >= _tasks.Count || _tasks[_current] is ClickControl or UseScreen) return false;
         _lastLookForPanels = Now;
         foreach (var label in Dismiss)
         {
@@ -127,8 +159,8 @@ internal sealed class PlayerBot : IInputSource
                 if (label == "Extra life") _extraLifeAt = Now;
                 Journal.Add($"{Now,8:0.00}s  (close the panel: \"{label}\")");
                 ReleaseMovement();
-                control.AutomationPress();
                 _dismissing = control;
+                _dismissPressed = Hands.Press(control, World);
                 return true;
             }
         }

@@ -13,11 +13,11 @@ internal sealed class PlaythroughRun : IDisposable
 {
     public const float Frame = TestFrame.Seconds;
 
-    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, bool touch = false, int? scene = null, string? record = null)
+    public PlaythroughRun(IEnumerable<BotTask> tasks, int seed = 1, InputMode input = InputMode.KeyboardMouse, int? scene = null, string? record = null)
     {
         DataDir = Directory.CreateTempSubdirectory("morvathine-play-").FullName;
-        Bot = new PlayerBot(tasks, touch);
-        var options = new HostOptions { Headless = true, Seed = seed, Touch = touch, DataDir = DataDir, Scene = scene, RecordFile = record };
+        Bot = new PlayerBot(tasks, input);
+        var options = new HostOptions { Headless = true, Seed = seed, Touch = input == InputMode.Touch, DataDir = DataDir, Scene = scene, RecordFile = record };
         Log = new MemoryLog();
         Runner = GameRunner.Create(options, new GameContent(), Log, Bot);
     }

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Morvathine.Game.Tests.Playthrough;
 
 /// <summary>The game played from launch through nothing but a player's input.</summary>
-public sealed class PlaythroughTests(ITestOutputHelper output)
+public sealed partial class PlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>No error in the log but the one a first start of the game gives by design (no tutorial file yet).</summary>
     internal static void AssertNoErrors(PlaythroughRun run) =>
@@ -74,13 +74,13 @@ public sealed class PlaythroughTests(ITestOutputHelper output)
     public void With_the_touch_controls_the_player_reaches_the_first_floor_through_the_atrium_door_and_the_stairs()
     {
         var book = new Playbook();
-        var tasks = book.FromLaunchIntoTheLevel().Concat(
+        var tasks = FromLaunchWithAFinger(book).Concat(
         [
             book.Use("Ground Floor Map"),
             book.Use("Atrium Key"),
             book.WalkToRoom("First Floor Hall"),
         ]);
-        using var run = new PlaythroughRun(tasks, seed: 5, touch: true);
+        using var run = new PlaythroughRun(tasks, seed: 5, input: InputMode.Touch);
         try
         {
             run.Play(900);

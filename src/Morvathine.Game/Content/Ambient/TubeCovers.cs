@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
+using Morvathine.Game.Content.Building;
 using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Ambient;
@@ -12,9 +13,8 @@ namespace Morvathine.Game.Content.Ambient;
 /// </summary>
 internal sealed class TubeCovers(BuiltLevel level)
 {
-    /// <summary>The light hangs this far below the ceiling; the building's tube box sits 4 cm below it.</summary>
+    /// <summary>The light hangs this far below the ceiling; the fitting's tube runs <see cref="FixtureShapes.TubeDrop"/> below it.</summary>
     private const float LightDrop = 0.25f;
-    private static readonly Vector3 CoverSize = new(1.24f, 0.07f, 0.16f);
     private static readonly Color TubeGlow = new(0.8f, 0.9f, 1f);
 
     private readonly Dictionary<Light, GameObject> _covers = new();
@@ -34,9 +34,9 @@ internal sealed class TubeCovers(BuiltLevel level)
     {
         if (_covers.TryGetValue(light, out var existing)) return existing;
         var o = new GameObject("Tube Cover", light.GameObject.Parent!.Transform);
-        o.Transform.Position = light.Transform.Position + new Vector3(0f, LightDrop - 0.045f, 0f);
+        o.Transform.Position = light.Transform.Position + new Vector3(0f, LightDrop - FixtureShapes.TubeDrop, 0f);
         var mr = o.AddComponent<MeshRenderer>();
-        mr.Mesh = _mesh ??= PrimitiveMeshes.Box(CoverSize);
+        mr.Mesh = _mesh ??= FixtureShapes.TubeCover();
         mr.SharedMaterial = new Material("Tube Cover") { Color = new Color(0.45f, 0.47f, 0.5f), Emission = TubeGlow };
         mr.CastShadows = false;
         var glow = o.AddComponent<TubeGlow>();

@@ -60,21 +60,41 @@ internal sealed partial class BuildingAssembler
     {
         var b = new MeshGatherer();
         AtlasBox(b, new Vector3(0.02f, 0, -t / 2), new Vector3(0.02f + w, h, t / 2), _atlas.Wood);
-        float hx = 0.02f + w - 0.1f;
-        AtlasBox(b, new Vector3(hx - 0.06f, 1.0f, t / 2), new Vector3(hx + 0.02f, 1.03f, t / 2 + 0.05f), _atlas.Handle);
-        AtlasBox(b, new Vector3(hx - 0.06f, 1.0f, -t / 2 - 0.05f), new Vector3(hx + 0.02f, 1.03f, -t / 2), _atlas.Handle);
+        float hx = 0.02f + w - 0.1f, x0 = 0.02f, x1 = 0.02f + w;
+        foreach (float s in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            // Each face: a lever handle on its back plate, a steel kick plate, and two moulded panels.
+            float face = s * t / 2;
+            Vector3 Out(float x, float y, float proud) => new(x, y, face + s * proud);
+            AtlasBox(b, Min(Out(hx - 0.025f, 0.93f, 0f), Out(hx + 0.025f, 1.11f, 0.008f)), Max(Out(hx - 0.025f, 0.93f, 0f), Out(hx + 0.025f, 1.11f, 0.008f)), _atlas.Handle);
+            AtlasBox(b, Min(Out(hx - 0.011f, 1.0f, 0.008f), Out(hx + 0.011f, 1.022f, 0.05f)), Max(Out(hx - 0.011f, 1.0f, 0.008f), Out(hx + 0.011f, 1.022f, 0.05f)), _atlas.Handle);
+            AtlasBox(b, Min(Out(hx - 0.13f, 1.0f, 0.04f), Out(hx + 0.011f, 1.022f, 0.062f)), Max(Out(hx - 0.13f, 1.0f, 0.04f), Out(hx + 0.011f, 1.022f, 0.062f)), _atlas.Handle);
+            AtlasBox(b, Min(Out(x0 + 0.03f, 0.02f, 0f), Out(x1 - 0.03f, 0.24f, 0.004f)), Max(Out(x0 + 0.03f, 0.02f, 0f), Out(x1 - 0.03f, 0.24f, 0.004f)), _atlas.Handle);
+            foreach (var (y0, y1) in (ReadOnlySpan<(float, float)>)[(0.34f, 1.3f), (1.42f, h - 0.14f)])
+            {
+                const float bead = 0.025f, proud = 0.008f;
+                float px0 = x0 + 0.12f, px1 = x1 - 0.12f;
+                AtlasBox(b, Min(Out(px0, y0, 0f), Out(px1, y0 + bead, proud)), Max(Out(px0, y0, 0f), Out(px1, y0 + bead, proud)), _atlas.Wood);
+                AtlasBox(b, Min(Out(px0, y1 - bead, 0f), Out(px1, y1, proud)), Max(Out(px0, y1 - bead, 0f), Out(px1, y1, proud)), _atlas.Wood);
+                AtlasBox(b, Min(Out(px0, y0, 0f), Out(px0 + bead, y1, proud)), Max(Out(px0, y0, 0f), Out(px0 + bead, y1, proud)), _atlas.Wood);
+                AtlasBox(b, Min(Out(px1 - bead, y0, 0f), Out(px1, y1, proud)), Max(Out(px1 - bead, y0, 0f), Out(px1, y1, proud)), _atlas.Wood);
+            }
+        }
         if (sign.Length > 0)
         {
             var uv = _atlas.Sign(sign);
             float pw = Math.Min(0.7f, w - 0.2f), ph = pw / DoorAtlas.SignAspect, cx = 0.02f + w / 2, y0 = 1.5f;
             // Front (+Z) and back (−Z), each read the right way round from its own side.
-            b.AddQuad(new Vector3(cx + pw / 2, y0, t / 2 + 0.004f), new Vector3(cx + pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0 + ph, t / 2 + 0.004f), new Vector3(cx - pw / 2, y0, t / 2 + 0.004f),
+            b.AddQuad(new Vector3(cx + pw / 2, y0, t / 2 + 0.012f), new Vector3(cx + pw / 2, y0 + ph, t / 2 + 0.012f), new Vector3(cx - pw / 2, y0 + ph, t / 2 + 0.012f), new Vector3(cx - pw / 2, y0, t / 2 + 0.012f),
                 Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
-            b.AddQuad(new Vector3(cx - pw / 2, y0, -t / 2 - 0.004f), new Vector3(cx - pw / 2, y0 + ph, -t / 2 - 0.004f), new Vector3(cx + pw / 2, y0 + ph, -t / 2 - 0.004f), new Vector3(cx + pw / 2, y0, -t / 2 - 0.004f),
+            b.AddQuad(new Vector3(cx - pw / 2, y0, -t / 2 - 0.012f), new Vector3(cx - pw / 2, y0 + ph, -t / 2 - 0.012f), new Vector3(cx + pw / 2, y0 + ph, -t / 2 - 0.012f), new Vector3(cx + pw / 2, y0, -t / 2 - 0.012f),
                 -Vector3.UnitZ, uv.BottomLeft, uv.TopLeft, uv.TopRight, uv.BottomRight);
         }
         return b.Build("Door Leaf " + sign)[0];
     }
+
+    private static Vector3 Min(Vector3 a, Vector3 b) => Vector3.Min(a, b);
+    private static Vector3 Max(Vector3 a, Vector3 b) => Vector3.Max(a, b);
 
     private static Mesh HiddenLeaf(float w, float h, float t)
     {
@@ -118,5 +138,7 @@ internal sealed partial class BuildingAssembler
         public bool Underground { get; } = underground;
         public MeshGatherer Floor { get; } = new(1f);
         public MeshGatherer Walls { get; } = new(2f);
+        /// <summary>The steel frames round the doorways.</summary>
+        public MeshGatherer Trim { get; } = new(0.5f);
     }
 }

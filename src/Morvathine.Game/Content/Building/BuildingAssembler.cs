@@ -62,6 +62,8 @@ internal sealed partial class BuildingAssembler
             BuildStairs(floor);
             BuildFurniture(floor);
             BuildLights(floor);
+            BuildDetails(floor);
+            BuildDecals(floor);
             BuildColliders(floor);
             BuildDoors(floor);
             BuildMarks(floor);
@@ -73,6 +75,7 @@ internal sealed partial class BuildingAssembler
             var o = new GameObject("Doorways", d.Parent.Transform);
             Part(o, d.Parent.Name + " Door Sills", d.Floor, d.Underground ? _mats.FloorUnderground : _mats.Floor);
             Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall, castShadows: true);
+            Part(o, d.Parent.Name + " Door Trim", d.Trim, _mats.Metal, castShadows: true);
         }
         foreach (var (room, v) in _visuals)
         {
@@ -185,6 +188,7 @@ internal sealed partial class BuildingAssembler
                     if (nk is CellKind.Wall or CellKind.Window)
                     {
                         EdgeFace(rv.Walls, f, c, r, d, 0f, wallTop);
+                        AddSkirting(rv, f, c, r, d);
                         if (nk == CellKind.Window) EdgeFace(rv.Glass, f, c, r, d, 1.0f, 2.2f, 0.01f);
                     }
                     else if (nk == CellKind.Door)
@@ -279,8 +283,8 @@ internal sealed partial class BuildingAssembler
         {
             var rv = _visuals[l.Room];
             var p = BuildingPlan.CellCenter(fp.Floor, l.C, l.R) + new Vector3(0, l.Room.Height, 0);
-            if (l.Flicker) rv.Tubes.AddBox(p - new Vector3(0, 0.04f, 0), new Vector3(1.2f, 0.05f, 0.12f), Matrix4x4.Identity);
-            else rv.Lamps.AddBox(p - new Vector3(0, 0.03f, 0), new Vector3(0.45f, 0.04f, 0.45f), Matrix4x4.Identity);
+            if (l.Flicker) FixtureShapes.AddTube(rv.Rails, rv.Tubes, p);
+            else FixtureShapes.AddLamp(rv.Rails, rv.Lamps, p);
             var o = new GameObject(l.Flicker ? "Tube Light" : "Ceiling Light", rv.Object.Transform);
             o.Transform.Position = p - new Vector3(0, 0.25f, 0);
             var light = o.AddComponent<Light>();
@@ -344,6 +348,7 @@ internal sealed partial class BuildingAssembler
         Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
         Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube);
         Part(v.Object, v.Room.Name + " Windows", v.Glass, _mats.Glass);
+        Part(v.Object, v.Room.Name + " Marks", v.Decals, _mats.Decals);
         if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
         var fo = v.FurnitureObject;
         if (fo is null) return;

@@ -28,6 +28,7 @@ public sealed class BuildingMaterials
         Water = new Material("Water") { Texture = BuildingTextures.Water(), Color = new Color(0.15f, 0.25f, 0.3f, 0.75f), Transparent = true };
         HiddenDoor = new Material("Hidden Door") { Texture = plaster, Color = Wall.Color };
         Doors = new Material("Doors") { Color = Color.White };
+        Decals = new Material("Decals") { Texture = DecalAtlas.Texture, Color = Color.White, Transparent = true };
     }
 
     public Material Floor { get; }
@@ -49,4 +50,8 @@ public sealed class BuildingMaterials
     public Material HiddenDoor { get; }
     /// <summary>All door leaves share it; its texture holds the wood and every sign (<see cref="DoorAtlas"/>).</summary>
     public Material Doors { get; }
+    /// <summary>The picture every room's stains, notices and marks are cut from.</summary>
+    public DecalAtlas DecalAtlas { get; } = new();
+    /// <summary>Every room's marks, blended over its surfaces.</summary>
+    public Material Decals { get; }
 }

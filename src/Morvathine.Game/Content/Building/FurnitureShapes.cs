@@ -37,25 +37,28 @@ public static class FurnitureShapes
     {
         var (a, d) = Footprint(piece);
         void Box(MeshGatherer b, float x, float y, float z, float sx, float sy, float sz) => b.AddBox(new Vector3(x, y, z), new Vector3(sx, sy, sz), m, bottom: false);
+        // Tops, fronts and cushions have their edges cut, so the torch picks out how they are made.
+        void Bev(MeshGatherer b, float x, float y, float z, float sx, float sy, float sz, float bevel = 0.012f) =>
+            b.AddBevelBox(new Vector3(x, y, z), new Vector3(sx, sy, sz), bevel, m, bottom: false);
         float hx = a / 2, hz = d / 2;
         switch (piece.Kind)
         {
             case FurnitureKind.Desk:
-                Box(to.Wood, 0, 0.74f, 0, a, 0.04f, d);
+                Bev(to.Wood, 0, 0.74f, 0, a, 0.04f, d);
                 Box(to.Metal, -hx + 0.04f, 0.36f, hz - 0.04f, 0.05f, 0.72f, 0.05f);
                 Box(to.Metal, -hx + 0.04f, 0.36f, -hz + 0.04f, 0.05f, 0.72f, 0.05f);
                 Box(to.Wood, hx - 0.22f, 0.36f, 0, 0.42f, 0.72f, d - 0.04f);
                 for (int i = 0; i < 3; i++)
                 {
                     float y = 0.14f + 0.22f * i;
-                    Box(to.Wood, hx - 0.22f, y, hz - 0.01f, 0.38f, 0.19f, 0.02f);
+                    Bev(to.Wood, hx - 0.22f, y, hz - 0.01f, 0.38f, 0.19f, 0.02f, 0.006f);
                     Box(to.Metal, hx - 0.22f, y + 0.04f, hz + 0.01f, 0.12f, 0.02f, 0.02f);
                 }
                 Box(to.Wood, -0.2f, 0.45f, -hz + 0.02f, Math.Max(0.1f, a - 0.5f), 0.45f, 0.02f);
                 return new Bounds(new Vector3(0, 0.38f, 0), new Vector3(a, 0.76f, d));
             case FurnitureKind.ReceptionDesk:
                 Box(to.Wood, 0, 0.5f, 0, a, 1.0f, d);
-                Box(to.Wood, 0, 1.03f, 0.04f, a + 0.06f, 0.05f, d + 0.08f);
+                Bev(to.Wood, 0, 1.03f, 0.04f, a + 0.06f, 0.05f, d + 0.08f, 0.015f);
                 Box(to.Metal, 0, 0.05f, hz + 0.01f, a, 0.1f, 0.02f);
                 Box(to.Metal, 0, 0.75f, -hz - 0.01f, a - 0.1f, 0.04f, 0.02f);
                 return new Bounds(new Vector3(0, 0.53f, 0), new Vector3(a, 1.06f, d));
@@ -101,50 +104,68 @@ public static class FurnitureShapes
                 }
                 return new Bounds(new Vector3(0, 0.95f, 0), new Vector3(a, 1.9f, d));
             case FurnitureKind.Bed:
-                Box(to.Fabric, 0, 0.45f, 0, a, 0.18f, d);
-                Box(to.Metal, 0, 0.33f, 0, a, 0.06f, d);
+                // A mattress with rounded edges on a tubular frame, a pillow at the head (−Z), a head and a foot rail.
+                Bev(to.Fabric, 0, 0.45f, 0.02f, a - 0.06f, 0.18f, d - 0.1f, 0.05f);
+                Box(to.Metal, -hx + 0.02f, 0.34f, 0, 0.04f, 0.05f, d);
+                Box(to.Metal, hx - 0.02f, 0.34f, 0, 0.04f, 0.05f, d);
                 foreach (var (x, z) in Corners(hx - 0.03f, hz - 0.03f)) Box(to.Metal, x, 0.15f, z, 0.04f, 0.3f, 0.04f);
-                Box(to.Metal, 0, 0.55f, -hz + 0.02f, a, 0.9f, 0.04f);
+                Bev(to.Ceramic, 0, 0.585f, -hz + 0.27f, Math.Min(0.6f, a - 0.2f), 0.1f, 0.36f, 0.045f);
+                foreach (var (z, top) in (ReadOnlySpan<(float, float)>)[(-hz + 0.02f, 1.0f), (hz - 0.02f, 0.75f)])
+                {
+                    foreach (float x in (ReadOnlySpan<float>)[-hx + 0.02f, hx - 0.02f]) Box(to.Metal, x, top / 2, z, 0.04f, top, 0.04f);
+                    Box(to.Metal, 0, top - 0.02f, z, a, 0.04f, 0.04f);
+                    Box(to.Metal, 0, 0.58f, z, a, 0.03f, 0.03f);
+                    for (float x = -hx + 0.2f; x < hx - 0.1f; x += 0.18f) Box(to.Metal, x, (0.58f + top) / 2, z, 0.018f, top - 0.58f, 0.018f);
+                }
                 // The collider stops at the mattress, so what lies on the bed can be aimed at and taken.
                 return new Bounds(new Vector3(0, 0.27f, 0), new Vector3(a, 0.54f, d));
             case FurnitureKind.Cabinet:
-                Box(to.Wood, 0, 0.6f, 0, a, 1.2f, d);
+                Bev(to.Wood, 0, 0.6f, 0, a, 1.2f, d, 0.015f);
                 for (int i = 0; i < 4; i++)
                 {
-                    Box(to.Wood, 0, 0.15f + 0.28f * i, hz + 0.01f, a - 0.06f, 0.25f, 0.02f);
+                    Bev(to.Wood, 0, 0.15f + 0.28f * i, hz + 0.01f, a - 0.06f, 0.25f, 0.02f, 0.007f);
                     Box(to.Metal, 0, 0.22f + 0.28f * i, hz + 0.03f, 0.14f, 0.025f, 0.02f);
                 }
                 return new Bounds(new Vector3(0, 0.6f, 0), new Vector3(a, 1.2f, d));
             case FurnitureKind.Table:
-                Box(to.Wood, 0, 0.745f, 0, a, 0.05f, d);
-                foreach (var (x, z) in Corners(hx - 0.06f, hz - 0.06f)) Box(to.Wood, x, 0.36f, z, 0.06f, 0.72f, 0.06f);
+                Bev(to.Wood, 0, 0.745f, 0, a, 0.05f, d, 0.015f);
+                foreach (var (x, z) in Corners(hx - 0.06f, hz - 0.06f)) Bev(to.Wood, x, 0.36f, z, 0.06f, 0.72f, 0.06f, 0.008f);
+                // The apron under the top, between the legs.
+                Box(to.Wood, 0, 0.66f, hz - 0.06f, a - 0.16f, 0.09f, 0.025f);
+                Box(to.Wood, 0, 0.66f, -hz + 0.06f, a - 0.16f, 0.09f, 0.025f);
+                Box(to.Wood, hx - 0.06f, 0.66f, 0, 0.025f, 0.09f, d - 0.16f);
+                Box(to.Wood, -hx + 0.06f, 0.66f, 0, 0.025f, 0.09f, d - 0.16f);
                 if (a > 2.5f) { Box(to.Wood, 0, 0.36f, hz - 0.06f, 0.06f, 0.72f, 0.06f); Box(to.Wood, 0, 0.36f, -hz + 0.06f, 0.06f, 0.72f, 0.06f); }
                 return new Bounds(new Vector3(0, 0.385f, 0), new Vector3(a, 0.77f, d));
             case FurnitureKind.Chair:
             {
                 float sd = Math.Min(d, 0.46f), sz = -hz + sd / 2;
-                Box(to.Fabric, 0, 0.45f, sz, a, 0.06f, sd);
-                Box(to.Fabric, 0, 0.72f, -hz + 0.03f, a, 0.48f, 0.05f);
-                foreach (var (x, z) in Corners(hx - 0.03f, sd / 2 - 0.03f)) Box(to.Metal, x, 0.21f, sz + z, 0.03f, 0.42f, 0.03f);
+                Bev(to.Fabric, 0, 0.45f, sz, a - 0.02f, 0.06f, sd - 0.02f, 0.02f);
+                Bev(to.Fabric, 0, 0.76f, -hz + 0.035f, a - 0.04f, 0.34f, 0.045f, 0.015f);
+                foreach (var (x, z) in Corners(hx - 0.03f, sd / 2 - 0.03f)) Box(to.Metal, x, 0.21f, sz + z, 0.025f, 0.42f, 0.025f);
+                // The back's two posts rise from the rear legs; a rail under the seat joins the front legs.
+                foreach (float x in (ReadOnlySpan<float>)[-hx + 0.03f, hx - 0.03f]) Box(to.Metal, x, 0.7f, -hz + 0.03f, 0.022f, 0.52f, 0.022f);
+                Box(to.Metal, 0, 0.4f, sz + sd / 2 - 0.03f, a - 0.06f, 0.02f, 0.02f);
                 return new Bounds(new Vector3(0, 0.48f, sz), new Vector3(a, 0.96f, sd));
             }
             case FurnitureKind.Crate:
             {
                 float h = piece.Cells.Area > 1 ? 0.9f : 0.6f;
-                Box(to.Wood, 0, h / 2, 0, a, h, d);
+                Bev(to.Wood, 0, h / 2, 0, a, h, d, 0.02f);
                 Box(to.Metal, 0, h * 0.25f, 0, a + 0.01f, 0.04f, d + 0.01f);
                 Box(to.Metal, 0, h * 0.75f, 0, a + 0.01f, 0.04f, d + 0.01f);
                 return new Bounds(new Vector3(0, h / 2, 0), new Vector3(a, h, d));
             }
             case FurnitureKind.Sink:
-                Box(to.Ceramic, 0, 0.82f, 0.02f, a, 0.12f, d - 0.04f);
+                Bev(to.Ceramic, 0, 0.82f, 0.02f, a, 0.12f, d - 0.04f, 0.03f);
                 Box(to.Metal, -hx + 0.05f, 0.38f, 0, 0.05f, 0.76f, 0.05f);
                 Box(to.Metal, hx - 0.05f, 0.38f, 0, 0.05f, 0.76f, 0.05f);
                 for (float x = -hx + 0.25f; x < hx; x += 0.5f) Box(to.Metal, x, 0.95f, -hz + 0.06f, 0.03f, 0.14f, 0.03f);
                 return new Bounds(new Vector3(0, 0.45f, 0), new Vector3(a, 0.9f, d));
             case FurnitureKind.Toilet:
-                Box(to.Ceramic, 0, 0.2f, 0.0f, 0.38f, 0.4f, 0.5f);
-                Box(to.Ceramic, 0, 0.62f, -hz + 0.1f, 0.45f, 0.42f, 0.18f);
+                Bev(to.Ceramic, 0, 0.2f, 0.0f, 0.38f, 0.4f, 0.5f, 0.06f);
+                Bev(to.Ceramic, 0, 0.62f, -hz + 0.1f, 0.45f, 0.42f, 0.18f, 0.03f);
+                Bev(to.Wood, 0, 0.415f, 0.02f, 0.4f, 0.03f, 0.46f, 0.012f);
                 Box(to.Wood, -hx, 0.95f, 0, 0.03f, 1.8f, d);
                 Box(to.Wood, hx, 0.95f, 0, 0.03f, 1.8f, d);
                 return new Bounds(new Vector3(0, 0.4f, -hz + 0.35f), new Vector3(0.45f, 0.8f, 0.6f));

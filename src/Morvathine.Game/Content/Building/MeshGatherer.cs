@@ -84,6 +84,95 @@ public sealed class MeshGatherer
         }
     }
 
+    /// <summary>Four corners going round a quad in either order, wound to face <paramref name="normal"/>; each corner may bring its own normal.</summary>
+    public void AddFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector3 uAxis, ReadOnlySpan<Vector3> cornerNormals = default)
+    {
+        // AddQuad's order (bottom-left, top-left, top-right seen from the front) has the plain cross
+        // product of its first two edges along the normal.
+        bool flip = Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f;
+        if (flip) (b, d) = (d, b);
+        var vAxis = Vector3.Normalize(Vector3.Cross(normal, uAxis));
+        float k = 1f / MetresPerRepeat;
+        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p, uAxis), Vector3.Dot(p, vAxis)) * k;
+        AddQuad(a, b, c, d, normal, Uv(a), Uv(b), Uv(c), Uv(d));
+        if (cornerNormals.Length != 4) return;
+        var n = _chunks[^1].N;
+        int i0 = n.Count - 4;
+        n[i0] = cornerNormals[0];
+        n[i0 + 1] = cornerNormals[flip ? 3 : 1];
+        n[i0 + 2] = cornerNormals[2];
+        n[i0 + 3] = cornerNormals[flip ? 1 : 3];
+    }
+
+    /// <summary>A round tube from <paramref name="from"/> to <paramref name="to"/> (world), shaded smooth, with flat ends when <paramref name="capped"/>.</summary>
+    public void AddCylinder(Vector3 from, Vector3 to, float radius, int sides = 8, bool capped = true)
+    {
+        var axis = Vector3.Normalize(to - from);
+        var side = Vector3.Normalize(Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        var up = Vector3.Cross(side, axis);
+        Span<Vector3> normals = stackalloc Vector3[4];
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var n0 = side * MathF.Cos(a0) + up * MathF.Sin(a0);
+            var n1 = side * MathF.Cos(a1) + up * MathF.Sin(a1);
+            normals[0] = n0; normals[1] = n0; normals[2] = n1; normals[3] = n1;
+            AddFacing(from + n0 * radius, to + n0 * radius, to + n1 * radius, from + n1 * radius, Vector3.Normalize(n0 + n1), axis, normals);
+            if (!capped) continue;
+            AddFacing(from, from + n0 * radius, from + n1 * radius, from, -axis, side);
+            AddFacing(to, to + n0 * radius, to + n1 * radius, to, axis, side);
+        }
+    }
+
+    /// <summary>
+    /// A box of <paramref name="size"/> around <paramref name="center"/> (local) whose edges and
+    /// corners are cut off by <paramref name="bevel"/>, placed by <paramref name="placement"/>: the cut
+    /// edges catch the light, so a table top or a cabinet reads as made rather than as a block.
+    /// </summary>
+    public void AddBevelBox(Vector3 center, Vector3 size, float bevel, Matrix4x4 placement, bool bottom = true)
+    {
+        var e = size * 0.5f;
+        bevel = MathF.Min(bevel, MathF.Min(e.X, MathF.Min(e.Y, e.Z)) * 0.9f);
+        var inner = e - new Vector3(bevel);
+        Vector3 P(Vector3 local) => Vector3.Transform(center + local, placement);
+        Vector3 N(Vector3 local) => Vector3.Normalize(Vector3.TransformNormal(local, placement));
+        static float Get(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
+        static Vector3 Axis(int i, float s) => i == 0 ? new Vector3(s, 0, 0) : i == 1 ? new Vector3(0, s, 0) : new Vector3(0, 0, s);
+        for (int a = 0; a < 3; a++)
+        {
+            int u = (a + 1) % 3, v = (a + 2) % 3;
+            for (int sa = -1; sa <= 1; sa += 2)
+            {
+                if (!bottom && a == 1 && sa < 0) continue;
+                // The face, shrunk by the bevel on its four sides.
+                var c = Axis(a, sa * Get(e, a));
+                var du = Axis(u, Get(inner, u));
+                var dv = Axis(v, Get(inner, v));
+                AddFacing(P(c - du - dv), P(c + du - dv), P(c + du + dv), P(c - du + dv), N(Axis(a, sa)), N(Axis(u, 1)));
+                // The cut along the edge this face shares with each side face on +u and −u.
+                for (int su = -1; su <= 1; su += 2)
+                {
+                    var onFace = Axis(a, sa * Get(e, a)) + Axis(u, su * Get(inner, u));
+                    var onSide = Axis(a, sa * Get(inner, a)) + Axis(u, su * Get(e, u));
+                    var along = Axis(v, Get(inner, v));
+                    if (!bottom && a == 1 && sa < 0) continue;
+                    AddFacing(P(onFace - along), P(onFace + along), P(onSide + along), P(onSide - along), N(Axis(a, sa) + Axis(u, su)), N(Axis(v, 1)));
+                }
+            }
+        }
+        // The eight corners.
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    if (!bottom && sy < 0) continue;
+                    var px = P(new Vector3(sx * e.X, sy * inner.Y, sz * inner.Z));
+                    var py = P(new Vector3(sx * inner.X, sy * e.Y, sz * inner.Z));
+                    var pz = P(new Vector3(sx * inner.X, sy * inner.Y, sz * e.Z));
+                    AddFacing(px, py, pz, pz, N(new Vector3(sx, sy, sz)), N(Vector3.UnitX));
+                }
+    }
+
     private static IEnumerable<(Vector3 N, Vector3 Up, float HalfW, float HalfH, float Depth)> Faces(Vector3 e)
     {
         yield return (Vector3.UnitY, Vector3.UnitZ, e.X, e.Z, e.Y);

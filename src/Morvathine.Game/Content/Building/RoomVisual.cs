@@ -17,6 +17,7 @@ internal sealed class RoomVisual(PlanRoom room, GameObject obj)
     public MeshGatherer Tubes { get; } = new(1f);
     public MeshGatherer Glass { get; } = new(1f);
     public MeshGatherer Water { get; } = new(2f);
+    public MeshGatherer Decals { get; } = new(1f);
     public FurnitureMeshes Furniture { get; } = new();
     public GameObject? FurnitureObject { get; set; }
 }

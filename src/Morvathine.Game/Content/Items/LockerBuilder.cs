@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
@@ -58,6 +59,7 @@ public static class LockerBuilder
         var dialTexture = ItemPictures.Dial();
         var dialFace = new Material("Lock Dial") { Texture = dialTexture, Color = new Color(0.9f, 0.9f, 0.9f), Emission = new Color(0.08f, 0.08f, 0.08f), Transparent = true };
         var faceMesh = ItemModels.Picture(DialSize, DialSize, 0.03f, "Lock Dial");
+        var wheels = new LockerNumber[4];
         for (int i = 0; i < 4; i++)
         {
             var wheel = new GameObject($"Wheel {i}", hinge.Transform);
@@ -66,7 +68,7 @@ public static class LockerBuilder
             wheel.AddComponent(new MeshRenderer { Mesh = faceMesh, SharedMaterial = dialFace });
             wheel.AddComponent(new BoxCollider { Size = new Vector3(DialSize, DialSize, 0.03f), Center = new Vector3(0f, 0f, 0.02f) });
             wheel.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.7f });
-            wheel.AddComponent(new LockerNumber { lockerNumber = i, letter = 0, clic = ItemSounds.Click });
+            wheels[i] = wheel.With(new LockerNumber { lockerNumber = i, letter = 0, clic = ItemSounds.Click });
         }
 
         var camera = new GameObject("Locker Camera", o.Transform) { Tag = "MainCamera" };
@@ -74,6 +76,7 @@ public static class LockerBuilder
         camera.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 40f, NearClip = 0.02f, FarClip = 12f, Depth = 1f });
         camera.AddComponent(new CloseUpView { playerCamera = rig.Camera });
+        camera.AddComponent(WheelControls(panels.Canvas, camera.GetComponent<Camera>()!, wheels));
         camera.AddComponent(new DepthOfFieldController { volume = rig.PostProcessVolume });
         var lamp = new GameObject("Close-up Light", camera.Transform);
         lamp.Transform.LocalPosition = new Vector3(0.15f, 0.2f, 0f);
@@ -108,5 +111,25 @@ public static class LockerBuilder
         key.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, depth), Center = new Vector3(0f, 0f, depth / 2 - 0.1f) });
         locker.keyInside = key;
         return key;
+    }
+
+    /// <summary>A control over each wheel for the close-up, on the panels' canvas, named "Wheel 1" to "Wheel 4" from the left.</summary>
+    private static LockerWheelControls WheelControls(GameObject canvas, Camera closeUp, LockerNumber[] wheels)
+    {
+        var group = UiKit.Fill("Locker Wheels", canvas);
+        var controls = new RectTransform[wheels.Length];
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            var wheel = wheels[i];
+            var o = UiKit.Box($"Wheel {i + 1}", group, UiKit.TopLeft, Vector2.Zero, new Vector2(100f, 100f));
+            // Clear: the wheel itself is what shows; the gamepad's focus frame is drawn around it.
+            UiKit.Shade(o, Color.Clear, takesPresses: true);
+            // A wheel turns as it is pressed, as a tap on the wheel itself does: the press that dials
+            // the code is the wheel's, whatever else is pressed in that frame.
+            o.AddComponent<PointerEvents>().OnPointerDown.AddListener(wheel.TurnOnce);
+            controls[i] = o.GetComponent<RectTransform>()!;
+        }
+        group.SetActive(false);
+        return new LockerWheelControls { closeUp = closeUp, group = group, wheels = wheels, controls = controls, halfSize = DialSize / 2 };
     }
 }
