@@ -32,27 +32,27 @@ internal sealed class LevelRun : IDisposable
         var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = seed, DataDir = DataDir, At = at };
         // Without a script or a source the test holds keys itself.
         Runner = GameRunner.Create(options, content ?? new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
-        if (start == LevelRunStart.FirstFrame)
+        switch (start)
         {
-            Runner.RunFrame(Frame);
-            return;
-        }
-        if (start == LevelRunStart.SceneLoaded)
-        {
-            while (!World.Scenes.IsLoaded(scene))
-            {
-                if (World.Time.FrameCount > 2000) throw new InvalidOperationException($"Scene {scene} did not load within 22 s.");
+            case LevelRunStart.FirstFrame:
                 Runner.RunFrame(Frame);
-            }
-            return;
+                return;
+            case LevelRunStart.SceneLoaded:
+                PlayUntil(() => World.Scenes.IsLoaded(scene), 2000, $"Scene {scene} did not load within 22 s.");
+                return;
         }
-        while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
-        {
-            if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");
-            Runner.RunFrame(Frame);
-        }
+        PlayUntil(() => Status is { } s && s.IsInvoking(nameof(Status.UpdateTime)), 900, "The level did not start within 10 s.");
         LevelStart = World.Time.TimeD;
         if (!opening) World.FindObjectOfType<IntroScreen>()?.TurnOnPlayerAfterAnimation();
+    }
+
+    private void PlayUntil(Func<bool> done, int mostFrames, string failure)
+    {
+        while (!done())
+        {
+            if (World.Time.FrameCount > mostFrames) throw new InvalidOperationException(failure);
+            Runner.RunFrame(Frame);
+        }
     }
 
     public GameRunner Runner { get; }
