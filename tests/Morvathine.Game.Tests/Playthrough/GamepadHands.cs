@@ -21,7 +21,6 @@ internal sealed class GamepadHands : IBotHands
 
     private static readonly KeyCode[] Pad = [KeyCode.GamepadDpadLeft, KeyCode.GamepadDpadRight, KeyCode.GamepadDpadUp, KeyCode.GamepadDpadDown];
 
-    private readonly bool[] _wanted = new bool[(int)KeyCode.Count];
     private IUiAutomationTarget? _holding;
     private KeyCode _dpad;
     private GameObject? _movedFrom;
@@ -29,7 +28,7 @@ internal sealed class GamepadHands : IBotHands
     private int _moves;
     private IUiAutomationTarget? _seeking;
 
-    /// <summary>The D-pad presses it took to reach each control, for the run's report.</summary>
+    /// <summary>The D-pad presses of the run (in menus and panels), for its report.</summary>
     public int DpadPresses { get; private set; }
 
     public void Apply(InputFrame frame, World world)
@@ -51,10 +50,9 @@ internal sealed class GamepadHands : IBotHands
 
         foreach (var (key, button) in Buttons)
         {
-            _wanted[(int)button] = frame.IsHeld(key);
+            frame.SetKey(button, frame.IsHeld(key));
             frame.SetKey(key, false);
         }
-        foreach (var (_, button) in Buttons) frame.SetKey(button, _wanted[(int)button]);
         foreach (var d in Pad) frame.SetKey(d, d == _dpad);
         if (_holding is not null) frame.SetKey(KeyCode.GamepadSouth, true);
     }

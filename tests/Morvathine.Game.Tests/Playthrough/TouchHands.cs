@@ -78,7 +78,10 @@ internal sealed class TouchHands : IBotHands
     private static readonly (KeyCode Key, string Label)[] Buttons =
         [(KeyCode.E, "Interaction Button"), (KeyCode.C, "Crouch"), (KeyCode.Space, "Jump"), (KeyCode.H, "Hints"), (KeyCode.Escape, "Pause"), (KeyCode.M, "Map"), (KeyCode.J, "Documents")];
 
-    /// <summary>The look area: mouse motion becomes a finger dragged by as many pixels a second, this frame.</summary>
+    /// <summary>
+    /// The look area: mouse motion becomes a finger dragged over it; the game turns by the pixels moved
+    /// times the frame time, so a frame's motion m is m ÷ frame time pixels.
+    /// </summary>
     private void Look(InputFrame frame, World world)
     {
         float dt = Math.Max(world.Time.UnscaledDeltaTime, 1e-4f);

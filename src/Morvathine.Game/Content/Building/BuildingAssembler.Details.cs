@@ -56,8 +56,8 @@ internal sealed partial class BuildingAssembler
         {
             var face = box.Center with { Y = box.Min.Y } + across * (s * (half + proud * 0.5f));
             foreach (float j in (ReadOnlySpan<float>)[-1f, 1f])
-                trim.AddBevelBox(face + along * (j * (open + w * 0.5f - 0.01f)) + Vector3.UnitY * ((h + w) * 0.5f), Size(w, h + w, proud), 0.006f, m, bottom: false);
-            trim.AddBevelBox(face + Vector3.UnitY * (h + w * 0.5f), Size(open * 2f + w * 2f - 0.02f, w, proud), 0.006f, m);
+                trim.AddBox(face + along * (j * (open + w * 0.5f - 0.01f)) + Vector3.UnitY * ((h + w) * 0.5f), Size(w, h + w, proud), m, bottom: false);
+            trim.AddBox(face + Vector3.UnitY * (h + w * 0.5f), Size(open * 2f + w * 2f - 0.02f, w, proud), m);
         }
     }
 

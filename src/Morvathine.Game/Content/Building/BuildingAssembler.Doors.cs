@@ -66,18 +66,20 @@ internal sealed partial class BuildingAssembler
             // Each face: a lever handle on its back plate, a steel kick plate, and two moulded panels.
             float face = s * t / 2;
             Vector3 Out(float x, float y, float proud) => new(x, y, face + s * proud);
-            AtlasBox(b, Min(Out(hx - 0.025f, 0.93f, 0f), Out(hx + 0.025f, 1.11f, 0.008f)), Max(Out(hx - 0.025f, 0.93f, 0f), Out(hx + 0.025f, 1.11f, 0.008f)), _atlas.Handle);
-            AtlasBox(b, Min(Out(hx - 0.011f, 1.0f, 0.008f), Out(hx + 0.011f, 1.022f, 0.05f)), Max(Out(hx - 0.011f, 1.0f, 0.008f), Out(hx + 0.011f, 1.022f, 0.05f)), _atlas.Handle);
-            AtlasBox(b, Min(Out(hx - 0.13f, 1.0f, 0.04f), Out(hx + 0.011f, 1.022f, 0.062f)), Max(Out(hx - 0.13f, 1.0f, 0.04f), Out(hx + 0.011f, 1.022f, 0.062f)), _atlas.Handle);
-            AtlasBox(b, Min(Out(x0 + 0.03f, 0.02f, 0f), Out(x1 - 0.03f, 0.24f, 0.004f)), Max(Out(x0 + 0.03f, 0.02f, 0f), Out(x1 - 0.03f, 0.24f, 0.004f)), _atlas.Handle);
+            // A box between two corners given in any order (the back face's corners mirror the front's).
+            void Slab(Vector3 p, Vector3 q, UvRect uv) => AtlasBox(b, Vector3.Min(p, q), Vector3.Max(p, q), uv);
+            Slab(Out(hx - 0.025f, 0.93f, 0f), Out(hx + 0.025f, 1.11f, 0.008f), _atlas.Handle);
+            Slab(Out(hx - 0.011f, 1.0f, 0.008f), Out(hx + 0.011f, 1.022f, 0.05f), _atlas.Handle);
+            Slab(Out(hx - 0.13f, 1.0f, 0.04f), Out(hx + 0.011f, 1.022f, 0.062f), _atlas.Handle);
+            Slab(Out(x0 + 0.03f, 0.02f, 0f), Out(x1 - 0.03f, 0.24f, 0.004f), _atlas.Handle);
             foreach (var (y0, y1) in (ReadOnlySpan<(float, float)>)[(0.34f, 1.3f), (1.42f, h - 0.14f)])
             {
                 const float bead = 0.025f, proud = 0.008f;
                 float px0 = x0 + 0.12f, px1 = x1 - 0.12f;
-                AtlasBox(b, Min(Out(px0, y0, 0f), Out(px1, y0 + bead, proud)), Max(Out(px0, y0, 0f), Out(px1, y0 + bead, proud)), _atlas.Wood);
-                AtlasBox(b, Min(Out(px0, y1 - bead, 0f), Out(px1, y1, proud)), Max(Out(px0, y1 - bead, 0f), Out(px1, y1, proud)), _atlas.Wood);
-                AtlasBox(b, Min(Out(px0, y0, 0f), Out(px0 + bead, y1, proud)), Max(Out(px0, y0, 0f), Out(px0 + bead, y1, proud)), _atlas.Wood);
-                AtlasBox(b, Min(Out(px1 - bead, y0, 0f), Out(px1, y1, proud)), Max(Out(px1 - bead, y0, 0f), Out(px1, y1, proud)), _atlas.Wood);
+                Slab(Out(px0, y0, 0f), Out(px1, y0 + bead, proud), _atlas.Wood);
+                Slab(Out(px0, y1 - bead, 0f), Out(px1, y1, proud), _atlas.Wood);
+                Slab(Out(px0, y0, 0f), Out(px0 + bead, y1, proud), _atlas.Wood);
+                Slab(Out(px1 - bead, y0, 0f), Out(px1, y1, proud), _atlas.Wood);
             }
         }
         if (sign.Length > 0)
@@ -92,9 +94,6 @@ internal sealed partial class BuildingAssembler
         }
         return b.Build("Door Leaf " + sign)[0];
     }
-
-    private static Vector3 Min(Vector3 a, Vector3 b) => Vector3.Min(a, b);
-    private static Vector3 Max(Vector3 a, Vector3 b) => Vector3.Max(a, b);
 
     private static Mesh HiddenLeaf(float w, float h, float t)
     {

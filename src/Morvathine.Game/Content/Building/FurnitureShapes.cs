@@ -51,7 +51,7 @@ public static class FurnitureShapes
                 for (int i = 0; i < 3; i++)
                 {
                     float y = 0.14f + 0.22f * i;
-                    Bev(to.Wood, hx - 0.22f, y, hz - 0.01f, 0.38f, 0.19f, 0.02f, 0.006f);
+                    Box(to.Wood, hx - 0.22f, y, hz - 0.01f, 0.38f, 0.19f, 0.02f);
                     Box(to.Metal, hx - 0.22f, y + 0.04f, hz + 0.01f, 0.12f, 0.02f, 0.02f);
                 }
                 Box(to.Wood, -0.2f, 0.45f, -hz + 0.02f, Math.Max(0.1f, a - 0.5f), 0.45f, 0.02f);
@@ -123,13 +123,13 @@ public static class FurnitureShapes
                 Bev(to.Wood, 0, 0.6f, 0, a, 1.2f, d, 0.015f);
                 for (int i = 0; i < 4; i++)
                 {
-                    Bev(to.Wood, 0, 0.15f + 0.28f * i, hz + 0.01f, a - 0.06f, 0.25f, 0.02f, 0.007f);
+                    Box(to.Wood, 0, 0.15f + 0.28f * i, hz + 0.01f, a - 0.06f, 0.25f, 0.02f);
                     Box(to.Metal, 0, 0.22f + 0.28f * i, hz + 0.03f, 0.14f, 0.025f, 0.02f);
                 }
                 return new Bounds(new Vector3(0, 0.6f, 0), new Vector3(a, 1.2f, d));
             case FurnitureKind.Table:
                 Bev(to.Wood, 0, 0.745f, 0, a, 0.05f, d, 0.015f);
-                foreach (var (x, z) in Corners(hx - 0.06f, hz - 0.06f)) Bev(to.Wood, x, 0.36f, z, 0.06f, 0.72f, 0.06f, 0.008f);
+                foreach (var (x, z) in Corners(hx - 0.06f, hz - 0.06f)) Box(to.Wood, x, 0.36f, z, 0.06f, 0.72f, 0.06f);
                 // The apron under the top, between the legs.
                 Box(to.Wood, 0, 0.66f, hz - 0.06f, a - 0.16f, 0.09f, 0.025f);
                 Box(to.Wood, 0, 0.66f, -hz + 0.06f, a - 0.16f, 0.09f, 0.025f);

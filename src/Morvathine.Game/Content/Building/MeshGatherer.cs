@@ -155,7 +155,6 @@ public sealed class MeshGatherer
                     var onFace = Axis(a, sa * Get(e, a)) + Axis(u, su * Get(inner, u));
                     var onSide = Axis(a, sa * Get(inner, a)) + Axis(u, su * Get(e, u));
                     var along = Axis(v, Get(inner, v));
-                    if (!bottom && a == 1 && sa < 0) continue;
                     AddFacing(P(onFace - along), P(onFace + along), P(onSide + along), P(onSide - along), N(Axis(a, sa) + Axis(u, su)), N(Axis(v, 1)));
                 }
             }
