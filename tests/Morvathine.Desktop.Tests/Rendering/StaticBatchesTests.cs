@@ -16,7 +16,7 @@ public class StaticBatchesTests
         public Fixture()
         {
             World.CreateScene();
-            Batches = new StaticBatches((v, _, _, _) => { Merges.Add(v.Length); return GpuMesh.Empty(); });
+            Batches = new StaticBatches((v, _, _, _, _) => { Merges.Add(v.Length); return GpuMesh.Empty(); });
         }
 
         public MeshRenderer Box(Vector3 at)
