@@ -159,6 +159,28 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
     }
 
     [Fact]
+    public void The_rooms_surfaces_carry_baked_light_dark_in_their_corners_and_the_fittings_none()
+    {
+        var renderers = fx.Level.Floors.Append(fx.Level.StairHall).SelectMany(g => g.GetComponentsInChildren<MeshRenderer>(true)).ToList();
+        var surfaces = renderers.Where(r => r.Mesh!.Name.EndsWith(" Floor") || r.Mesh.Name.EndsWith(" Walls") || r.Mesh.Name.EndsWith(" Ceiling")).ToList();
+        Assert.NotEmpty(surfaces);
+        var shades = new List<float>();
+        foreach (var r in surfaces)
+        {
+            var shade = r.Mesh!.Shade;
+            Assert.NotNull(shade);
+            Assert.Equal(r.Mesh.Vertices.Length, shade.Length);
+            Assert.All(shade, s => Assert.InRange(s, 0.35f, 1f));
+            shades.AddRange(shade);
+        }
+        shades.Sort();
+        // Most of a room is open; the edges along its walls are not.
+        Assert.InRange(shades[shades.Count / 2], 0.85f, 1f);
+        Assert.InRange(shades[shades.Count / 10], 0.35f, 0.75f);
+        Assert.All(renderers.Where(r => r.Mesh!.Name.EndsWith(" Lamps") || r.Mesh.Name.EndsWith(" Tubes")), r => Assert.Null(r.Mesh!.Shade));
+    }
+
+    [Fact]
     public void Faces_wind_clockwise_seen_from_where_their_normals_point()
     {
         var b = new MeshGatherer();
