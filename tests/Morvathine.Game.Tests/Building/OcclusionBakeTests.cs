@@ -56,7 +56,7 @@ public class OcclusionBakeTests
         foreach (var b in new[] { plain, split }) b.AddQuad(new Vector3(1, 0, 2), Vector3.UnitY, Vector3.UnitZ, 2f, 1.5f);
         var p = plain.Build("plain")[0];
         var s = split.Build("split")[0];
-        // Across 2 m: cuts at 0.2 m from each end and three between (≤ 0.5 m apart); across 1.5 m: at 0.2 and three between.
+        // Cuts 0.2 m in from each end and no more than 0.5 m apart between: six cells across 2 m, five across 1.5 m.
         Assert.Equal(6 * 5 * 4, s.Vertices.Length);
         foreach (var (v, i) in s.Vertices.Select((v, i) => (v, i)))
         {

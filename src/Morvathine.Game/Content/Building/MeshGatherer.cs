@@ -90,9 +90,11 @@ public sealed class MeshGatherer
     private int Cuts(float length, Span<float> into)
     {
         if (length < 1e-4f) { if (!into.IsEmpty) { into[0] = 0f; into[1] = 1f; } return 2; }
-        float band = SplitBand > 0f && length > SplitBand * 2.5f ? SplitBand : 0f;
+        float band = SplitBand > 0f && length > SplitBand * 2f + 0.01f ? SplitBand : 0f;
         float inner = length - band * 2f;
         int n = Math.Max(1, (int)MathF.Ceiling(inner / SplitStep - 0.01f));
+        // Too short for both bands: still cut in the middle, so a narrow strip between two walls is not dark all across.
+        if (band == 0f && SplitBand > 0f && length > SplitBand) n = Math.Max(n, 2);
         int count = n + 1 + (band > 0f ? 2 : 0);
         if (into.IsEmpty) return count;
         int k = 0;
