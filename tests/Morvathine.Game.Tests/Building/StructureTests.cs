@@ -173,10 +173,10 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
             Assert.All(shade, s => Assert.InRange(s, 0.35f, 1f));
             shades.AddRange(shade);
         }
-        shades.Sort();
-        // Most of a room is open; the edges along its walls are not.
-        Assert.InRange(shades[shades.Count / 2], 0.85f, 1f);
-        Assert.InRange(shades[shades.Count / 10], 0.35f, 0.75f);
+        // The open middle of a room keeps its full light; corners lose much of it.
+        Assert.InRange(shades.Max(), 0.97f, 1f);
+        Assert.InRange(shades.Min(), 0.35f, 0.6f);
+        Assert.InRange(shades.Count(s => s > 0.9f), shades.Count / 5, shades.Count);
         Assert.All(renderers.Where(r => r.Mesh!.Name.EndsWith(" Lamps") || r.Mesh.Name.EndsWith(" Tubes")), r => Assert.Null(r.Mesh!.Shade));
     }
 
