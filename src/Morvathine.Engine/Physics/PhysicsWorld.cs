@@ -13,6 +13,12 @@ namespace Morvathine.Engine;
 /// (static colliders follow their objects, a moved body is carried along), then simulates and writes
 /// the bodies' poses back to their objects. Trigger volumes never collide; their entries and leaves
 /// are found after each step and sent to both objects' behaviours.
+/// <para>
+/// In parts, one concern a file: ray casts (<c>.Queries</c>), colliders and bodies joining and
+/// leaving (<c>.Registration</c>), the step (<c>.Step</c>), trigger volumes (<c>.Triggers</c>), taps
+/// (<c>.Taps</c>), drawing and the debug view (<c>.Drawing</c>), overlap tests (<c>.BodyOverlap</c>);
+/// a body that game code moves within a step is swept there by <see cref="CharacterMover"/>.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Flow;
 
 namespace Morvathine.Game.Flow;
 

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Interactables;
 using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Interactables;

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Interactables;
 
 namespace Morvathine.Game.Interactables;
 

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Level;

@@ -1,6 +1,5 @@
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
-using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Level;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Morvathine.Engine;
-using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Level;
 

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Objectives;
 
 namespace Morvathine.Game.Objectives;
 

@@ -48,7 +48,7 @@ public sealed class AccessSettingsTests
         var dir = SaveFolder.Create();
         var (w, s) = Start(dir, null);
         s.Change(x => { x.captions = true; x.reduceMotion = true; x.holdToRun = false; x.holdToCrouch = true; x.language = "de"; });
-        w.Frame(1f / 90f);
+        w.Frame(TestFrame.Seconds);
         w.Dispose();
         var text = File.ReadAllText(Path.Combine(dir, GameSettings.FileName));
         Assert.Contains("\"language\": \"de\"", text);

@@ -15,7 +15,7 @@ public sealed class LanguageTests
     {
         var dir = SaveFolder.Create();
         if (json is not null) File.WriteAllText(Path.Combine(dir, GameSettings.FileName), json);
-        var runner = GameRunner.Create(new HostOptions { Headless = true, Scene = scene, Seed = 5, DataDir = dir }, new GameContent(), null, new TestInput());
+        var runner = new LevelRun(dataDir: dir, scene: scene, start: LevelRunStart.SceneLoaded).Runner;
         RunUntil(runner, () => runner.World.Scenes.IsLoaded(scene));
         return runner;
     }

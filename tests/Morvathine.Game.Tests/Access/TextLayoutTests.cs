@@ -84,9 +84,7 @@ public sealed class TextLayoutTests
     {
         var dir = SaveFolder.Create();
         File.WriteAllText(Path.Combine(dir, GameSettings.FileName), $$"""{ "language": "{{language}}", "brightnessChecked": true }""");
-        var options = new HostOptions { Headless = true, Scene = scene, Seed = 5, DataDir = dir };
-        var runner = GameRunner.Create(options, new GameContent(), null, new TestInput());
-        for (int i = 0; i < 900 && !runner.World.Scenes.IsLoaded(scene); i++) runner.RunFrame(LevelRun.Frame);
+        var runner = new LevelRun(dataDir: dir, scene: scene, start: LevelRunStart.SceneLoaded).Runner;
         for (int i = 0; i < 10; i++) runner.RunFrame(LevelRun.Frame);
         Assert.True(runner.World.Scenes.IsLoaded(scene), $"scene {scene} did not load");
         return runner.World;

@@ -23,7 +23,7 @@ internal sealed class LevelRun : IDisposable
     /// <param name="scene">The build index to start at: the level, or a check scene built on it.</param>
     /// <param name="at">Where the command line's <c>--at</c> starts the player.</param>
     /// <param name="seed">The random seed, as <c>--seed</c>.</param>
-    /// <param name="start">How far to play before the test takes over: until the hub's clock runs, or one frame.</param>
+    /// <param name="start">How far to play before the test takes over: until the hub's clock runs, one frame, or until the scene is loaded.</param>
     /// <param name="content">The game's scenes, or a test's variation of them.</param>
     public LevelRun(string script = "", bool touch = false, string? dataDir = null, bool opening = false, IInputSource? source = null, int scene = 5,
         StartPose? at = null, int seed = 5, LevelRunStart start = LevelRunStart.ClockRunning, IGameContent? content = null)
@@ -32,18 +32,27 @@ internal sealed class LevelRun : IDisposable
         var options = new HostOptions { Headless = true, Scene = scene, Touch = touch, Seed = seed, DataDir = DataDir, At = at };
         // Without a script or a source the test holds keys itself.
         Runner = GameRunner.Create(options, content ?? new GameContent(), null, source ?? (script.Length > 0 ? InputScript.Parse(script, "test script") : Input));
-        if (start == LevelRunStart.FirstFrame)
+        switch (start)
         {
-            Runner.RunFrame(Frame);
-            return;
+            case LevelRunStart.FirstFrame:
+                Runner.RunFrame(Frame);
+                return;
+            case LevelRunStart.SceneLoaded:
+                PlayUntil(() => World.Scenes.IsLoaded(scene), 2000, $"Scene {scene} did not load within 22 s.");
+                return;
         }
-        while (Status is not { } s || !s.IsInvoking(nameof(Status.UpdateTime)))
-        {
-            if (World.Time.FrameCount > 900) throw new InvalidOperationException("The level did not start within 10 s.");
-            Runner.RunFrame(Frame);
-        }
+        PlayUntil(() => Status is { } s && s.IsInvoking(nameof(Status.UpdateTime)), 900, "The level did not start within 10 s.");
         LevelStart = World.Time.TimeD;
         if (!opening) World.FindObjectOfType<IntroScreen>()?.TurnOnPlayerAfterAnimation();
+    }
+
+    private void PlayUntil(Func<bool> done, int mostFrames, string failure)
+    {
+        while (!done())
+        {
+            if (World.Time.FrameCount > mostFrames) throw new InvalidOperationException(failure);
+            Runner.RunFrame(Frame);
+        }
     }
 
     public GameRunner Runner { get; }

@@ -8,4 +8,7 @@ internal enum LevelRunStart
 
     /// <summary>One frame: the manager scene is up and the level is on its way.</summary>
     FirstFrame,
+
+    /// <summary>Until the scene asked for is loaded (for a run that starts at a menu or a check scene).</summary>
+    SceneLoaded,
 }
