@@ -18,6 +18,7 @@ internal sealed class OcclusionBake
     private const byte Structure = 2, Furniture = 1;
     /// <summary>How far out a vertex looks, and how much each distance counts (the nearest most).</summary>
     private static readonly (float Distance, float Weight)[] Steps = [(0.12f, 1f), (0.3f, 0.8f), (0.6f, 0.5f)];
+    private static readonly float AllWeights = Steps.Sum(s => s.Weight);
     /// <summary>How dark a fully closed-in point becomes, and the darkest any point may be.</summary>
     private const float Strength = 1.1f, Darkest = 0.35f;
     /// <summary>Furniture outlines are hollow under tables and beds; they count this much of a solid box.</summary>
@@ -74,17 +75,15 @@ internal sealed class OcclusionBake
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var shade = new float[v.Length];
-        float total = 0f;
-        foreach (var (_, w) in Steps) total += w;
         Parallel.For(0, (v.Length + 255) / 256, block =>
         {
             int end = Math.Min(v.Length, block * 256 + 256);
-            for (int i = block * 256; i < end; i++) shade[i] = ShadeAt(v[i], n[i], seeFurniture, total);
+            for (int i = block * 256; i < end; i++) shade[i] = ShadeAt(v[i], n[i], seeFurniture);
         });
         return shade;
     }
 
-    private float ShadeAt(Vector3 p, Vector3 normal, bool seeFurniture, float total)
+    private float ShadeAt(Vector3 p, Vector3 normal, bool seeFurniture)
     {
         if (normal.LengthSquared() < 1e-6f) return 1f;
         // A frame round the normal, so the fixed directions turn with the surface.
@@ -105,7 +104,7 @@ internal sealed class OcclusionBake
                 closed += hit * weight;
             }
         }
-        float occlusion = closed / (total * Directions.Length);
+        float occlusion = closed / (AllWeights * Directions.Length);
         return Math.Clamp(1f - occlusion * Strength, Darkest, 1f);
     }
 
