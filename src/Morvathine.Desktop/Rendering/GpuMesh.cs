@@ -20,12 +20,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh Empty() => new([]);
     public int LastUsedFrame;
 
-    public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
+    /// <param name="shade">Light baked into each vertex (0–1), or empty for none; it goes up as the vertex colour.</param>
+    public static GpuMesh Upload(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, ReadOnlySpan<float> shade = default)
     {
         var parts = new List<Rl.Mesh>();
         if (vertices.Length <= MaxVertices)
         {
-            parts.Add(MakePart(vertices, normals, uvs, indices, null));
+            parts.Add(MakePart(vertices, normals, uvs, shade, indices, null));
         }
         else
         {
@@ -39,7 +40,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 for (int k = 0; k < 3; k++) if (!remap.ContainsKey(indices[t + k])) fresh++;
                 if (partSource.Count + fresh > MaxVertices)
                 {
-                    parts.Add(MakePart(vertices, normals, uvs, partIndices.ToArray(), partSource));
+                    parts.Add(MakePart(vertices, normals, uvs, shade, partIndices.ToArray(), partSource));
                     remap.Clear(); partIndices.Clear(); partSource.Clear();
                 }
                 for (int k = 0; k < 3; k++)
@@ -54,13 +55,13 @@ internal sealed unsafe class GpuMesh : IDisposable
                     partIndices.Add(dst);
                 }
             }
-            if (partIndices.Count > 0) parts.Add(MakePart(vertices, normals, uvs, partIndices.ToArray(), partSource));
+            if (partIndices.Count > 0) parts.Add(MakePart(vertices, normals, uvs, shade, partIndices.ToArray(), partSource));
         }
         return new GpuMesh(parts.ToArray());
     }
 
     /// <summary>One part; with <paramref name="source"/> the part's vertex i is source vertex source[i].</summary>
-    private static Rl.Mesh MakePart(ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector3> n, ReadOnlySpan<Vector2> uv, ReadOnlySpan<int> idx, List<int>? source)
+    private static Rl.Mesh MakePart(ReadOnlySpan<Vector3> v, ReadOnlySpan<Vector3> n, ReadOnlySpan<Vector2> uv, ReadOnlySpan<float> shade, ReadOnlySpan<int> idx, List<int>? source)
     {
         int count = source?.Count ?? v.Length;
         var mesh = new Rl.Mesh
@@ -73,6 +74,16 @@ internal sealed unsafe class GpuMesh : IDisposable
             TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2), sizeof(float)),
             Indices = (ushort*)NativeMemory.Alloc((nuint)Math.Max(1, idx.Length), sizeof(ushort)),
         };
+        if (!shade.IsEmpty)
+        {
+            mesh.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4), sizeof(byte));
+            for (int i = 0; i < count; i++)
+            {
+                int s = source is null ? i : source[i];
+                byte b = (byte)Math.Clamp((int)MathF.Round((s < shade.Length ? shade[s] : 1f) * 255f), 0, 255);
+                mesh.Colors[i * 4] = b; mesh.Colors[i * 4 + 1] = b; mesh.Colors[i * 4 + 2] = b; mesh.Colors[i * 4 + 3] = 255;
+            }
+        }
         for (int i = 0; i < count; i++)
         {
             int s = source is null ? i : source[i];

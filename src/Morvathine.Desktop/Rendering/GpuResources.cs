@@ -19,7 +19,7 @@ internal sealed class GpuResources : IDisposable
     public GpuMesh Mesh(Mesh mesh, int frame)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
-            _meshes[mesh] = gpu = GpuMesh.Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices);
+            _meshes[mesh] = gpu = GpuMesh.Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Shade);
         gpu.LastUsedFrame = frame;
         return gpu;
     }

@@ -13,6 +13,7 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;                   // red: the light baked into the vertex (white where none is)
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
@@ -23,6 +24,7 @@ internal static class Shaders
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out float fragShade;
         #ifdef SHADOW
         uniform mat4 shadowMatrix;
         uniform vec4 shadowLight;              // light position, 1 / range
@@ -41,6 +43,7 @@ internal static class Shaders
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragPosition = world.xyz;
+            fragShade = vertexColor.r;
             vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows are stored top first; texture coordinates count v upwards.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
@@ -65,6 +68,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in float fragShade;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -193,7 +197,8 @@ internal static class Shaders
                 }
                 light += lightColorType[i].rgb * (att * ndl * gloss);
             }
-            vec3 color = toneCurve(surface.rgb * mix(light, vec3(1.0), surfaceKind.x) + emission);
+            // The baked occlusion darkens every light alike: the torch's too, as the eye expects in a corner.
+            vec3 color = toneCurve(surface.rgb * mix(light * fragShade, vec3(1.0), surfaceKind.x) + emission);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             // As through a lens: the blur grows with the difference of inverse distances, so a far
             // focus leaves the room ahead nearly sharp and only what is close to the eye soft.

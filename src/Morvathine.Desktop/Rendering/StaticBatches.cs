@@ -14,12 +14,12 @@ internal sealed class StaticBatches : IDisposable
     public const float CellSize = 16f;
 
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material? Material)> _baked = new();
-    private readonly Func<Vector3[], Vector3[], Vector2[], int[], GpuMesh> _upload;
+    private readonly Func<Vector3[], Vector3[], Vector2[], int[], float[]?, GpuMesh> _upload;
     private int _version = -1;
 
     /// <param name="upload">Puts merged geometry on the GPU (tests count the merges instead).</param>
-    public StaticBatches(Func<Vector3[], Vector3[], Vector2[], int[], GpuMesh>? upload = null) =>
-        _upload = upload ?? ((v, n, uv, idx) => GpuMesh.Upload(v, n, uv, idx));
+    public StaticBatches(Func<Vector3[], Vector3[], Vector2[], int[], float[]?, GpuMesh>? upload = null) =>
+        _upload = upload ?? ((v, n, uv, idx, shade) => GpuMesh.Upload(v, n, uv, idx, shade));
 
     public List<StaticBatch> Batches { get; } = new();
 
@@ -67,11 +67,14 @@ internal sealed class StaticBatches : IDisposable
             }
             old?.Mesh.Dispose();
             int vertexCount = 0, indexCount = 0;
-            foreach (var r in list) { vertexCount += r.Mesh!.Vertices.Length; indexCount += r.Mesh.Indices.Length; }
+            bool shaded = false;
+            foreach (var r in list) { vertexCount += r.Mesh!.Vertices.Length; indexCount += r.Mesh.Indices.Length; shaded |= r.Mesh.Shade is not null; }
             var v = new Vector3[vertexCount];
             var n = new Vector3[vertexCount];
             var uv = new Vector2[vertexCount];
             var idx = new int[indexCount];
+            // Baked light: meshes without it count as fully open.
+            var shade = shaded ? new float[vertexCount] : null;
             int vo = 0, io = 0;
             var bounds = list[0].Bounds;
             foreach (var r in list)
@@ -87,6 +90,7 @@ internal sealed class StaticBatches : IDisposable
                     var nn = Vector3.TransformNormal(mesh.Normals[i], nm);
                     n[vo + i] = nn.LengthSquared() > 0f ? Vector3.Normalize(nn) : nn;
                     uv[vo + i] = i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero;
+                    if (shade is not null) shade[vo + i] = mesh.Shade is { } s && i < s.Length ? s[i] : 1f;
                 }
                 var src = mesh.Indices;
                 for (int i = 0; i + 2 < src.Length; i += 3)
@@ -98,7 +102,7 @@ internal sealed class StaticBatches : IDisposable
                 vo += mesh.Vertices.Length;
                 bounds.Encapsulate(r.Bounds);
             }
-            Batches.Add(new StaticBatch(key, bounds, _upload(v, n, uv, idx), list.ToArray(), list.Select(r => r.Mesh!).ToArray()));
+            Batches.Add(new StaticBatch(key, bounds, _upload(v, n, uv, idx, shade), list.ToArray(), list.Select(r => r.Mesh!).ToArray()));
         }
         foreach (var gone in previous.Values) gone.Mesh.Dispose();
     }

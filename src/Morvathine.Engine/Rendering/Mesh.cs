@@ -21,6 +21,12 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
     public int[] Indices { get; }
     public Bounds Bounds { get; }
+    /// <summary>
+    /// Light baked into each vertex, 0 (dark) to 1, or null for none: how much of the open air round
+    /// the vertex the building leaves, so corners and the floor under furniture come out darker.
+    /// The lit programs multiply the surface's light by it.
+    /// </summary>
+    public float[]? Shade { get; set; }
     public int TriangleCount => Indices.Length / 3;
 
     private static Bounds ComputeBounds(Vector3[] v)

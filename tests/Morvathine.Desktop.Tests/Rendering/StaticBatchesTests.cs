@@ -11,12 +11,13 @@ public class StaticBatchesTests
         public readonly World World = new World(1).MakeCurrent();
         public readonly StaticBatches Batches;
         public readonly List<int> Merges = new(); // vertex count of each merge made
+        public readonly List<float[]?> Shades = new(); // the baked light of each merge made
         public readonly Material Stone = new("Stone");
 
         public Fixture()
         {
             World.CreateScene();
-            Batches = new StaticBatches((v, _, _, _) => { Merges.Add(v.Length); return GpuMesh.Empty(); });
+            Batches = new StaticBatches((v, _, _, _, shade) => { Merges.Add(v.Length); Shades.Add(shade); return GpuMesh.Empty(); });
         }
 
         public MeshRenderer Box(Vector3 at)
@@ -33,6 +34,31 @@ public class StaticBatchesTests
         public void Refresh() => Batches.Refresh(World.Rendering);
 
         public void Dispose() => World.Dispose();
+    }
+
+    [Fact]
+    public void Baked_light_is_merged_with_its_vertices_and_meshes_without_it_count_as_open()
+    {
+        using var f = new Fixture();
+        f.Box(new Vector3(1, 0.5f, 1));
+        f.Refresh();
+        Assert.Null(Assert.Single(f.Shades));            // nothing baked: no colours to upload
+
+        var shaded = f.Box(new Vector3(2, 0.5f, 3));
+        var mesh = PrimitiveMeshes.Box(1f);
+        mesh.Shade = Enumerable.Range(0, mesh.Vertices.Length).Select(i => i / 100f).ToArray();
+        shaded.Mesh = mesh;
+        f.Refresh();
+        var merged = f.Shades[^1]!;
+        Assert.Equal(48, merged.Length);
+        // Whichever order the cell's renderers came in, the plain box's vertices are open and the baked one's keep their values.
+        var batch = f.Batches.Batches.Single();
+        int offset = batch.Renderers[0] == shaded ? 0 : 24;
+        for (int i = 0; i < 24; i++)
+        {
+            Assert.Equal(i / 100f, merged[offset + i]);
+            Assert.Equal(1f, merged[24 - offset + i]);
+        }
     }
 
     [Fact]

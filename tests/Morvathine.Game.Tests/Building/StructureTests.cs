@@ -159,6 +159,28 @@ public class StructureTests(BuildingFixture fx) : IClassFixture<BuildingFixture>
     }
 
     [Fact]
+    public void The_rooms_surfaces_carry_baked_light_dark_in_their_corners_and_the_fittings_none()
+    {
+        var renderers = fx.Level.Floors.Append(fx.Level.StairHall).SelectMany(g => g.GetComponentsInChildren<MeshRenderer>(true)).ToList();
+        var surfaces = renderers.Where(r => r.Mesh!.Name.EndsWith(" Floor") || r.Mesh.Name.EndsWith(" Walls") || r.Mesh.Name.EndsWith(" Ceiling")).ToList();
+        Assert.NotEmpty(surfaces);
+        var shades = new List<float>();
+        foreach (var r in surfaces)
+        {
+            var shade = r.Mesh!.Shade;
+            Assert.NotNull(shade);
+            Assert.Equal(r.Mesh.Vertices.Length, shade.Length);
+            Assert.All(shade, s => Assert.InRange(s, 0.35f, 1f));
+            shades.AddRange(shade);
+        }
+        // The open middle of a room keeps its full light; corners lose much of it.
+        Assert.InRange(shades.Max(), 0.97f, 1f);
+        Assert.InRange(shades.Min(), 0.35f, 0.6f);
+        Assert.InRange(shades.Count(s => s > 0.9f), shades.Count / 5, shades.Count);
+        Assert.All(renderers.Where(r => r.Mesh!.Name.EndsWith(" Lamps") || r.Mesh.Name.EndsWith(" Tubes")), r => Assert.Null(r.Mesh!.Shade));
+    }
+
+    [Fact]
     public void Faces_wind_clockwise_seen_from_where_their_normals_point()
     {
         var b = new MeshGatherer();

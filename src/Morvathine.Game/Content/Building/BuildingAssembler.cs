@@ -20,6 +20,7 @@ internal sealed partial class BuildingAssembler
     /// <summary>How far sight lines run when working out which rooms are in view: past the fog's end, where everything has faded.</summary>
     private const float SightReach = 40f;
     private BuildingOcclusion _occlusion = null!;
+    private readonly OcclusionBake _bake = new();
     private readonly Dictionary<(GameObject, bool), Doorways> _doorways = new();
     private readonly Dictionary<int, GameObject> _floorGroups = new();
     private readonly Dictionary<int, GameObject> _structure = new();
@@ -69,13 +70,14 @@ internal sealed partial class BuildingAssembler
             BuildMarks(floor);
             BuildVolumes(floor);
         }
+        _bake.Seal();
         foreach (var v in _visuals.Values) Materialise(v);
         foreach (var d in _doorways.Values)
         {
             var o = new GameObject("Doorways", d.Parent.Transform);
             Part(o, d.Parent.Name + " Door Sills", d.Floor, d.Underground ? _mats.FloorUnderground : _mats.Floor);
-            Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall, castShadows: true);
-            Part(o, d.Parent.Name + " Door Trim", d.Trim, _mats.Metal, castShadows: true);
+            Part(o, d.Parent.Name + " Door Frames", d.Walls, d.Underground ? _mats.WallUnderground : _mats.Wall, castShadows: true, baked: Baked.None);
+            Part(o, d.Parent.Name + " Door Trim", d.Trim, _mats.Metal, castShadows: true, baked: Baked.None);
         }
         foreach (var (room, v) in _visuals)
         {
@@ -218,7 +220,11 @@ internal sealed partial class BuildingAssembler
             if (wet is { } w) FlatFace(rv.Water, f, w, 0.08f, up: true);
         }
         foreach (var (room, mask) in ceilMask)
-            foreach (var rect in RectMerge.Cover(mask)) FlatFace(_visuals[room].Ceiling, f, rect, room.Height, up: false);
+            foreach (var rect in RectMerge.Cover(mask))
+            {
+                FlatFace(_visuals[room].Ceiling, f, rect, room.Height, up: false);
+                _bake.AddStructure(BuildingPlan.RectBounds(f, rect, room.Height, room.Height + SlabThickness));
+            }
     }
 
     /// <summary>True when, below this opening cell, a stair's top edge arrives across toward <paramref name="toward"/>'s opposite neighbour.</summary>
@@ -264,6 +270,7 @@ internal sealed partial class BuildingAssembler
             var col = o.AddComponent<BoxCollider>();
             col.Center = local.Center;
             col.Size = local.Size;
+            _bake.AddFurniture(WorldBox(local, m));
             if (piece.Room.Props) _level.Markers["propsToDisable"] = rv.FurnitureObject;
         }
     }
@@ -306,7 +313,21 @@ internal sealed partial class BuildingAssembler
         var o = new GameObject(name, parent.Transform);
         o.Transform.Position = box.Center;
         o.AddComponent<BoxCollider>().Size = box.Size;
+        _bake.AddStructure(box);
         return o;
+    }
+
+    /// <summary>The world box round a local box placed by <paramref name="m"/>.</summary>
+    private static Bounds WorldBox(Bounds local, Matrix4x4 m)
+    {
+        var first = Vector3.Transform(local.Min, m);
+        var world = Bounds.FromMinMax(first, first);
+        for (int i = 1; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) != 0 ? local.Max.X : local.Min.X, (i & 2) != 0 ? local.Max.Y : local.Min.Y, (i & 4) != 0 ? local.Max.Z : local.Min.Z);
+            world.Encapsulate(Vector3.Transform(corner, m));
+        }
+        return world;
     }
 
     private void BuildColliders(FloorPlan fp)
@@ -347,21 +368,24 @@ internal sealed partial class BuildingAssembler
         Part(v.Object, v.Room.Name + " Ceiling", v.Ceiling, duct ? _mats.Duct : _mats.Ceiling);
         Part(v.Object, v.Room.Name + " Stairs", v.Stairs, _mats.Stairs);
         Part(v.Object, v.Room.Name + " Rails", v.Rails, _mats.Metal);
-        Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp);
-        Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube);
+        Part(v.Object, v.Room.Name + " Lamps", v.Lamps, _mats.Lamp, baked: Baked.None);
+        Part(v.Object, v.Room.Name + " Tubes", v.Tubes, _mats.Tube, baked: Baked.None);
         Part(v.Object, v.Room.Name + " Windows", v.Glass, _mats.Glass);
         Part(v.Object, v.Room.Name + " Marks", v.Decals, _mats.Decals);
         if (Part(v.Object, v.Room.Name + " Water", v.Water, _mats.Water) is { } water) _level.Markers["waterSurface"] = water;
         var fo = v.FurnitureObject;
         if (fo is null) return;
         // Furniture throws shadows in the torch's beam; the room's own surfaces only take them.
-        Part(fo, v.Room.Name + " Wood", v.Furniture.Wood, _mats.Wood, castShadows: true);
-        Part(fo, v.Room.Name + " Metal", v.Furniture.Metal, _mats.Metal, castShadows: true);
-        Part(fo, v.Room.Name + " Ceramic", v.Furniture.Ceramic, _mats.Ceramic, castShadows: true);
-        Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric, castShadows: true);
+        Part(fo, v.Room.Name + " Wood", v.Furniture.Wood, _mats.Wood, castShadows: true, baked: Baked.StructureOnly);
+        Part(fo, v.Room.Name + " Metal", v.Furniture.Metal, _mats.Metal, castShadows: true, baked: Baked.StructureOnly);
+        Part(fo, v.Room.Name + " Ceramic", v.Furniture.Ceramic, _mats.Ceramic, castShadows: true, baked: Baked.StructureOnly);
+        Part(fo, v.Room.Name + " Fabric", v.Furniture.Fabric, _mats.Fabric, castShadows: true, baked: Baked.StructureOnly);
     }
 
-    private static GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat, bool castShadows = false)
+    /// <summary>Which baked light a part's vertices get.</summary>
+    private enum Baked { None, Everything, StructureOnly }
+
+    private GameObject? Part(GameObject parent, string name, MeshGatherer b, Material mat, bool castShadows = false, Baked baked = Baked.Everything)
     {
         if (b.IsEmpty) return null;
         GameObject? first = null;
@@ -369,6 +393,7 @@ internal sealed partial class BuildingAssembler
         {
             var o = new GameObject(mesh.Name, parent.Transform);
             var mr = o.AddComponent<MeshRenderer>();
+            if (baked != Baked.None) mesh.Shade = _bake.Shade(mesh, seeFurniture: baked == Baked.Everything);
             mr.Mesh = mesh;
             mr.SharedMaterial = mat;
             mr.CastShadows = castShadows;

@@ -18,6 +18,15 @@ public sealed class MeshGatherer
     public MeshGatherer(float metresPerRepeat = 1f) => MetresPerRepeat = metresPerRepeat;
 
     public float MetresPerRepeat { get; set; }
+
+    /// <summary>
+    /// When above zero, quads are cut into a grid of cells no longer than this on either side, so that
+    /// light baked into the vertices can vary across a large floor or down a wall.
+    /// </summary>
+    public float SplitStep { get; set; }
+
+    /// <summary>With <see cref="SplitStep"/>, a cut this far in from each end of a side, so a corner's darkening stays close to it.</summary>
+    public float SplitBand { get; set; }
     public int VertexCount => _chunks.Sum(c => c.V.Count);
     public bool IsEmpty => _chunks[0].V.Count == 0;
 
@@ -49,6 +58,53 @@ public sealed class MeshGatherer
 
     /// <summary>Four corners going round the quad as seen from the front, each with its own texture coordinate.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
+    {
+        if (SplitStep > 0f)
+        {
+            // Bilinear cuts along a→b (the quad's height) and a→d (its width).
+            Span<float> sv = stackalloc float[Cuts(Vector3.Distance(a, b), null)];
+            Span<float> su = stackalloc float[Cuts(Vector3.Distance(a, d), null)];
+            Cuts(Vector3.Distance(a, b), sv);
+            Cuts(Vector3.Distance(a, d), su);
+            if (sv.Length > 2 || su.Length > 2)
+            {
+                for (int i = 0; i + 1 < su.Length; i++)
+                    for (int j = 0; j + 1 < sv.Length; j++)
+                    {
+                        Vector3 P(float x, float y) => Vector3.Lerp(Vector3.Lerp(a, d, x), Vector3.Lerp(b, c, x), y);
+                        Vector2 T(float x, float y) => Vector2.Lerp(Vector2.Lerp(ta, td, x), Vector2.Lerp(tb, tc, x), y);
+                        float x0 = su[i], x1 = su[i + 1], y0 = sv[j], y1 = sv[j + 1];
+                        AddCell(P(x0, y0), P(x0, y1), P(x1, y1), P(x1, y0), normal, T(x0, y0), T(x0, y1), T(x1, y1), T(x1, y0));
+                    }
+                return;
+            }
+        }
+        AddCell(a, b, c, d, normal, ta, tb, tc, td);
+    }
+
+    /// <summary>
+    /// The cuts along a side of <paramref name="length"/> as fractions from 0 to 1: at the band from
+    /// each end, and evenly between no further apart than the step. Returns their count; fills
+    /// <paramref name="into"/> when given.
+    /// </summary>
+    private int Cuts(float length, Span<float> into)
+    {
+        if (length < 1e-4f) { if (!into.IsEmpty) { into[0] = 0f; into[1] = 1f; } return 2; }
+        float band = SplitBand > 0f && length > SplitBand * 2f + 0.01f ? SplitBand : 0f;
+        float inner = length - band * 2f;
+        int n = Math.Max(1, (int)MathF.Ceiling(inner / SplitStep - 0.01f));
+        // Too short for both bands: still cut in the middle, so a narrow strip between two walls is not dark all across.
+        if (band == 0f && SplitBand > 0f && length > SplitBand) n = Math.Max(n, 2);
+        int count = n + 1 + (band > 0f ? 2 : 0);
+        if (into.IsEmpty) return count;
+        int k = 0;
+        if (band > 0f) into[k++] = 0f;
+        for (int i = 0; i <= n; i++) into[k++] = (band + inner * i / n) / length;
+        if (band > 0f) into[k] = 1f;
+        return count;
+    }
+
+    private void AddCell(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td)
     {
         var ch = _chunks[^1];
         if (ch.V.Count + 4 > MaxVertices) _chunks.Add(ch = new Chunk());
@@ -94,7 +150,7 @@ public sealed class MeshGatherer
         var vAxis = Vector3.Normalize(Vector3.Cross(normal, uAxis));
         float k = 1f / MetresPerRepeat;
         Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p, uAxis), Vector3.Dot(p, vAxis)) * k;
-        AddQuad(a, b, c, d, normal, Uv(a), Uv(b), Uv(c), Uv(d));
+        AddCell(a, b, c, d, normal, Uv(a), Uv(b), Uv(c), Uv(d));
         if (cornerNormals.Length != 4) return;
         var n = _chunks[^1].N;
         int i0 = n.Count - 4;

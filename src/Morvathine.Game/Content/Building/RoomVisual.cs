@@ -8,9 +8,12 @@ internal sealed class RoomVisual(PlanRoom room, GameObject obj)
 {
     public PlanRoom Room { get; } = room;
     public GameObject Object { get; } = obj;
-    public MeshGatherer Floor { get; } = new(1f);
-    public MeshGatherer Walls { get; } = new(2f);
-    public MeshGatherer Ceiling { get; } = new(1f);
+    // Floors and ceilings are cut a plan cell in from their edges and every metre between, and walls
+    // near their foot and top, so the light baked into their vertices can darken corners and the
+    // floor round furniture.
+    public MeshGatherer Floor { get; } = new(1f) { SplitStep = 1f, SplitBand = BuildingPlan.CellSize };
+    public MeshGatherer Walls { get; } = new(2f) { SplitStep = 2.5f, SplitBand = 0.4f };
+    public MeshGatherer Ceiling { get; } = new(1f) { SplitStep = 1f, SplitBand = BuildingPlan.CellSize };
     public MeshGatherer Stairs { get; } = new(1f);
     public MeshGatherer Rails { get; } = new(0.5f);
     public MeshGatherer Lamps { get; } = new(1f);
