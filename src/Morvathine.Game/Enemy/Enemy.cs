@@ -9,8 +9,14 @@ namespace Morvathine.Game.Enemy;
 /// The enemy's effect on the player. Five times a second it measures the distance to the player:
 /// near and in view, the heart races, the near-enemy sounds start, the flashlight flickers and the
 /// view shakes; within reach it kills, whatever wall stands between, and removes itself half a
-/// second later. An enemy on another floor than the player's does nothing. Nothing here switches
-/// the near effects off: the enemy's body leaving the view does.
+/// second later. An enemy on another floor than the player's does nothing, unless both stand in the
+/// stair hall that joins the floors. Nothing here switches the near effects off: the enemy's body
+/// leaving the view does.
+/// <para>
+/// A kill never comes out of nothing: the enemy must have been heard (its steps within earshot, or
+/// the near-enemy sounds) or seen for <see cref="WarningSeconds"/> first, unless the player walks
+/// into it. Until then it holds its reach.
+/// </para>
 /// </summary>
 public class Enemy : Behaviour
 {
@@ -22,6 +28,15 @@ public class Enemy : Behaviour
 
     /// <summary>A new enemy that finds this many enemies about (itself included) removes itself.</summary>
     public const int MaxEnemies = 3;
+
+    /// <summary>How long the enemy must have been heard or seen before it may kill, in seconds.</summary>
+    public const float WarningSeconds = 1f;
+
+    /// <summary>How far its steps carry, in metres.</summary>
+    public const float EarshotDistance = 20f;
+
+    /// <summary>The period of the proximity check, in seconds.</summary>
+    public const float CheckPeriod = 0.2f;
 
     public int floorEnemy;
     internal CheckIfIsSeen? _checkIfSeen;
@@ -37,6 +52,13 @@ public class Enemy : Behaviour
     public float killDistance = KillDistance;
 
     private bool _removing;
+    private StairHalls? _halls;
+
+    /// <summary>Seconds for which the player has had warning of this enemy (heard or seen), up to now.</summary>
+    public float warnedFor;
+
+    private Vector3 _lastPosition, _lastPlayer;
+    private bool _measured, _noticed;
 
     protected override void Start()
     {
@@ -48,6 +70,7 @@ public class Enemy : Behaviour
         _status = FindObjectOfType<Status>();
         fPSController = FindObjectOfType<FPSController>();
         other = fPSController?.GameObject;
+        _halls = FindObjectOfType<StairHalls>();
 
         if (FindObjectOfType<LevelDifficulty>() is { } difficulty)
         {
@@ -55,7 +78,7 @@ public class Enemy : Behaviour
             killDistance *= difficulty.Rules.KillDistanceScale;
         }
 
-        InvokeRepeating(nameof(CheckDistance), 1f, 0.2f);
+        InvokeRepeating(nameof(CheckDistance), 1f, CheckPeriod);
     }
 
     // The kill's shake goes with the enemy that made it, as it does when its body leaves the view: one
@@ -70,12 +93,21 @@ public class Enemy : Behaviour
     {
         // A body is left alone: what the enemy does is to a living player.
         if (other is null || _status is null || fPSController is null || _status.isDead) return;
+        var player = other.Transform.Position;
+        var at = Transform.Position;
         // The building's floors lie closer than the reach: an enemy walking right above the player
-        // would catch them through the ceiling. It acts only on a player who shares its floor.
-        if (!_status.IsFloorShown(floorEnemy)) return;
-        dist = Vector3.Distance(other.Transform.Position, Transform.Position);
+        // would catch them through the ceiling. It acts only on a player who shares its floor, or the
+        // stair hall, where the floors meet.
+        if (!StairHalls.Meets(_status, _halls, floorEnemy, at, player))
+        {
+            (_measured, _noticed, warnedFor) = (false, false, 0f);
+            return;
+        }
+        dist = Vector3.Distance(player, at);
+        bool seen = _checkIfSeen is { isVisible: true };
+        bool walkedInto = Warn(player, at, seen);
 
-        if (dist <= nearDistance && _checkIfSeen is { isVisible: true })
+        if (dist <= nearDistance && seen)
         {
             _status.PlayScaredSounds(true);
             _status.ReduceTime(true);
@@ -83,7 +115,7 @@ public class Enemy : Behaviour
             fPSController.CameraShake(true, 3f, 3f);
         }
 
-        if (dist <= killDistance)
+        if (dist <= killDistance && (warnedFor >= WarningSeconds - 1e-3f || walkedInto))
         {
             fPSController.CameraShake(true, 5f, 15f);
             _status.Death(true, floorEnemy);
@@ -94,4 +126,26 @@ public class Enemy : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// Count the warning the player has had: the time the enemy has been seen, or heard (its steps
+    /// as it walks within earshot, or the near-enemy sounds); a silence lets it fade as fast. True
+    /// when the player has just walked toward it.
+    /// </summary>
+    private bool Warn(Vector3 player, Vector3 at, bool seen)
+    {
+        bool walking = _measured && Flat(at - _lastPosition).LengthSquared() > 0.05f * 0.05f;
+        bool heard = walking && dist <= EarshotDistance || _status!.nearEnemySound is { ActiveInHierarchy: true };
+        var toward = Flat(at - player);
+        bool walkedInto = _measured && toward.LengthSquared() > 1e-6f
+            && Vector2.Dot(Flat(player - _lastPlayer), Vector2.Normalize(toward)) > 0.5f * CheckPeriod;
+        // Counted from the first check that noticed it: the warning is the time since then.
+        bool noticed = seen || heard;
+        if (noticed && _noticed) warnedFor += CheckPeriod;
+        else if (!noticed) warnedFor = MathF.Max(0f, warnedFor - CheckPeriod);
+        (_lastPosition, _lastPlayer, _measured, _noticed) = (at, player, true, noticed);
+        return walkedInto;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -7,7 +7,8 @@ namespace Morvathine.Game.Enemy;
 /// <summary>
 /// Hides the enemy's body while its floor's group is hidden (the player is on another floor), so it
 /// is never seen through a floor or a ceiling and its limbs are not posed for nobody; it walks on
-/// all the same, and shows again with its floor wherever its walk has taken it.
+/// all the same, and shows again with its floor wherever its walk has taken it. On a landing it
+/// shows to a player anywhere in the stair hall, which lies open from floor to floor.
 /// </summary>
 public sealed class ShowWithFloor : Behaviour
 {
@@ -17,24 +18,31 @@ public sealed class ShowWithFloor : Behaviour
     private List<MeshRenderer> _renderers = new();
     private EnemyGait? _gait;
     private bool _shown = true;
+    private StairHalls? _halls;
+    private Transform? _player;
 
     protected override void Start()
     {
         _renderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         _gait = GetComponent<EnemyGait>();
+        _halls = FindObjectOfType<StairHalls>();
+        _player = FindObjectOfType<Morvathine.Game.Player.FPSController>()?.Transform;
         if (floor is null && FindObjectOfType<Status>() is { floors.Length: > 0 } status)
         {
             int index = (int)MathF.Round(Transform.Position.Y / BuildingPlan.StoreyHeight) + 1;
             floor = status.floors[Math.Clamp(index, 0, status.floors.Length - 1)];
         }
-        Show(floor is null || floor.ActiveInHierarchy);
+        Show(Shown());
     }
 
     protected override void LateUpdate()
     {
-        bool shown = floor is null || floor.ActiveInHierarchy;
+        bool shown = Shown();
         if (shown != _shown) Show(shown);
     }
+
+    private bool Shown() =>
+        floor is null || floor.ActiveInHierarchy || _halls is not null && _player is not null && _halls.Joins(Transform.Position, _player.Position);
 
     private void Show(bool shown)
     {

@@ -27,6 +27,8 @@ public sealed class TeleportRhythm : Behaviour
     private TeleportEnemy? _teleport;
     private CheckIfIsSeen? _seen;
     private Status? _status;
+    private StairHalls? _halls;
+    private Transform? _player;
 
     /// <summary>The floor this enemy roams: 1 or −1.</summary>
     public int Floor => _floor;
@@ -43,6 +45,8 @@ public sealed class TeleportRhythm : Behaviour
     {
         _seen = GetComponentInChildren<CheckIfIsSeen>(includeInactive: true);
         _status = FindObjectOfType<Status>();
+        _halls = FindObjectOfType<StairHalls>();
+        _player = FindObjectOfType<Morvathine.Game.Player.FPSController>()?.Transform;
         Schedule();
     }
 
@@ -52,11 +56,12 @@ public sealed class TeleportRhythm : Behaviour
         Schedule();
     }
 
-    /// <summary>True while the player could see the enemy: its body in view, or its floor shown.</summary>
+    /// <summary>True while the player could see the enemy: its body seen, or its floor shown, or both in the stair hall.</summary>
     public bool MightBeSeen()
     {
         if (_seen is { isVisible: true }) return true;
-        return _status is null || _status.IsFloorShown(_floor);
+        if (_status is null) return true;
+        return _player is null ? _status.IsFloorShown(_floor) : StairHalls.Meets(_status, _halls, _floor, Transform.Position, _player.Position);
     }
 
     // A scheduled call, not a timed sequence: it goes on while the enemy is hidden with its floor.

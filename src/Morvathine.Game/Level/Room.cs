@@ -14,6 +14,8 @@ public sealed class Room : Behaviour
     public bool onFloorMap = true;
     /// <summary>Only passable crouching.</summary>
     public bool crawlOnly;
+    /// <summary>Part of the stair hall: the landings and stairs that join the floors, seen from each other.</summary>
+    public bool stairHall;
     /// <summary>World centre of the room's box, from its floor to its ceiling.</summary>
     public Vector3 center;
     /// <summary>World size of the room's box.</summary>

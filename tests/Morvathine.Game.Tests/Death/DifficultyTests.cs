@@ -48,7 +48,8 @@ public class DifficultyTests
         var player = w.Find<Morvathine.Game.Player.FPSController>();
         var ahead = Vector3.Normalize(new Vector3(player.camHolder!.Transform.Forward.X, 0f, player.camHolder.Transform.Forward.Z));
         var enemy = TestEnemy.Place(player.Transform.Position + ahead * (near - 0.05f), floor: 0);
-        w.Run(1.05);
+        // Seen for over a second before it comes within reach: a kill never comes out of nothing.
+        w.Run(2.05);
         Assert.Equal(near, enemy.nearDistance, 4);
         Assert.Equal(kill, enemy.killDistance, 4);
         Assert.Equal(4f, status.timeReduceMoltiplier);

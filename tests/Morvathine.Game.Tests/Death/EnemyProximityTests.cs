@@ -34,26 +34,29 @@ public class EnemyProximityTests
         return on;
     }
 
-    // distance, ahead of the player (in view) → near effects, killed
+    // distance, ahead of the player (in view) → near effects, killed once seen for a second
     [Theory]
     [InlineData(12f, true, true, false)]
     [InlineData(12.01f, true, false, false)]
     [InlineData(10f, false, false, false)]
     [InlineData(2.51f, false, false, false)]
-    [InlineData(2.5f, false, false, true)]
     [InlineData(2.5f, true, true, true)]
-    public void In_view_within_12_the_heart_races_and_within_2_5_it_kills_seen_or_not(float distance, bool ahead, bool effects, bool killed)
+    public void In_view_within_12_the_heart_races_and_within_2_5_it_kills_once_seen_for_a_second(float distance, bool ahead, bool effects, bool killed)
     {
         using var rig = Rig();
         var enemy = Near(rig, distance, ahead);
         rig.RunFor(1.01);
         Assert.Equal(distance, enemy.dist, 4);
         Assert.Equal(ahead, enemy.Sight().isVisible);
-        Assert.Equal(effects, EffectsOn(rig, killShake: killed));
-        Assert.Equal(killed, rig.Status.isDead);
+        Assert.Equal(effects, EffectsOn(rig));
         // The near-enemy sounds play their burst once started.
         Assert.Equal(effects, rig.Status.nearEnemySound!.ActiveSelf);
         Assert.Equal(effects, rig.World.Log.Entries.Any(e => e.Text == "playing near sound"));
+        // Seen first at the first check: the kill waits out the second's warning.
+        rig.RunFor(0.97);
+        Assert.False(rig.Status.isDead);
+        rig.RunFor(0.04);
+        Assert.Equal(killed, rig.Status.isDead);
         if (!killed)
         {
             if (effects) Assert.Equal((3f, 3f), (rig.Rig.VirtualCamera.Noise.AmplitudeGain, rig.Rig.VirtualCamera.Noise.FrequencyGain));
@@ -68,15 +71,38 @@ public class EnemyProximityTests
         Assert.True(enemy.IsDestroyed);
     }
 
-    [Fact]
-    public void A_wall_between_does_not_save_the_player_from_the_kill()
+    /// <summary>
+    /// Unseen within reach: a still, silent enemy holds its reach; one heard walking (behind the
+    /// player, or behind a wall) kills a second after it was first heard; a player who backs into a
+    /// silent one is killed at once.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, false, true, true)]
+    public void Unseen_within_reach_it_kills_only_once_heard_for_a_second_or_walked_into(bool walking, bool wall, bool backInto, bool killed)
     {
         using var rig = Rig();
         var p = rig.Rig.Player.Transform.Position;
-        rig.Box("Wall", new Vector3(-3f, 0f, p.Z + 1f), new Vector3(3f, 3f, p.Z + 1.3f));
-        Near(rig, 2.4f, ahead: true);
-        rig.RunFor(1.01);
-        Assert.True(rig.Status.isDead);
+        if (wall) rig.Box("Wall", new Vector3(-3f, 0f, p.Z - 1.3f), new Vector3(3f, 3f, p.Z - 1f));
+        var enemy = Near(rig, backInto ? 3.2f : 2.4f, ahead: false);
+        var at = enemy.Transform.Position;
+        double heardFrom = -1;
+        rig.Frames(90);
+        if (backInto) rig.Input.Hold(KeyCode.S);
+        for (int f = 0; f < 90 * 3 && !rig.Status.isDead; f++)
+        {
+            // A step to and fro across the player's back: its footfalls are heard, it comes no nearer.
+            if (walking) enemy.Transform.Position = at + new Vector3(0.3f * MathF.Sin(f * 0.2f), 0f, 0f);
+            rig.Frames(1);
+            if (heardFrom < 0 && walking && enemy.dist > 0f) heardFrom = rig.SinceStart;
+        }
+        rig.Input.Release(KeyCode.S);
+        Assert.False(enemy.Sight().isVisible);
+        Assert.Equal(killed, rig.Status.isDead);
+        if (killed && walking) Assert.True(rig.SinceStart - heardFrom >= Morvathine.Game.Enemy.Enemy.WarningSeconds - 0.21, $"killed {rig.SinceStart - heardFrom:0.00} s after it was first heard");
+        if (backInto) Assert.True(enemy.warnedFor == 0f, "walked into, it kills without a warning");
     }
 
     [Fact]

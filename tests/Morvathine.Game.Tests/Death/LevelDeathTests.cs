@@ -224,9 +224,11 @@ public class LevelDeathTests
         run.RunFor(3.0);
         Assert.False(status.isDead);
 
-        // On its floor (its group shown) the same reach kills.
+        // On its floor (its group shown) the same reach kills a player who has had warning of it.
         status.floors[2].SetActive(true);
         status.floors[1].SetActive(false);
+        run.RunFor(0.2);
+        enemy.warnedFor = 10f;
         run.RunFor(0.25);
         Assert.True(status.isDead);
         Assert.Equal(1, status.lastEnemyFloor);

@@ -32,7 +32,10 @@ public class TeleportRhythmTests
             for (int i = 0; i < status.floors.Length; i++) status.floors[i].SetActive(i == 2);
             rhythm.GetComponent<NavMeshAgent>()!.Warp(new Vector3(3.5f, 3.5f, -8.5f));
             var player = run.Controller.Transform;
-            player.Position = new Vector3(20.5f, 3.5f + PlayerRigBuilder.StandingPivotHeight + 0.02f, -8.5f);
+            // Inside the corridor: from beyond its shut door it would be hidden, not in view. In view it
+            // races the heart, which is made to outlast the two minutes.
+            status._actualTimeRemain = 3600f;
+            player.Position = new Vector3(14.2f, 3.5f + PlayerRigBuilder.StandingPivotHeight + 0.02f, -8.5f);
             player.Rotation = Rotations.Euler(0f, -90f, 0f);
             run.Controller.controllerBody!.Velocity = Vector3.Zero;
         }

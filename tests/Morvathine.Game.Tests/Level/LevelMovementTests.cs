@@ -81,7 +81,9 @@ public class LevelMovementTests
         Assert.True(c.crouch);
         Assert.True(c.controllerCollider.Bounds.Max.Y < standingTop - 0.8f);
 
-        // Into the air duct on the first floor, still crouched, facing along it.
+        // Into the air duct on the first floor, still crouched, facing along it. The duct runs beside
+        // Corridor A, where the first-floor enemy walks within reach through the wall: it is taken out.
+        LevelEnemies.Remove(run.World);
         status.floors[2].SetActive(true);
         var duct = VolumeBounds(run, "ductFootsteps");
         Place(run, new Vector3(duct.Center.X, duct.Min.Y, duct.Center.Z), crouched: true);

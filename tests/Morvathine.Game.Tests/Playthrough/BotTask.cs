@@ -17,8 +17,11 @@ internal abstract class BotTask
 
     public virtual void End(PlayerBot bot) { }
 
-    /// <summary>The player died and came back elsewhere: what was planned from the old place is void.</summary>
+    /// <summary>The player died and came back elsewhere, or stepped aside from an enemy: what was planned from the old place is void.</summary>
     public virtual void Interrupted() { }
+
+    /// <summary>Where the task is headed, for a task that walks somewhere.</summary>
+    public virtual (Vector3 At, int Floor)? Goal => null;
 }
 
 /// <summary>Press a control on screen by the words on it, once it shows (or, when it may not come, only if it shows now).</summary>

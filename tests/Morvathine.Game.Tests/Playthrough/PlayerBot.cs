@@ -47,6 +47,9 @@ internal sealed class PlayerBot : IInputSource
 
     public void Add(BotTask task) => _tasks.Add(task);
 
+    /// <summary>The wariness of a careful player (listening for the enemies, keeping out of their way); none plays heedless.</summary>
+    public Caution? Careful { get; set; }
+
     public void Fill(InputFrame frame, World world)
     {
         FillHands(frame, world);
@@ -94,6 +97,10 @@ internal sealed class PlayerBot : IInputSource
             ReleaseMovement();
             return;
         }
+        // A task on its way somewhere gives way to the enemies first.
+        if (Careful is not null && _current < _tasks.Count && _tasks[_current] is { Started: true } walking and (WalkTo or UseThing)
+            && Controller is { Enabled: true } && Careful.Step(this, walking))
+            return;
         while (_current < _tasks.Count)
         {
             var task = _tasks[_current];

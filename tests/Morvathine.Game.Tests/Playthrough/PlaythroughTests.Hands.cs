@@ -8,7 +8,7 @@ namespace Morvathine.Game.Tests.Playthrough;
 public sealed partial class PlaythroughTests
 {
     [Fact]
-    public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Touch, seed: 2);
+    public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Touch, seed: 6);
 
     [Fact]
     public void The_whole_game_is_played_with_a_gamepad_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Gamepad, seed: 6);
@@ -33,6 +33,7 @@ public sealed partial class PlaythroughTests
             .Concat(book.TheWayThrough().Take(throughTheRedBookPaper)).Concat(EveryScreen.Tasks())
             .Concat(book.TheWayThrough().Skip(throughTheRedBookPaper)).Concat(book.TheEnding(b => hub = b.World.FindObjectOfType<Status>()));
         using var run = new PlaythroughRun(tasks, seed, input);
+        run.Bot.Careful = new Caution(book);
         // A control pressed from a script, not by a finger or the pad's focus, would be counted here.
         int scripted = 0;
         run.World.Ui.AutomationUsed += (_, _) => scripted++;

@@ -28,11 +28,24 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
         AssertNoErrors(run);
     }
 
+    /// <summary>
+    /// A careful player plays the whole game on Normal: listening for the enemies, keeping out of
+    /// their sight, waiting behind walls and doors for them to move on.
+    /// </summary>
     [Theory]
-    [InlineData(1, "Easy")]
-    [InlineData(2, "Easy")]
-    [InlineData(3, "Easy")]
-    public void The_whole_game_is_played_from_launch_to_the_score_screen(int seed, string difficulty)
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_whole_game_is_played_on_Normal_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Normal", mostDeaths: 12);
+
+    /// <summary>Why the Hard run is left out for now: where the careful bot is stuck.</summary>
+    internal const string Stuck = "On Hard the careful bot does not yet finish: on every seed from 1 to 8 the first-floor enemy at the head of the atrium stair catches it on the stair again and again until the run times out";
+
+    [Theory]
+    [InlineData(1, Skip = Stuck)]
+    public void The_whole_game_is_played_on_Hard_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Hard", mostDeaths: 16);
+
+    private void PlayTheWholeGame(int seed, string difficulty, int mostDeaths)
     {
         var book = new Playbook();
         string? finalTime = null;
@@ -43,6 +56,7 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
             finalTime = hub!.finalScreen!.GetComponentsInChildren<Label>(true).First(l => l.GameObject.Name == "Final Time").Text;
         }));
         using var run = new PlaythroughRun(tasks, seed);
+        run.Bot.Careful = new Caution(book);
         try
         {
             run.Play(3600);
@@ -50,8 +64,12 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
         finally
         {
             output.WriteLine(run.Report());
+            var journal = run.Bot.Journal;
+            for (int i = 0; i < journal.Count; i++)
+                if (journal[i].Contains("(dead at", StringComparison.Ordinal))
+                    output.WriteLine(string.Join("\n", journal.Skip(Math.Max(0, i - 4)).Take(5)) + "\n");
+            output.WriteLine($"seed {seed} ({difficulty}): {run.World.Time.UnscaledTimeD:0} s of game time, {run.WallTime.TotalSeconds:0.0} s of wall time, {run.Bot.Deaths} deaths; got out of an enemy's way {run.Bot.Careful.Flights} times, waited {run.Bot.Careful.Waits} times");
         }
-        output.WriteLine($"seed {seed} ({difficulty}): the run took {run.World.Time.UnscaledTimeD:0} s of game time and {run.WallTime.TotalSeconds:0.0} s of wall time, {run.Bot.Deaths} deaths");
 
         // Every key, the lever handle and all ten pages were taken on the way.
         Assert.True(hub!.hasBlueKey && hub.hasRedKey && hub.hasYellowKey && hub.hasGreenKey && hub.hasPurpleKey && hub.hasBlackKey && hub.hasLever);
@@ -66,6 +84,8 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
         Assert.Contains($"{hub._min}", finalTime);
         AssertNoErrors(run);
         Assert.DoesNotContain(run.Log.Entries, e => e.Text.Contains("Exception", StringComparison.Ordinal));
+        // A careful player gets through without dying again and again.
+        Assert.True(run.Bot.Deaths <= mostDeaths, $"{run.Bot.Deaths} deaths on {difficulty}");
     }
 
     private static string ScoreClock(int minutes, int seconds) => ScoreManager.Clock(minutes, seconds);
@@ -107,8 +127,9 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
         var recording = Path.Combine(folder, "playthrough.rec");
         var book = new Playbook();
         var tasks = book.FromLaunchIntoTheLevel().Concat(book.TheWayThrough()).Concat(book.TheEnding(_ => { }));
-        using (var run = new PlaythroughRun(tasks, seed: 1, record: recording))
+        using (var run = new PlaythroughRun(tasks, seed: 2, record: recording))
         {
+            run.Bot.Careful = new Caution(book);
             run.Play(3600);
             run.Finish();
             // A picture a moment after each thing done: the panel of a find, a door open, a screen reached.

@@ -49,6 +49,9 @@ internal sealed class RoutePlanner
     /// <summary>Fills <see cref="Leaves"/> before a plan.</summary>
     public Action<HashSet<(int F, int C, int R)>>? FindLeaves { get; set; }
 
+    /// <summary>What a cell costs beyond its length (near an enemy heard or seen); infinite keeps the walk out of it.</summary>
+    public Func<int, int, int, float>? ExtraCost { get; set; }
+
     /// <summary>Cells found blocked on the way (a drawer pulled out, a fallen chair): walked around from then on.</summary>
     public HashSet<(int F, int C, int R)> Blocked { get; } = new();
 
@@ -97,6 +100,13 @@ internal sealed class RoutePlanner
         var goal = Nearest(toFloor, to);
         if (start is null || goal is null) return null;
         var cells = Search(start.Value, goal.Value);
+        if (cells is null && ExtraCost is { } extra)
+        {
+            // No way round what is feared: the plain way, then.
+            ExtraCost = null;
+            try { cells = Search(start.Value, goal.Value); }
+            finally { ExtraCost = extra; }
+        }
         if (cells is null) return null;
         return Simplify(cells, to);
     }
@@ -140,7 +150,8 @@ internal sealed class RoutePlanner
             float gn = g[n];
             void Relax((int F, int C, int R) m, float step)
             {
-                float cost = gn + step + (NearObstacle(m.F, m.C, m.R) ? 3f : 0f);
+                float cost = gn + step + (NearObstacle(m.F, m.C, m.R) ? 3f : 0f) + (ExtraCost?.Invoke(m.F, m.C, m.R) ?? 0f);
+                if (float.IsPositiveInfinity(cost)) return;
                 if (g.TryGetValue(m, out var old) && old <= cost) return;
                 g[m] = cost;
                 came[m] = n;

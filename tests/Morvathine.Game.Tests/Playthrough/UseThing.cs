@@ -37,8 +37,9 @@ internal sealed class UseThing : BotTask
         _reach = reach;
     }
 
-    // Long enough for a few deaths (and the walks back from the pentagram) on the way.
-    public override double Timeout => 900;
+    // Long enough for a few deaths (and the walks back from the pentagram), and the waits for an
+    // enemy to move off, on the way.
+    public override double Timeout => 1500;
 
     /// <summary>True when a thing can no longer be aimed at: destroyed, hidden, or its collider off.</summary>
     public static bool Gone(GameObject o) =>
@@ -194,6 +195,8 @@ internal sealed class UseThing : BotTask
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    public override (Vector3 At, int Floor)? Goal => (_place, _floor);
 
     public override string ToString() => $"use {_what}";
 }

@@ -143,6 +143,15 @@ internal sealed class WalkTo : BotTask
             _book.Planner.Blocked.Clear();
             _legs = _book.Planner.Plan(feet, _book.FloorOf(feet), _target, _floor);
         }
+        // Midway on a stair the feet stand between two floors: plan from the end of it nearer by height.
+        if (_legs is null && _book.Plan.Stairs.FirstOrDefault(st => st.Cells.Contains(BuildingPlan.CellOf(feet).C, BuildingPlan.CellOf(feet).R)
+                && feet.Y > BuildingPlan.BaseHeight(st.Floor) && feet.Y < BuildingPlan.BaseHeight(st.Floor + 1) + 2f) is { } stair)
+        {
+            bool up = feet.Y - 1.57f > BuildingPlan.BaseHeight(stair.Floor) + BuildingPlan.StoreyHeight / 2f;
+            var (ec, er) = up ? BuildingPlan.TopLanding(stair) : BuildingPlan.FootLanding(stair);
+            int ef = up ? stair.Floor + 1 : stair.Floor;
+            _legs = _book.Planner.Plan(BuildingPlan.CellCenter(ef, ec, er), ef, _target, _floor);
+        }
         if (_legs is null) throw new InvalidOperationException($"No walk from {feet} to {_what}; open leaves at {string.Join(" ", _book.Planner.Leaves)}.");
         _leg = 0;
         ResetProgress(bot);
@@ -165,6 +174,8 @@ internal sealed class WalkTo : BotTask
         _opening = null;
         _backOffUntil = 0;
     }
+
+    public override (Vector3 At, int Floor)? Goal => (_target, _floor);
 
     public override string ToString() => $"walk to {_what}";
 }

@@ -99,7 +99,19 @@ internal sealed partial class BuildingAssembler
         };
         AddSwitch($"floorSwitch {lower} (foot of the stair to {upper})", lower, footRect, _floorGroups[lower], _floorGroups[upper]);
         AddSwitch($"floorSwitch {upper} (top of the stair from {lower})", upper, topRect, _floorGroups[upper], _floorGroups[lower]);
+
+        // On the steps between the volumes both floors are in sight.
+        var box = BuildingPlan.RectBounds(lower, c, -0.5f, BuildingPlan.StoreyHeight + 2.5f);
+        var along = s.Up.ToVector();
+        var shrink = new System.Numerics.Vector3(MathF.Abs(along.X), 0f, MathF.Abs(along.Z)) * StairEndMargin * 2f;
+        var view = new GameObject($"Stair View {lower} to {upper}", _volumes.Transform).AddComponent<StairView>();
+        view.lowerFloor = _floorGroups[lower];
+        view.upperFloor = _floorGroups[upper];
+        view.steps = new Bounds(box.Center, box.Size - shrink);
     }
+
+    /// <summary>How far inside each end of a stair the steps count as the stair, not as its landing (metres).</summary>
+    private const float StairEndMargin = 0.25f;
 
     private void AddSwitch(string name, int floor, CellRect rect, GameObject show, GameObject hide)
     {

@@ -85,6 +85,7 @@ internal sealed partial class BuildingAssembler
             foreach (var mr in v.Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) mr.OcclusionArea = area;
         }
 
+        _root.AddComponent(new StairHalls { halls = _level.Rooms.Where(r => r.stairHall).ToList() });
         _level.Graph = WalkableGraph.Build(_plan);
         _level.FloorMaps = _plan.Floors.Select(FloorMapPainter.Paint).ToArray();
         BuildSpawnCamera();
@@ -112,6 +113,7 @@ internal sealed partial class BuildingAssembler
         c.floor = room.Floor;
         c.onFloorMap = room.OnMap;
         c.crawlOnly = room.Crawl;
+        c.stairHall = room.StairHall;
         c.center = box.Center;
         c.size = box.Size;
         _level.Rooms.Add(c);

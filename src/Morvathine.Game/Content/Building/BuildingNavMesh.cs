@@ -18,6 +18,49 @@ public static class BuildingNavMesh
     public static readonly NavMeshBakeSettings Settings = new() { AgentRadius = 0.25f, VoxelSize = 0.05f };
     public const float AgentHeight = 2.2f;
 
+    /// <summary>
+    /// The stair hall's floor, the landings where a player arrives on a floor, and the floor and
+    /// doorways within <see cref="LandingMargin"/> of them. The enemies keep off it, so nobody coming
+    /// down or up the stairs finds one waiting within reach of their foot or top.
+    /// </summary>
+    public const int LandingArea = 5;
+
+    /// <summary>How far round a landing (metres, walked) the enemies keep off: beyond the widest reach of a kill.</summary>
+    public const float LandingMargin = 3.5f;
+
+    /// <summary>
+    /// The cells of a floor in the landing area: the stair hall's, and those within
+    /// <see cref="LandingMargin"/> of it, walked over free floor and doorways.
+    /// </summary>
+    public static bool[,] LandingCells(FloorPlan fp)
+    {
+        var near = new bool[fp.Width, fp.Height];
+        var steps = new int[fp.Width, fp.Height];
+        var queue = new Queue<(int C, int R)>();
+        for (int r = 0; r < fp.Height; r++)
+            for (int c = 0; c < fp.Width; c++)
+                if (fp.KindAt(c, r) is not (CellKind.Wall or CellKind.Void or CellKind.Door) && fp.RoomAt(c, r) is { StairHall: true })
+                {
+                    near[c, r] = true;
+                    queue.Enqueue((c, r));
+                }
+        int most = (int)MathF.Ceiling(LandingMargin / BuildingPlan.CellSize);
+        while (queue.Count > 0)
+        {
+            var (c, r) = queue.Dequeue();
+            if (steps[c, r] >= most) continue;
+            foreach (var (dc, dr) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
+            {
+                int nc = c + dc, nr = r + dr;
+                if (!fp.InGrid(nc, nr) || near[nc, nr] || fp.KindAt(nc, nr) is CellKind.Wall or CellKind.Void or CellKind.Window) continue;
+                near[nc, nr] = true;
+                steps[nc, nr] = steps[c, r] + 1;
+                queue.Enqueue((nc, nr));
+            }
+        }
+        return near;
+    }
+
     /// <summary>Walking a metre of water counts as much as this many of dry floor.</summary>
     public const float WaterCost = 2f;
 
@@ -30,6 +73,7 @@ public static class BuildingNavMesh
         {
             var origin = new Vector3(0f, BuildingPlan.BaseHeight(fp.Floor), BuildingPlan.Z(fp.Height));
             var grid = new NavMeshGridSource(origin, BuildingPlan.CellSize, fp.Width, fp.Height);
+            var landing = LandingCells(fp);
             for (int r = 0; r < fp.Height; r++)
                 for (int c = 0; c < fp.Width; c++)
                 {
@@ -38,12 +82,12 @@ public static class BuildingNavMesh
                     {
                         var door = fp.DoorAt(c, r)!;
                         if (door.Kind == DoorKind.Vent || Math.Min(door.RoomA?.Height ?? 9f, door.RoomB?.Height ?? 9f) < AgentHeight) continue;
-                        grid.Set(c, z, NavMeshAreas.Walkable, door.Kind == DoorKind.Open ? -1 : DoorIndex(level, door));
+                        grid.Set(c, z, landing[c, r] ? LandingArea : NavMeshAreas.Walkable, door.Kind == DoorKind.Open ? -1 : DoorIndex(level, door));
                     }
                     else if (WalkableGraph.IsFree(fp, c, r) && fp.RoomAt(c, r) is { } room && room.Height >= AgentHeight
                         && !level.FloorProps.Any(p => p.Floor == fp.Floor && p.Cells.Contains(c, r)))
                     {
-                        grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : NavMeshAreas.Walkable);
+                        grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : landing[c, r] ? LandingArea : NavMeshAreas.Walkable);
                     }
                 }
             foreach (var door in level.Doors)

@@ -73,17 +73,20 @@ public static class TeleportPoints
     private static List<(int C, int R)> Clear(List<(int C, int R)> cells, int floor, BuiltLevel level)
     {
         var leaves = level.Doors.Where(d => d.floor == floor).Select(BuildingNavMesh.OpenLeaf).ToList();
+        // The enemies keep off the landings and the floor round them.
+        var landing = BuildingNavMesh.LandingCells(level.Plan.Floors.First(f => f.Floor == floor));
         float keepOff = BuildingNavMesh.Settings.AgentRadius + BuildingPlan.CellSize / 2f;
         bool Free((int C, int R) x)
         {
             if (level.FloorProps.Any(p => p.Floor == floor && p.Cells.Contains(x.C, x.R))) return false;
+            if (landing[x.C, x.R]) return false;
             var at = BuildingPlan.CellCenter(floor, x.C, x.R);
             return leaves.All(l => DistanceToSegment(at, l.A, l.B) >= keepOff);
         }
         var free = cells.Where(Free).ToHashSet();
         var clear = cells.Where(x => free.Contains(x) && free.Contains((x.C + 1, x.R)) && free.Contains((x.C - 1, x.R)) && free.Contains((x.C, x.R + 1)) && free.Contains((x.C, x.R - 1)))
             .OrderBy(x => x.R).ThenBy(x => x.C).ToList();
-        return clear.Count > 0 ? clear : cells;
+        return clear.Count > 0 ? clear : cells.Where(x => !landing[x.C, x.R]).ToList();
     }
 
     /// <summary>Distance across the floor from a point to a segment.</summary>

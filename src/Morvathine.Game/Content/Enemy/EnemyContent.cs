@@ -81,8 +81,9 @@ public static class EnemyContent
             stoppingDistance = StoppingDistance,
             acceleration = Acceleration,
             angularSpeed = AngularSpeed,
-            // It keeps to its own floor, the one whose group shows it.
-            areaMask = ~NavMeshAreas.Mask(NavMeshAreas.Stairs),
+            // It keeps to its own floor, the one whose group shows it, and off the landings where
+            // the stairs arrive: a player coming down or up never finds it waiting there.
+            areaMask = ~(NavMeshAreas.Mask(NavMeshAreas.Stairs) | NavMeshAreas.Mask(BuildingNavMesh.LandingArea)),
         });
         var animator = root.AddComponent<Animator>();
         animator.SetBool("isWalking", false);
