@@ -9,6 +9,8 @@ namespace Morvathine.Engine;
 public sealed class FrameStats
 {
     private readonly List<float> _frameMs = new(1 << 16);
+    private readonly List<long> _frameBytes = new(1 << 16);
+    private long _frameAllocStart;
     private readonly int[] _gcAtStart = new int[3];
     private long _allocStart;
     private long _allocEnd;
@@ -27,7 +29,8 @@ public sealed class FrameStats
 
     public void FrameStart()
     {
-        if (_frameMs.Count == WarmupFrames) _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameMs.Count == WarmupFrames) _allocStart = _frameAllocStart;
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -39,6 +42,7 @@ public sealed class FrameStats
         {
             _steadyFrames++;
             _allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            if (_frameBytes.Count < _frameBytes.Capacity) _frameBytes.Add(_allocEnd - _frameAllocStart);
         }
     }
 
@@ -47,6 +51,21 @@ public sealed class FrameStats
     public double MaxMs => _frameMs.Count == 0 ? 0 : _frameMs.Max();
     public int Collections(int generation) => GC.CollectionCount(generation) - _gcAtStart[generation];
     public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : (_allocEnd - _allocStart) / (double)_steadyFrames;
+
+    /// <summary>
+    /// What a typical steady frame allocates (the median frame): garbage made every frame shows here, while a
+    /// one-off (a picture painted when a panel first shows, a list growing once) lifts only the average.
+    /// </summary>
+    public long MedianFrameBytes
+    {
+        get
+        {
+            if (_frameBytes.Count == 0) return 0;
+            var sorted = _frameBytes.ToArray();
+            Array.Sort(sorted);
+            return sorted[sorted.Length / 2];
+        }
+    }
 
     private double Percentile(double p)
     {
@@ -59,6 +78,6 @@ public sealed class FrameStats
 
     public string Summary() =>
         $"frames {Frames}; frame time median {MedianMs:0.000} ms, p99 {P99Ms:0.000} ms, max {MaxMs:0.000} ms; " +
-        $"GC gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}; allocated {AllocatedBytesPerFrame:0.0} bytes/frame after {WarmupFrames} warm-up frames; " +
+        $"GC gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}; allocated {AllocatedBytesPerFrame:0.0} bytes/frame after {WarmupFrames} warm-up frames (median frame {MedianFrameBytes} bytes); " +
         $"managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MiB";
 }

@@ -86,8 +86,13 @@ public class WindowTests
         var m = System.Text.RegularExpressions.Regex.Match(r.Output, @"allocated ([0-9.]+) bytes/frame");
         Assert.True(m.Success, r.Output);
         double perFrame = double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        // A few one-off bytes of game logic are fine; a string, array or closure per draw is not.
-        Assert.True(perFrame < 256, $"{perFrame} bytes a frame after warm-up: {r.Output}");
+        var median = System.Text.RegularExpressions.Regex.Match(r.Output, @"median frame ([0-9]+) bytes");
+        Assert.True(median.Success, r.Output);
+        // A string, array or closure per draw shows in every frame, so in the median frame: it must allocate
+        // nothing. One-offs (a list growing once, a long stall's catching up on a loaded machine) only lift
+        // the average, which stays small.
+        Assert.True(long.Parse(median.Groups[1].Value) == 0, $"the median frame allocates: {r.Output}");
+        Assert.True(perFrame < 2048, $"{perFrame} bytes a frame after warm-up: {r.Output}");
         var draws = System.Text.RegularExpressions.Regex.Match(r.Output, @"draw calls ([0-9]+)");
         Assert.True(draws.Success && int.Parse(draws.Groups[1].Value) > 20, "the level was not drawn: " + r.Output);
     }
