@@ -201,22 +201,16 @@ public static class DeathSounds
         return SoundSynth.Clip("electric hum", s, SoundCategory.Loop, loops: true);
     }
 
-    private static AudioClip MakeSpark()
+    private static AudioClip MakeSpark() => SoundSynth.Takes("spark", SoundCategory.World, 127, 17, rnd =>
     {
-        var takes = new AudioClip[4];
-        for (int k = 0; k < takes.Length; k++)
+        var s = SoundSynth.Buffer(0.18f);
+        float second = rnd.Range(0.03f, 0.08f), loud = rnd.Range(0.3f, 0.7f);
+        for (int i = 0; i < s.Length; i++)
         {
-            var rnd = new SoundSynth(127 + 17u * (uint)k);
-            var s = SoundSynth.Buffer(0.18f);
-            float second = rnd.Range(0.03f, 0.08f), loud = rnd.Range(0.3f, 0.7f);
-            for (int i = 0; i < s.Length; i++)
-            {
-                float t = i / (float)Rate;
-                s[i] = rnd.Noise() * (SoundSynth.Envelope(t, 0.0005f, 0.012f) + loud * SoundSynth.Envelope(t - second, 0.0005f, 0.008f));
-            }
-            SoundSynth.HighPass(s, 400f);
-            takes[k] = SoundSynth.Clip("spark", s, SoundCategory.World);
+            float t = i / (float)Rate;
+            s[i] = rnd.Noise() * (SoundSynth.Envelope(t, 0.0005f, 0.012f) + loud * SoundSynth.Envelope(t - second, 0.0005f, 0.008f));
         }
-        return AudioClip.WithTakes(takes);
-    }
+        SoundSynth.HighPass(s, 400f);
+        return s;
+    });
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Enemy;
-using Morvathine.Game.Level;
 
 namespace Morvathine.Game.Content.Dev;
 
@@ -17,34 +14,16 @@ public static class EnemyBehindWallScene
     public const int Index = 100;
 
     /// <summary>Where the player's feet stand, in Corridor A.</summary>
-    public static readonly Vector3 PlayerFeet = new(14.2f, 3.5f, -8.6f);
+    public static readonly Vector3 PlayerFeet = CorridorAStage.PlayerFeet;
 
     /// <summary>Where the enemy stands, in Room A5 behind the corridor's south wall.</summary>
     public static readonly Vector3 EnemyFeet = new(9.0f, 3.5f, -11.5f);
 
     public static void Build(Scene scene)
     {
-        LevelScene.Build(scene);
-        var world = scene.World;
-        var status = world.FindObjectOfType<Status>()!;
-        status.floors[2].SetActive(true);
-        status.floors[1].SetActive(false);
-
+        // It stands there for good, facing the wall.
         var toEnemy = EnemyFeet - PlayerFeet;
         float yaw = MathF.Atan2(toEnemy.X, toEnemy.Z) * Rotations.Rad2Deg;
-        var player = status.player!;
-        player.Transform.Position = PlayerFeet + new Vector3(0f, PlayerRigBuilder.StandingPivotHeight + 0.02f, 0f);
-        player.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
-
-        // The enemy starts at its floor's marker (its teleports put it there), so the marker moves
-        // to where it is to stand; it stands there for good, facing the wall.
-        status.enemyFloor1!.Position = EnemyFeet;
-        foreach (var enemy in world.FindObjectsOfType<WanderAI>())
-        {
-            if (enemy.Transform.Position.Y < 3f) continue;
-            enemy.Transform.Position = EnemyFeet;
-            enemy.Transform.Rotation = Rotations.Euler(0f, yaw + 180f, 0f);
-            enemy.Enabled = false;
-        }
+        CorridorAStage.Build(scene, playerYaw: yaw, enemyFeet: EnemyFeet, enemyYaw: yaw + 180f);
     }
 }

@@ -21,24 +21,18 @@ public static class PlayerSounds
     /// <summary>A slow, heavy double heartbeat under a low, uneasy drone: the enemy is close.</summary>
     public static AudioClip NearEnemy() => _nearEnemy.Value;
 
-    private static AudioClip MakeMetal()
+    private static AudioClip MakeMetal() => SoundSynth.Takes("footstep metal", SoundCategory.Footstep, 23, 5, rnd =>
     {
-        var takes = new AudioClip[4];
-        for (int k = 0; k < takes.Length; k++)
-        {
-            var rnd = new SoundSynth(23 + 5u * (uint)k);
-            var s = SoundSynth.Buffer(0.3f);
-            rnd.Burst(s, 0f, rnd.Range(500f, 640f), 1.2f, 0.001f, 0.02f, 1.2f);
-            // The duct's sheet rings at a few inharmonic modes.
-            float f = rnd.Range(560f, 680f);
-            foreach (var (ratio, decay, loud) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.08f, 0.5f), (2.32f, 0.05f, 0.35f), (3.91f, 0.035f, 0.22f), (0.41f, 0.06f, 0.4f)])
-                Ring(s, f * ratio, decay, loud);
-            rnd.Burst(s, 0.01f, 2400f, 1f, 0.002f, 0.02f, 0.2f);
-            SoundSynth.Saturate(s, 1.4f);
-            takes[k] = SoundSynth.Clip("footstep metal", s, SoundCategory.Footstep);
-        }
-        return AudioClip.WithTakes(takes);
-    }
+        var s = SoundSynth.Buffer(0.3f);
+        rnd.Burst(s, 0f, rnd.Range(500f, 640f), 1.2f, 0.001f, 0.02f, 1.2f);
+        // The duct's sheet rings at a few inharmonic modes.
+        float f = rnd.Range(560f, 680f);
+        foreach (var (ratio, decay, loud) in (ReadOnlySpan<(float, float, float)>)[(1f, 0.08f, 0.5f), (2.32f, 0.05f, 0.35f), (3.91f, 0.035f, 0.22f), (0.41f, 0.06f, 0.4f)])
+            Ring(s, f * ratio, decay, loud);
+        rnd.Burst(s, 0.01f, 2400f, 1f, 0.002f, 0.02f, 0.2f);
+        SoundSynth.Saturate(s, 1.4f);
+        return s;
+    });
 
     private static void Ring(float[] s, float hz, float decay, float loud)
     {
@@ -49,25 +43,19 @@ public static class PlayerSounds
         }
     }
 
-    private static AudioClip MakeWater()
+    private static AudioClip MakeWater() => SoundSynth.Takes("footstep water", SoundCategory.Footstep, 37, 11, rnd =>
     {
-        var takes = new AudioClip[4];
-        for (int k = 0; k < takes.Length; k++)
+        var s = SoundSynth.Buffer(0.36f);
+        // The foot parts the water: a soft slosh, then the splashes it throws up fall back.
+        rnd.Burst(s, 0f, rnd.Range(380f, 480f), 1.1f, 0.012f, 0.05f, 0.9f);
+        for (int d = 0; d < 6; d++)
         {
-            var rnd = new SoundSynth(37 + 11u * (uint)k);
-            var s = SoundSynth.Buffer(0.36f);
-            // The foot parts the water: a soft slosh, then the splashes it throws up fall back.
-            rnd.Burst(s, 0f, rnd.Range(380f, 480f), 1.1f, 0.012f, 0.05f, 0.9f);
-            for (int d = 0; d < 6; d++)
-            {
-                float at = 0.01f + rnd.Range(0f, 0.2f);
-                rnd.Burst(s, at, rnd.Range(900f, 2600f), 2.5f, 0.001f, rnd.Range(0.006f, 0.016f), rnd.Range(0.3f, 0.8f));
-                Drop(s, at + 0.004f, rnd.Range(650f, 1400f), rnd.Range(0.15f, 0.35f));
-            }
-            takes[k] = SoundSynth.Clip("footstep water", s, SoundCategory.Footstep);
+            float at = 0.01f + rnd.Range(0f, 0.2f);
+            rnd.Burst(s, at, rnd.Range(900f, 2600f), 2.5f, 0.001f, rnd.Range(0.006f, 0.016f), rnd.Range(0.3f, 0.8f));
+            Drop(s, at + 0.004f, rnd.Range(650f, 1400f), rnd.Range(0.15f, 0.35f));
         }
-        return AudioClip.WithTakes(takes);
-    }
+        return s;
+    });
 
     /// <summary>A drop: its bubble rings and rises in pitch as it closes.</summary>
     internal static void Drop(float[] s, float at, float hz, float loud)

@@ -24,25 +24,19 @@ public static class GameSounds
     private const int Rate = SoundSynth.Rate;
 
     /// <summary>A heel on concrete: a knock of the sole, the floor's dull body under it, a short scuff of grit.</summary>
-    private static AudioClip MakeFootstep()
+    private static AudioClip MakeFootstep() => SoundSynth.Takes("footstep", SoundCategory.Footstep, 11, 7, rnd =>
     {
-        var takes = new AudioClip[4];
-        for (int k = 0; k < takes.Length; k++)
-        {
-            var rnd = new SoundSynth(11 + 7u * (uint)k);
-            var s = SoundSynth.Buffer(0.2f);
-            float heel = rnd.Range(300f, 420f);
-            rnd.Burst(s, 0f, heel, 1.4f, 0.0015f, 0.022f, 2f);
-            rnd.Burst(s, 0.002f, heel * 2.6f, 2f, 0.001f, 0.012f, 0.6f);
-            rnd.Burst(s, 0.018f + rnd.Range(0f, 0.012f), rnd.Range(1800f, 2600f), 0.9f, 0.004f, 0.03f, 0.22f);
-            Body(s, 0f, rnd.Range(190f, 215f), 0.035f, 0.25f);
-            SoundSynth.Saturate(s, 1.6f);
-            SoundSynth.HighPass(s, 90f);
-            SoundSynth.LowPass(s, 7000f);
-            takes[k] = SoundSynth.Clip("footstep", s, SoundCategory.Footstep);
-        }
-        return AudioClip.WithTakes(takes);
-    }
+        var s = SoundSynth.Buffer(0.2f);
+        float heel = rnd.Range(300f, 420f);
+        rnd.Burst(s, 0f, heel, 1.4f, 0.0015f, 0.022f, 2f);
+        rnd.Burst(s, 0.002f, heel * 2.6f, 2f, 0.001f, 0.012f, 0.6f);
+        rnd.Burst(s, 0.018f + rnd.Range(0f, 0.012f), rnd.Range(1800f, 2600f), 0.9f, 0.004f, 0.03f, 0.22f);
+        Body(s, 0f, rnd.Range(190f, 215f), 0.035f, 0.25f);
+        SoundSynth.Saturate(s, 1.6f);
+        SoundSynth.HighPass(s, 90f);
+        SoundSynth.LowPass(s, 7000f);
+        return s;
+    });
 
     /// <summary>A falling tone that gives a knock its weight (the floor, the frame, a body).</summary>
     internal static void Body(float[] s, float at, float hz, float decay, float loud)

@@ -132,6 +132,19 @@ internal sealed class SoundSynth
     }
 
     /// <summary>
+    /// Four takes of one sound, each made by <paramref name="make"/> from a generator of its own seed
+    /// (<paramref name="seed"/>, then <paramref name="seed"/> + <paramref name="step"/> …) and finished as
+    /// <see cref="Clip"/> finishes one, so a sound heard again and again is never the same twice.
+    /// </summary>
+    public static AudioClip Takes(string name, SoundCategory category, uint seed, uint step, Func<SoundSynth, float[]> make)
+    {
+        var takes = new AudioClip[4];
+        for (int k = 0; k < takes.Length; k++)
+            takes[k] = Clip(name, make(new SoundSynth(seed + step * (uint)k)), category);
+        return AudioClip.WithTakes(takes);
+    }
+
+    /// <summary>
     /// Finish a clip: fade a one-shot's tail, bring it to its category's loudness and hold its true peak
     /// under the ceiling with a limiter, so every clip of a category sits at the same level.
     /// </summary>
