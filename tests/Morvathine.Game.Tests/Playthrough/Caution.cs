@@ -21,8 +21,6 @@ internal sealed class Caution
     private const float HideDistance = 8f;
     /// <summary>The longest wait for a way to clear before going on regardless, in seconds.</summary>
     private const double LongestWait = 25;
-    /// <summary>Within this (metres) the sight of an enemy races the heart, on every difficulty.</summary>
-    private const float LookAwayWithin = 16f;
 
     private readonly Playbook _book;
     private WalkTo? _flee;
@@ -118,9 +116,7 @@ internal sealed class Caution
                 return false;
             }
             bot.ReleaseMovement();
-            // Near, the sight of it races the heart: a player turns their back and listens instead.
-            if (threat.Distance < LookAwayWithin) bot.Look(PlayerBot.Yaw(feet - threat.Position), 0f, 5f);
-            else bot.LookAt(threat.Position + new Vector3(0f, 1.5f, 0f), 5f);
+            bot.LookAt(threat.Position + new Vector3(0f, 1.5f, 0f), 5f);
             return true;
         }
         if (_waitSince >= 0)
