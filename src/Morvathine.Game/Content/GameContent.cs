@@ -30,7 +30,7 @@ public sealed class GameContent : IGameContent
             options.Scene = (int)SceneIndexes.NORMAL_LEVEL;
             _startAt = at;
         }
-        Sounds.SoundCatalog.Warm();
+        SoundCatalog.Warm();
         Texts.Strings.Register();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
