@@ -8,6 +8,7 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content;
 

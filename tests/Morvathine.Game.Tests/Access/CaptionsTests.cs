@@ -6,6 +6,7 @@ using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Tests.Saves;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Access;
 

@@ -5,6 +5,7 @@ using Morvathine.Game.Interactables;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Story;
 

@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Story;
 

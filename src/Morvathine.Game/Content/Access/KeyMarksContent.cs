@@ -6,6 +6,7 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Access;
 

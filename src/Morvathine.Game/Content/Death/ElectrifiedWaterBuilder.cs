@@ -5,6 +5,7 @@ using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Death;
 

@@ -5,6 +5,7 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Hints;
 

@@ -7,6 +7,7 @@ using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 

@@ -5,6 +5,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 

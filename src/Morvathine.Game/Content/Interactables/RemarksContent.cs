@@ -3,6 +3,7 @@ using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 

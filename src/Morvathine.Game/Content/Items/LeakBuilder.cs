@@ -4,6 +4,7 @@ using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Items;
 

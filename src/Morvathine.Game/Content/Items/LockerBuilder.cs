@@ -8,6 +8,7 @@ using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Items;
 

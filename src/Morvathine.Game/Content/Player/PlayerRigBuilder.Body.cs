@@ -7,6 +7,7 @@ using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Player;
 

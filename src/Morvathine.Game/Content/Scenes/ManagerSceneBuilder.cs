@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Scenes;
 

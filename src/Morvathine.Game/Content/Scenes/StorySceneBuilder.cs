@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Scenes;
 

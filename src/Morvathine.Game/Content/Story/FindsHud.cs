@@ -8,6 +8,7 @@ using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 

@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 

@@ -4,6 +4,7 @@ using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 

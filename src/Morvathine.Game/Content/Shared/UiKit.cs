@@ -1,8 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
+using Morvathine.Game.Content.Scenes;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Content.Shared;
 
 /// <summary>
 /// Small builders for the HUD pieces of the menus and the level: canvases, panels, texts, buttons, toggles, sliders and
