@@ -7,6 +7,7 @@ using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Tests.Items;
 

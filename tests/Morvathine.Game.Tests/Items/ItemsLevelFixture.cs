@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Tests.Items;
 

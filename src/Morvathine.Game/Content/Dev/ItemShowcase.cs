@@ -5,6 +5,7 @@ using Morvathine.Game.Content;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Dev;
 

@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Dev;
 

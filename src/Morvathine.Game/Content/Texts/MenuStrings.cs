@@ -1,3 +1,5 @@
+using Morvathine.Game.Content.Scenes;
+
 namespace Morvathine.Game.Content.Texts;
 
 /// <summary>The words of the menus and the screens around play: title card, main menu, options, pause, death, story, credits, score, loading.</summary>
@@ -82,7 +84,7 @@ internal static class MenuStrings
         ("pause.options", "Options", "Optionen"),
         ("pause.mainMenu", "Main menu", "Hauptmenü"),
         ("pause.difficulty", Level.LevelDifficulty.CaptionFormat, "Schwierigkeit: {0}"),
-        ("leave.question", Content.Flow.LevelFlowBuilder.LeaveQuestion, "Diesen Lauf verlassen?"),
+        ("leave.question", LevelFlowBuilder.LeaveQuestion, "Diesen Lauf verlassen?"),
         ("leave.warning", "The time and the finds of this run are lost.", "Die Zeit und die Funde dieses Laufs gehen verloren."),
         ("leave.stay", "Stay", "Bleiben"),
         ("leave.leave", "Leave", "Verlassen"),

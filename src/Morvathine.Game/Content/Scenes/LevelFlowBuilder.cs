@@ -9,7 +9,7 @@ using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Content.Shared;
 
-namespace Morvathine.Game.Content.Flow;
+namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>The level's part of the scene flow: the pause switch with its button and panel, the sound switch, the opening.</summary>
 public static class LevelFlowBuilder

@@ -1,10 +1,9 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Flow;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 
-namespace Morvathine.Game.Content;
+namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>The level (build index 5): the building, then the hub, the player, the HUD and the
 /// scene flow's pause and opening placed in it, then what the player meets in the building.</summary>
