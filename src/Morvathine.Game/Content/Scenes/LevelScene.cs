@@ -15,7 +15,7 @@ public static class LevelScene
     public static BuiltLevel BuildLevel(Scene scene)
     {
         var level = BuildingBuilder.Build(scene);
-        var rig = PlayerRigBuilder.Build(scene, level);
+        var rig = PlayerRigBuilder.Build(scene, level, Story.StoryHud.Build);
         // The floor the props will stand on is known before the enemies' places are picked on it.
         Ambient.AmbientContent.ReserveFloor(level);
         LevelFlowBuilder.Build(rig);
