@@ -5,6 +5,7 @@ using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Items;
 

@@ -7,6 +7,7 @@ using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Access;
 

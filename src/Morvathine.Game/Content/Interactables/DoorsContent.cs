@@ -21,23 +21,15 @@ internal static class DoorsContent
     /// <summary>The key colour names in the order that numbers their objectives (BLUE is 1, LEVER 9).</summary>
     public static readonly string[] KeyOrder = ["BLUE", "RED", "YELLOW", "GREEN", "PURPLE", "ORANGE", "WHITE", "BLACK", "LEVER"];
 
-    /// <summary>What the objective of a locked door asks for, by its key's colour name.</summary>
-    public static readonly IReadOnlyDictionary<string, string> KeyObjectives = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["BLUE"] = "Find the Atrium Key",
-        ["RED"] = "Find the First Floor Key",
-        ["YELLOW"] = "Find the Underground Key",
-        ["GREEN"] = "Find the Room A9 Key",
-        ["PURPLE"] = "Find the Mortuary Key",
-        ["ORANGE"] = "Find the Orange Key",
-        ["WHITE"] = "Find the White Key",
-        ["BLACK"] = "Find the Conference Room Key",
-    };
-
-    public const string ExitRemark = "Chained shut from the outside. There has to be another way.";
     public const float SwingSeconds = 1.2f;
 
     public static int ObjectiveNumber(string keyName) => Array.IndexOf(KeyOrder, keyName) + 1;
+
+    /// <summary>
+    /// Whether a door locked by this key asks for it as an objective: every key of the order but the
+    /// lever's handle, the last, whose objective the lever gives. Its words are "objective." and the number.
+    /// </summary>
+    private static bool AsksForItsKey(string keyName) => Array.IndexOf(KeyOrder, keyName) is >= 0 and var i && i < KeyOrder.Length - 1;
 
     public static void Build(BuiltLevel level)
     {
@@ -80,7 +72,7 @@ internal static class DoorsContent
                 keyName = door.keyName,
                 interactableSounds = [.. InteractableSounds.Door],
             });
-            if (KeyObjectives.ContainsKey(door.keyName))
+            if (AsksForItsKey(door.keyName))
                 o.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{ObjectiveNumber(door.keyName)}"), objectiveNum = ObjectiveNumber(door.keyName) });
         }
         if (hidden is not null) BuildRedBook(level, hidden);

@@ -19,7 +19,6 @@ internal static class LeverContent
     /// <summary>The name under which the electrified water (its death zone, sparks and hum) is registered in the level's markers.</summary>
     public const string ElectrifiedWater = "Electrified Water";
 
-    public const string Objective = "Find the lever handle";
 
     public static void Build(BuiltLevel level)
     {

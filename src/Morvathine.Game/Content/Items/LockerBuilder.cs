@@ -25,7 +25,6 @@ public static class LockerBuilder
     public const float DialSize = 0.082f;
     /// <summary>Objective number the locker's trigger adds (the keys use 1 to 9).</summary>
     public const int ObjectiveNumber = 10;
-    public const string ObjectiveText = "Find the Locker's Code";
 
     /// <summary>Build the locker; returns the object of the key inside, to be made the Mortuary Key.</summary>
     internal static GameObject? Build(ItemPlacer placer, ItemPanels panels, PlayerRig rig)

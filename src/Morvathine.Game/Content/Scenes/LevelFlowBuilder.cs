@@ -111,7 +111,6 @@ public static class LevelFlowBuilder
         return layer;
     }
 
-    public const string LeaveQuestion = "Leave this run?";
 
     /// <summary>The opening: black, a line of text, a fade; then the player is switched on.</summary>
     private static void BuildOpening(GameObject root, GameObject player)
