@@ -8,7 +8,8 @@ namespace Morvathine.Game.Tests.Layout;
 /// <summary>
 /// The game's folders as a newcomer is told they are: the subsystems hold the behaviours, Content
 /// holds what builds the scenes (builders, pictures, sounds, texts and animation clips) and uses
-/// the subsystems, never the other way round; a type's namespace is its folder.
+/// the subsystems, never the other way round; Content's own folders use each other one way; a
+/// type's namespace is its folder.
 /// </summary>
 public partial class FolderLayoutTests
 {
@@ -21,15 +22,10 @@ public partial class FolderLayoutTests
 
     private static bool InContent(string ns) => ns == Content || ns.StartsWith(Content + ".", StringComparison.Ordinal);
 
-    // The check scenes' small drivers (stand the player before a find, turn the view slowly) stay
-    // beside the scenes they drive: they are tools, not the game, and they measure with the
-    // builders' own figures (the player's standing height, the locker's dial).
-    private const string CheckScenes = Content + ".Dev";
-
     [Fact]
-    public void Content_holds_no_behaviour_but_the_check_scenes_drivers()
+    public void Content_holds_no_behaviour()
     {
-        var behaviours = GameTypes.Where(t => InContent(t) && t.Namespace != CheckScenes && t.IsSubclassOf(typeof(Behaviour))).Select(t => t.FullName).Order();
+        var behaviours = GameTypes.Where(t => InContent(t) && t.IsSubclassOf(typeof(Behaviour))).Select(t => t.FullName).Order();
         Assert.True(!behaviours.Any(), "Behaviours in Content:\n" + string.Join("\n", behaviours));
     }
 

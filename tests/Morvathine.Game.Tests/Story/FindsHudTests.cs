@@ -70,7 +70,7 @@ public class FindsHudTests
         var map = Panel(run.World, "Map Panel").GetComponent<MapPanel>()!;
         void StandIn(float x, float z, float yaw)
         {
-            new GameObject("Start At").AddComponent<StartAt>().pose = new StartPose(x, 0f, z, yaw, 0f);
+            StartAtBuilder.Place(new StartPose(x, 0f, z, yaw, 0f));
             run.RunFor(0.2);
         }
         StandIn(4.0f, -3.0f, 90f);
