@@ -5,7 +5,6 @@ using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Content.Shared;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Enemy;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;

@@ -1,8 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content;
 using Morvathine.Game.Content.Access;
-using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;

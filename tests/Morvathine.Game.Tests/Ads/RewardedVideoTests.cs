@@ -1,6 +1,5 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Ads;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Tests.Level;

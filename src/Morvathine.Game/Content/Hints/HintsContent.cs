@@ -2,7 +2,6 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Content.Shared;

@@ -1,6 +1,5 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Content.Shared;

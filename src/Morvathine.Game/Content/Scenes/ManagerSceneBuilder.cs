@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Content.Shared;

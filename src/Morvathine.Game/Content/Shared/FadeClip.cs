@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Shared;
 

@@ -1,6 +1,5 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Sounds;
-using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Shared;
 

@@ -1,5 +1,4 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 
 namespace Morvathine.Game.Content.Shared;
 

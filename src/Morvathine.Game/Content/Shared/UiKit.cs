@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
-using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Shared;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Content.Shared;

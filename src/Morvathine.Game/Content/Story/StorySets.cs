@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
 using Morvathine.Game.Content.Shared;
