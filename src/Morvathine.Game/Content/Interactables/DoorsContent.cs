@@ -28,7 +28,11 @@ internal static class DoorsContent
     /// Whether a door locked by this key asks for it as an objective: every key of the order but the
     /// lever's handle, the last, whose objective the lever gives. Its words are "objective." and the number.
     /// </summary>
-    private static bool AsksForItsKey(string keyName) => Array.IndexOf(KeyOrder, keyName) is >= 0 and var i && i < KeyOrder.Length - 1;
+    private static bool AsksForItsKey(string keyName)
+    {
+        int i = Array.IndexOf(KeyOrder, keyName);
+        return i >= 0 && i < KeyOrder.Length - 1;
+    }
 
     public static void Build(BuiltLevel level)
     {
