@@ -13,10 +13,12 @@ namespace Morvathine.Tests;
 /// one way the game's tests and the endurance harness start the game; a fixture on it adds only
 /// what its tests read.
 /// <para>
-/// Time zero, from which <see cref="SinceStart"/> counts game time (it stands still while the game
-/// is paused): with <see cref="LevelRunStart.ClockRunning"/> the frame in which the level's hub set
-/// up its clock; with every other start the world's own start, before its first frame, so there it
-/// is the world's game time.
+/// Time zero, from which <see cref="SinceStart"/> and <see cref="RunUntil"/> count game time (it
+/// stands still while the game is paused): with <see cref="LevelRunStart.ClockRunning"/> the frame
+/// in which the level's hub set up its clock; with <see cref="LevelRunStart.Launched"/>,
+/// <see cref="LevelRunStart.FirstFrame"/> and <see cref="LevelRunStart.SceneLoaded"/> the world's
+/// own start, before its first frame, so there <see cref="SinceStart"/> is the world's game time. A
+/// fixture that counts unscaled time (through a pause) reads the world's, also from its start.
 /// </para>
 /// </summary>
 internal sealed class LevelRun : IDisposable
