@@ -2,6 +2,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Tests.Items;
 

@@ -36,7 +36,7 @@ internal sealed class LevelRig : IDisposable
         var marker = new GameObject("pentagrammSpawnpoint");
         marker.Transform.Position = new Vector3(5f, 0f, 5f);
         level.Markers["pentagrammSpawnpoint"] = marker;
-        Rig = PlayerRigBuilder.Build(Scene, level);
+        Rig = PlayerRigBuilder.Build(Scene, level, Morvathine.Game.Content.Story.StoryHud.Build);
         Level = level;
         // The death screen, the kill animation and the player's fall, placed as the level places them.
         if (death) Morvathine.Game.Content.Death.DeathContent.Build(level, Rig);

@@ -2,10 +2,10 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -18,7 +18,6 @@ internal static class LeverContent
     /// <summary>The name under which the electrified water (its death zone, sparks and hum) is registered in the level's markers.</summary>
     public const string ElectrifiedWater = "Electrified Water";
 
-    public const string Objective = "Find the lever handle";
 
     public static void Build(BuiltLevel level)
     {
