@@ -76,19 +76,31 @@ public static class ProceduralTextures
     /// may then run on a worker thread and must read nothing that changes. With
     /// <paramref name="paintNow"/> it is painted at once instead: a picture that first shows during
     /// play (a HUD icon, a panel's picture) must not be painted, and its pixels made, mid-frame.
+    /// <paramref name="over"/> draws on the painted pixels in the same paint: letters, strokes, marks.
     /// </summary>
-    public static Texture2D Make(string name, int width, int height, Func<int, int, Color> pixel, bool paintNow = false)
+    public static Texture2D Make(string name, int width, int height, Func<int, int, Color> pixel, bool paintNow = false, Action<Texture2D>? over = null)
     {
         var texture = new Texture2D(width, height, name);
-        void Paint(Texture2D t)
+        void PaintWhole(Texture2D t)
         {
-            for (int y = 0; y < height; y++)
-                for (int x = 0; x < width; x++)
-                    t.SetPixel(x, y, pixel(x, y));
+            Paint(t, 0, 0, width, height, pixel);
+            over?.Invoke(t);
         }
-        if (paintNow) Paint(texture);
-        else texture.PaintLater(Paint);
+        if (paintNow) PaintWhole(texture);
+        else texture.PaintLater(PaintWhole);
         texture.Apply();
         return texture;
+    }
+
+    /// <summary>
+    /// Paint a rectangle of a picture pixel by pixel, for a picture made in parts (an atlas's squares
+    /// and bands, a map's marks): <paramref name="pixel"/> is given the column and row inside the
+    /// rectangle, counted from its top left. The caller applies the picture when it is done.
+    /// </summary>
+    public static void Paint(Texture2D texture, int left, int top, int width, int height, Func<int, int, Color> pixel)
+    {
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(left + x, top + y, pixel(x, y));
     }
 }

@@ -130,16 +130,13 @@ public static class UiBuilder
     {
         if (_circle is not null) return _circle;
         const int n = 128;
-        var t = new Texture2D(n, n, "ui-circle");
         float r = n * 0.5f;
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                float a = Math.Clamp(r - d, 0f, 1.5f) / 1.5f;
-                t.SetPixel(x, y, new Color(1f, 1f, 1f, a));
-            }
-        t.Apply();
+        var t = ProceduralTextures.Make("ui-circle", n, n, (x, y) =>
+        {
+            float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            float a = Math.Clamp(r - d, 0f, 1.5f) / 1.5f;
+            return new Color(1f, 1f, 1f, a);
+        }, paintNow: true);
         t.Repeat = false;
         return _circle = t;
     }

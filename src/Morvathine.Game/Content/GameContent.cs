@@ -26,11 +26,11 @@ public sealed class GameContent : IGameContent
             // A tester's start: refused before anything runs unless it stands on a floor of the building.
             if (options.Scene is { } other && other != (int)SceneIndexes.NORMAL_LEVEL)
                 throw new CommandLineError($"option '--at' starts the level (scene {(int)SceneIndexes.NORMAL_LEVEL}), not scene {other}");
-            if (Dev.StartAt.Refusal(Level.Building.BuildingPlan.Load(), at) is { } refusal) throw new CommandLineError(refusal);
+            if (StartAtBuilder.Refusal(Level.Building.BuildingPlan.Load(), at) is { } refusal) throw new CommandLineError(refusal);
             options.Scene = (int)SceneIndexes.NORMAL_LEVEL;
             _startAt = at;
         }
-        Sounds.SoundCatalog.Warm();
+        SoundCatalog.Warm();
         Texts.Strings.Register();
         world.Ads = new LocalAdService(world, AdConfig.ForMachine(world.Application.PersistentDataPath, world.Log));
         var scenes = world.Scenes;
@@ -92,7 +92,7 @@ public sealed class GameContent : IGameContent
         LevelScene.Build(scene);
         if (_startAt is not { } at) return;
         _startAt = null;
-        new GameObject("Start At").AddComponent<Dev.StartAt>().pose = at;
+        StartAtBuilder.Place(at);
     }
 
     private void BuildManagerScene(Scene scene)

@@ -29,22 +29,18 @@ internal static class MapArrow
     /// <summary>A dart with a notched tail, white with a dark rim, pointing along <paramref name="degrees"/> clockwise from up.</summary>
     private static Texture2D Arrow(int size, float degrees)
     {
-        var t = new Texture2D(size, size, $"map arrow {degrees:0}");
         float a = degrees * MathF.PI / 180f, sin = MathF.Sin(a), cos = MathF.Cos(a);
         float c = size * 0.5f, scale = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                // Into the arrow's own frame: u across, v along the point (up is −y on the picture).
-                float px = (x + 0.5f - c) / scale, py = (y + 0.5f - c) / scale;
-                float u = px * cos + py * sin, v = px * sin - py * cos;
-                float inside = Dart(u, v);
-                float rim = Dart(u * 0.8f, v * 0.8f + 0.02f);
-                var colour = inside > 0f ? (rim > 0.08f ? Color.White : new Color(0.1f, 0.02f, 0.02f)) : Color.Black;
-                t.SetPixel(x, y, colour.WithAlpha(Math.Clamp(inside * 3f, 0f, 1f)));
-            }
-        t.Apply();
-        return t;
+        return ProceduralTextures.Make($"map arrow {degrees:0}", size, size, (x, y) =>
+        {
+            // Into the arrow's own frame: u across, v along the point (up is −y on the picture).
+            float px = (x + 0.5f - c) / scale, py = (y + 0.5f - c) / scale;
+            float u = px * cos + py * sin, v = px * sin - py * cos;
+            float inside = Dart(u, v);
+            float rim = Dart(u * 0.8f, v * 0.8f + 0.02f);
+            var colour = inside > 0f ? (rim > 0.08f ? Color.White : new Color(0.1f, 0.02f, 0.02f)) : Color.Black;
+            return colour.WithAlpha(Math.Clamp(inside * 3f, 0f, 1f));
+        }, paintNow: true);
     }
 
     /// <summary>How far inside the dart a point is (positive inside): point at v = 0.92, tail corners at v = −0.7, notch at −0.35.</summary>

@@ -1,32 +1,27 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
-using Morvathine.Game.Saves;
 
 namespace Morvathine.Endurance.Harness;
 
 /// <summary>
 /// The real game headless in a data folder of its own, driven frame by frame by a harness: started
-/// at the title card (as a player starts it) or straight in a scene (as <c>--scene N</c> does). It
-/// counts the level's loads and every warning and error in the log, and keeps the lines by text.
+/// (through <see cref="LevelRun"/>) at the title card, as a player starts it, or straight in a scene,
+/// as <c>--scene N</c> does. It counts the level's loads and every warning and error in the log, and
+/// keeps the lines by text. Time here is the world's unscaled time, from its start.
 /// </summary>
 internal sealed class Session : IDisposable
 {
     public const float Frame = TestFrame.Seconds;
 
     private readonly LogTally _tally = new();
-    private readonly bool _ownsFolder;
+    private readonly LevelRun _run;
 
-    /// <param name="tutorialSeen">Start with a tutorial file that says it was shown, as a returning player's folder.</param>
+    /// <param name="dataDir">The data folder, kept for the caller; by default a new one, deleted with the session.</param>
+    /// <param name="tutorialSeen">Start the session's own folder with a tutorial file that says it was shown, as a returning player's.</param>
     public Session(int seed, int? scene = null, string? dataDir = null, bool tutorialSeen = false)
     {
-        _ownsFolder = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("morvathine-endure-").FullName;
-        if (tutorialSeen)
-            File.WriteAllBytes(DataDir + SaveSystem.TutorialFile, PlayerDataWriter.Write(new PlayerData(false, true, 0, 0, 0, 0)));
-        var options = new HostOptions { Headless = true, Scene = scene, Seed = seed, DataDir = DataDir };
-        Runner = GameRunner.Create(options, new GameContent(), _tally, Input);
+        _run = new LevelRun(dataDir: dataDir, tutorialSeen: tutorialSeen, source: Input, scene: scene, seed: seed, start: LevelRunStart.Launched, log: _tally);
         World.Scenes.SceneLoaded += s =>
         {
             if (s.BuildIndex == (int)SceneIndexes.NORMAL_LEVEL) LevelLoads++;
@@ -34,10 +29,10 @@ internal sealed class Session : IDisposable
         if (scene == (int)SceneIndexes.NORMAL_LEVEL) LevelLoads = 1;
     }
 
-    public GameRunner Runner { get; }
+    public GameRunner Runner => _run.Runner;
     public World World => Runner.World;
     public PlayerInput Input { get; } = new();
-    public string DataDir { get; }
+    public string DataDir => _run.DataDir;
     public LogTally Log => _tally;
 
     /// <summary>How many times the level was built (the first time included).</summary>
@@ -146,13 +141,5 @@ internal sealed class Session : IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        if (_ownsFolder)
-        {
-            try { Directory.Delete(DataDir, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => _run.Dispose();
 }

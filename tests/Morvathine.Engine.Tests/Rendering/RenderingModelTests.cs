@@ -145,6 +145,25 @@ public class RenderingModelTests
             }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rectangle_painted_over_a_made_picture_counts_its_own_columns_and_rows_and_leaves_the_rest(bool paintNow)
+    {
+        var t = ProceduralTextures.Make("marked", 4, 3, (_, _) => Color.Black, paintNow,
+            over: p => ProceduralTextures.Paint(p, 1, 1, 2, 2, (x, y) => new Color(x / 4f, y / 4f, 1f)));
+        Assert.Equal(!paintNow, t.PaintPending);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 4; x++)
+            {
+                var c = t.GetPixel(x, y);
+                bool inside = x is 1 or 2 && y is 1 or 2;
+                Assert.Equal(inside ? 1f : 0f, c.B);
+                Assert.Equal(inside ? (x - 1) / 4f : 0f, c.R, 0.002f);
+                Assert.Equal(inside ? (y - 1) / 4f : 0f, c.G, 0.002f);
+            }
+    }
+
     [Fact]
     public void A_picture_painted_later_is_painted_once_at_its_first_read_before_any_other_change()
     {

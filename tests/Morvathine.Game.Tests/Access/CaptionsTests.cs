@@ -1,11 +1,11 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Enemy;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Tests.Saves;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Access;
 

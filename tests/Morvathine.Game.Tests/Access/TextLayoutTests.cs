@@ -1,8 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content;
 using Morvathine.Game.Content.Access;
-using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
@@ -102,7 +100,7 @@ public sealed class TextLayoutTests
         objectives.AddRange(ItemTexts.Keys.Select(k => F("objective.found", Strings.Of($"key.{k.KeyName}.title"))));
         var info = Starting("key.", ".info");
         info.AddRange(Enumerable.Range(0, ItemTexts.Numerals.Length).Select(ItemTexts.PageInfo));
-        info.AddRange(Enumerable.Range(1, ItemsContent.MapMarkers.Length).Select(i => F("map.info", Strings.Of($"map.{i}"))));
+        info.AddRange(Enumerable.Range(1, ItemTexts.MapMarkers.Length).Select(i => F("map.info", Strings.Of($"map.{i}"))));
         return new()
         {
             ["Loading Screen/Tip"] = ManagerSceneBuilder.Tips.Select(Strings.Of).ToList(),

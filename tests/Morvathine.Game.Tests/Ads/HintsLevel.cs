@@ -15,7 +15,7 @@ internal sealed class HintsLevel : IDisposable
 {
     public const float Frame = LevelRun.Frame;
     // A fresh data folder in which the tutorial was already shown, so it does not stop the level.
-    private readonly string _dataDir = Saves.SaveFolder.Create();
+    private readonly string _dataDir = SaveFolder.Create();
 
     public HintsLevel(string adSettings = "{}", string script = "")
     {

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Hints;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Ads;
 
@@ -34,7 +34,7 @@ public sealed class RewardedVideoTests
         run.RunUntil(8);
         Assert.True(run.Logged(line, level));
         Assert.Equal(sentence is not null, run.HintShown);
-        Assert.Equal(sentence ?? HintsContent.NoHintYet, run.Hint.hintText.Text);
+        Assert.Equal(sentence ?? Strings.English("hint.none"), run.Hint.hintText.Text);
         Assert.False(run.Video is { GameObject.ActiveInHierarchy: true });
         Assert.Equal(sentence is null ? 0 : 1, run.World.Log.Entries.Count(e => e.Text is "Congrats, you give us money" or "Are you sure?" or "The ad did not finish due to an error."));
     }
@@ -94,14 +94,14 @@ public sealed class RewardedVideoTests
     [Fact]
     public void Every_hint_of_the_table_has_one_button_on_the_panel_that_asks_for_it()
     {
-        var keys = HintsContent.Sections.SelectMany(c => c.Hints).Select(h => h.Key).ToArray();
+        var keys = HintStrings.Sections.SelectMany(c => c.Hints).Select(h => h.Key).ToArray();
         Assert.Equal(HintTable.Hints.Select(h => h.Key).Order(), keys.Order());
 
         using var run = new HintsLevel("""{ "videosFail": true, "readySeconds": 0 }""");
         run.RunUntil(1);
         run.Panel.Open();
         run.RunFor(0.1);
-        foreach (var (caption, key) in HintsContent.Sections.SelectMany(c => c.Hints))
+        foreach (var (caption, key) in HintStrings.Sections.SelectMany(c => c.Hints))
         {
             run.Click(caption);
             Assert.True(run.HintShown, caption);

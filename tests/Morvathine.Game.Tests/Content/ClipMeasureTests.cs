@@ -1,6 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Sounds;
 using Xunit.Abstractions;
+using Morvathine.Game.Content;
 
 namespace Morvathine.Game.Tests.Content;
 

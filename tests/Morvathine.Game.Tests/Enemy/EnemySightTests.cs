@@ -1,13 +1,11 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
 using Morvathine.Game.Tests.Death;
 using Morvathine.Game.Tests.Level;
-using Morvathine.Game.Tests.Saves;
 
 namespace Morvathine.Game.Tests.Enemy;
 
@@ -24,10 +22,9 @@ public class EnemySightTests
     [InlineData(EnemyBehindWallScene.Index, false)]
     public void An_enemy_in_plain_view_races_the_heart_and_one_behind_a_wall_does_not(int scene, bool seen)
     {
-        var options = new HostOptions { Headless = true, Scene = scene, Seed = 1, DataDir = SaveFolder.Create() };
-        var runner = GameRunner.Create(options, new GameContent(), null);
-        using var world = runner.World;
-        while (world.Time.TimeD < 3.0) runner.RunFrame(1f / 90f);
+        using var run = new LevelRun(scene: scene, seed: 1, start: LevelRunStart.Launched);
+        run.RunUntil(3.0);
+        var world = run.World;
 
         var status = world.FindObjectOfType<Status>()!;
         var controller = world.FindObjectOfType<FPSController>()!;

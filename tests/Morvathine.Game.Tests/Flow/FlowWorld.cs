@@ -1,31 +1,25 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 using Morvathine.Game.Flow;
-using Morvathine.Game.Tests.Saves;
 
 namespace Morvathine.Game.Tests.Flow;
 
 /// <summary>
-/// The real game's scenes in a world stepped at 90 frames a second, with keys a test can hold and
-/// a record of the loading screen on every frame.
+/// The real game started through <see cref="LevelRun"/> from launch or at a scene, stepped at 90
+/// frames a second, with keys a test can hold and a record of the loading screen on every frame.
+/// Time here is the world's unscaled time, from its start.
 /// </summary>
 internal sealed class FlowWorld : IDisposable
 {
     public const float Frame = TestFrame.Seconds;
 
-    /// <param name="dataDir">The data folder; by default a fresh one in which the tutorial was already shown.</param>
-    public FlowWorld(int? scene = null, int seed = 1, string? dataDir = null)
-    {
-        World = new World(seed).MakeCurrent();
-        World.Application.PersistentDataPath = dataDir ?? SaveFolder.Create();
-        World.InputSource = Keys;
-        var options = new HostOptions { Headless = true, Scene = scene, Seed = seed };
-        var content = new GameContent();
-        content.Register(World, options);
-        content.Launch(World, options);
-    }
+    private readonly LevelRun _run;
 
-    public World World { get; }
+    /// <param name="scene">The scene to start at, as <c>--scene</c> does; by default from launch, at the title card.</param>
+    /// <param name="dataDir">The data folder, kept for the caller; by default a fresh one in which the tutorial was already shown.</param>
+    public FlowWorld(int? scene = null, int seed = 1, string? dataDir = null) =>
+        _run = new LevelRun(dataDir: dataDir, source: Keys, scene: scene, seed: seed, start: LevelRunStart.Launched);
+
+    public World World => _run.World;
     public HeldKeys Keys { get; } = new();
     public List<FrameRecord> Record { get; } = new();
 
@@ -82,7 +76,7 @@ internal sealed class FlowWorld : IDisposable
         Step();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _run.Dispose();
 
     public sealed class HeldKeys : IInputSource
     {

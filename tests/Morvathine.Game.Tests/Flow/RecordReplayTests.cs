@@ -1,10 +1,9 @@
 using System.Text.Json.Nodes;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 
 namespace Morvathine.Game.Tests.Flow;
 
-/// <summary>The real game recorded while an input script plays it, then replayed headless.</summary>
+/// <summary>The real game recorded from launch while an input script plays it, then replayed headless.</summary>
 public sealed class RecordReplayTests : IDisposable
 {
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("morvathine-replay");
@@ -50,23 +49,21 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_scripted_run_through_menu_story_and_level_replays_to_an_identical_state()
     {
-        var script = Path.Combine(_dir.FullName, "play.txt");
         var rec = Path.Combine(_dir.FullName, "play.rec");
-        File.WriteAllText(script, Script);
+        string recorded;
+        using (var recording = new LevelRun(Script, dataDir: _dir.FullName, scene: null, seed: 3, start: LevelRunStart.Launched, record: rec, options: o => o.Seconds = 180))
+        {
+            recording.Runner.RunHeadless();
+            recording.Runner.Finish(TextWriter.Null, TextWriter.Null);
+            recorded = StateOf(recording.Runner);
+            Assert.Contains(5, recording.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
+        }
 
-        var recording = GameRunner.Create(new HostOptions { Headless = true, Seed = 3, Seconds = 180, InputFile = script, RecordFile = rec, DataDir = _dir.FullName }, new GameContent(), null);
-        recording.RunHeadless();
-        recording.Finish(TextWriter.Null, TextWriter.Null);
-        var recorded = StateOf(recording);
-        Assert.Contains(5, recording.World.Scenes.LoadedScenes.Select(s => s.BuildIndex));
-        recording.World.Dispose();
-
-        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = rec }, new GameContent(), null);
-        replay.RunHeadless();
+        using var replay = LevelRun.Replay(rec);
+        replay.Runner.RunHeadless();
         var verdict = new StringWriter();
-        replay.Finish(verdict, TextWriter.Null);
+        replay.Runner.Finish(verdict, TextWriter.Null);
         Assert.Contains("ended where the recording did", verdict.ToString());
-        Assert.Equal(recorded, StateOf(replay));
-        replay.World.Dispose();
+        Assert.Equal(recorded, StateOf(replay.Runner));
     }
 }

@@ -1,4 +1,5 @@
 using Morvathine.Engine;
+using Morvathine.Game.Content;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 
@@ -119,15 +120,32 @@ public sealed class SceneFlowTests
     [InlineData(3, new[] { 1, 3 })]
     [InlineData(5, new[] { 1, 5 })]
     [InlineData(7, new[] { 1, 7 })]
-    [InlineData(42, new[] { 1, 3 })]
     public void The_command_line_scene_starts_the_manager_with_that_scene_beside_it(int? scene, int[] loaded)
     {
         using var w = new FlowWorld(scene);
-        if (scene is > 1 and not 42) Assert.Equal(loaded, w.Loaded); // built before the first frame
+        if (scene is > 1) Assert.Equal(loaded, w.Loaded); // built before the first frame
         w.Run(0.5);
         Assert.Equal(loaded, w.Loaded);
         Assert.Equal(loaded[0], w.World.Scenes.ActiveScene!.BuildIndex);
-        Assert.Equal(scene == 42, w.World.Log.Contains("Scene 42 is not in the game; starting at the main menu.", LogLevel.Warning));
+        Assert.False(w.World.Log.Contains("Scene 42 is not in the game; starting at the main menu.", LogLevel.Warning));
+    }
+
+    /// <summary>
+    /// The runner refuses a scene the game does not have before anything runs (the host's tests show
+    /// it), so the launch's own fallback is reached only by the game's content launched on its own.
+    /// </summary>
+    [Fact]
+    public void A_scene_the_game_does_not_have_launches_the_main_menu_with_a_warning()
+    {
+        using var world = new World(1).MakeCurrent();
+        var options = new HostOptions { Headless = true, Scene = 42, Seed = 1 };
+        var content = new GameContent();
+        content.Register(world, options);
+        content.Launch(world, options);
+        while (world.Time.UnscaledTimeD < 0.5 - 1e-6) world.Frame(TestFrame.Seconds);
+        Assert.Equal([1, 3], world.Scenes.LoadedScenes.Select(s => s.BuildIndex).ToArray());
+        Assert.Equal(1, world.Scenes.ActiveScene!.BuildIndex);
+        Assert.True(world.Log.Contains("Scene 42 is not in the game; starting at the main menu.", LogLevel.Warning));
     }
 
     [Fact]

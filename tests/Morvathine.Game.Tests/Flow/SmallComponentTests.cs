@@ -1,6 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Flow;
 

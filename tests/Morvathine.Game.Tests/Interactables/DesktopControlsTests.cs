@@ -98,11 +98,11 @@ public class DesktopControlsTests
     [Fact]
     public void In_the_level_Escape_pauses_and_frees_the_pointer_and_resuming_captures_it_again()
     {
-        using var run = new Level.LevelRun("6.0 key-down Escape\n6.05 key-up Escape\n7.0 key-down Escape\n7.05 key-up Escape\n");
+        using var run = new LevelRun("6.0 key-down Escape\n6.05 key-up Escape\n7.0 key-down Escape\n7.05 key-up Escape\n");
         // The script's clock, which a pause does not stop.
         void RunUntil(double unscaled)
         {
-            while (run.World.Time.UnscaledTimeD < unscaled) run.Runner.RunFrame(Level.LevelRun.Frame);
+            while (run.World.Time.UnscaledTimeD < unscaled) run.Runner.RunFrame(LevelRun.Frame);
         }
         RunUntil(5.9);
         Assert.True(run.World.Input.CursorLocked);
@@ -119,7 +119,7 @@ public class DesktopControlsTests
     [Fact]
     public void With_the_touch_controls_the_level_never_captures_the_pointer()
     {
-        using var run = new Level.LevelRun(touch: true);
+        using var run = new LevelRun(touch: true);
         run.RunUntil(6.0);
         Assert.False(run.World.Input.CursorLocked);
         Assert.True(run.World.Input.CursorVisible);

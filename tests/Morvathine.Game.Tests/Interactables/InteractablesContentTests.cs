@@ -6,6 +6,7 @@ using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Story;
 
 namespace Morvathine.Game.Tests.Interactables;
 
@@ -20,7 +21,7 @@ public sealed class InteractablesContentTests : IDisposable
         _world = new World(1).MakeCurrent();
         var scene = _world.CreateScene("NORMAL_LEVEL", 5);
         _level = BuildingBuilder.Build(scene);
-        InteractablesContent.Build(_level, PlayerRigBuilder.Build(scene, _level));
+        InteractablesContent.Build(_level, PlayerRigBuilder.Build(scene, _level, StoryHud.Build));
     }
 
     public void Dispose() => _world.Dispose();

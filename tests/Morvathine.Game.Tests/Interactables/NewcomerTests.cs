@@ -1,7 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
@@ -39,7 +37,7 @@ public sealed class NewcomerTests
     private static void StandAndLook(LevelRun run, Vector3 feet, Vector3 lookAt)
     {
         var flat = (lookAt - feet) with { Y = 0f };
-        new GameObject("Start At").AddComponent<StartAt>().pose = new StartPose(feet.X, feet.Y, feet.Z, Yaw(flat), 0f);
+        StartAtBuilder.Place(new StartPose(feet.X, feet.Y, feet.Z, Yaw(flat), 0f));
         run.RunFor(0.3);
         // Twice: a crouch still settling moves the eye after the first.
         Look(run, lookAt);

@@ -12,6 +12,7 @@ using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Items;
 

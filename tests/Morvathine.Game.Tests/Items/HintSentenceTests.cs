@@ -2,9 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Items;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Items;
 

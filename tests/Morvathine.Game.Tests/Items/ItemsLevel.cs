@@ -1,46 +1,40 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
-using Morvathine.Game.Tests.Level;
 
 namespace Morvathine.Game.Tests.Items;
 
 /// <summary>
-/// The whole level in a world of its own, stepped with fixed frames and fed by a test input, run to
-/// the point where the HUD is shown. The player can be put in front of a find, looking at it, and
-/// the screen can be tapped where a find is drawn.
+/// The whole level, started at the level's scene with a test input and run with the opening's hold
+/// from the world's start to the point where the HUD is shown (6 s). The player can be put in front
+/// of a find, looking at it, and the screen can be tapped where a find is drawn.
 /// </summary>
 internal sealed class ItemsLevel : IDisposable
 {
-    public const float Frame = TestFrame.Seconds;
+    private readonly LevelRun _run;
 
     public ItemsLevel()
     {
-        World = new World(7).MakeCurrent();
-        World.InputSource = Input;
-        var scene = World.CreateScene("NORMAL_LEVEL", 5);
-        Level = LevelScene.BuildLevel(scene);
+        var content = new KeptLevel();
+        _run = new LevelRun(tutorialSeen: false, opening: true, seed: 7, start: LevelRunStart.Launched, content: content);
+        Level = content.Level!;
         RunFor(6f);
     }
 
-    public World World { get; }
+    public World World => _run.World;
     public BuiltLevel Level { get; }
-    public TestInput Input { get; } = new();
+    public TestInput Input => _run.Input;
     public Status Status => World.FindObjectOfType<Status>()!;
     public FPSController Controller => Status._playerController!;
     public InfoScreen Info => World.FindObjectOfType<InfoScreen>()!;
 
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) World.Frame(Frame);
-    }
+    public void Frames(int n) => _run.Frames(n);
 
-    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / LevelRun.Frame));
 
     public T Find<T>(Func<T, bool> which) where T : Behaviour
     {
@@ -78,5 +72,5 @@ internal sealed class ItemsLevel : IDisposable
         Frames(1);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _run.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Items;
 

@@ -3,6 +3,7 @@ using Morvathine.Game.Content.Items;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Items;
 

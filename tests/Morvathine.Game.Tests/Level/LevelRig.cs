@@ -36,7 +36,7 @@ internal sealed class LevelRig : IDisposable
         var marker = new GameObject("pentagrammSpawnpoint");
         marker.Transform.Position = new Vector3(5f, 0f, 5f);
         level.Markers["pentagrammSpawnpoint"] = marker;
-        Rig = PlayerRigBuilder.Build(Scene, level);
+        Rig = PlayerRigBuilder.Build(Scene, level, Morvathine.Game.Content.Story.StoryHud.Build);
         Level = level;
         // The death screen, the kill animation and the player's fall, placed as the level places them.
         if (death) Morvathine.Game.Content.Death.DeathContent.Build(level, Rig);
@@ -91,30 +91,4 @@ internal sealed class LevelRig : IDisposable
     }
 
     public void Dispose() => World.Dispose();
-}
-
-/// <summary>Keys held until released, a mouse motion for the next frame, fingers down.</summary>
-internal sealed class TestInput : IInputSource
-{
-    private readonly HashSet<KeyCode> _held = new();
-    private readonly Dictionary<int, Vector2> _touches = new();
-    private Vector2 _mouse;
-
-    public void Hold(params KeyCode[] keys) { foreach (var k in keys) _held.Add(k); }
-    public void Release(params KeyCode[] keys) { foreach (var k in keys) _held.Remove(k); }
-    public void Mouse(float dx, float dy) => _mouse = new Vector2(dx, dy);
-    public void Touch(int id, Vector2 at) => _touches[id] = at;
-    public void Lift(int id) => _touches.Remove(id);
-
-    public void Fill(InputFrame frame, World world)
-    {
-        for (var k = KeyCode.None + 1; k < KeyCode.Count; k++) frame.SetKey(k, _held.Contains(k));
-        frame.MouseDelta = _mouse;
-        _mouse = Vector2.Zero;
-        for (int id = 0; id < 10; id++)
-        {
-            if (_touches.TryGetValue(id, out var p)) frame.SetTouch(id, p);
-            else frame.RemoveTouch(id);
-        }
-    }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
-using Morvathine.Game.Tests.Saves;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Level.Building;
@@ -46,8 +44,7 @@ public sealed class StartAtTests
     [InlineData(23.5f, 0f, -25.3f)]   // in the Atrium, but the body would stand in its south wall
     public void Outside_the_floors_it_is_refused_before_anything_runs(float x, float y, float z)
     {
-        var options = new HostOptions { Headless = true, DataDir = SaveFolder.Create(), At = new StartPose(x, y, z, 0f, 0f) };
-        var e = Assert.Throws<CommandLineError>(() => GameRunner.Create(options, new GameContent(), null));
+        var e = Assert.Throws<CommandLineError>(() => new LevelRun(scene: null, at: new StartPose(x, y, z, 0f, 0f)));
         Assert.Contains("'--at'", e.Message);
         Assert.Matches("not on a floor|closer than .* to a wall", e.Message);
     }
@@ -55,8 +52,7 @@ public sealed class StartAtTests
     [Fact]
     public void With_another_scene_it_is_refused()
     {
-        var options = new HostOptions { Headless = true, Scene = 3, DataDir = SaveFolder.Create(), At = new StartPose(1.75f, 0f, -9.75f, 0f, 0f) };
-        var e = Assert.Throws<CommandLineError>(() => GameRunner.Create(options, new GameContent(), null));
+        var e = Assert.Throws<CommandLineError>(() => new LevelRun(scene: 3, at: new StartPose(1.75f, 0f, -9.75f, 0f, 0f)));
         Assert.Contains("'--at' starts the level", e.Message);
     }
 }

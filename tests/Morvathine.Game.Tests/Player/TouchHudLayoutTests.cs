@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Morvathine.Engine;
-using Morvathine.Game.Content;
 using Morvathine.Game.Player;
 using Xunit.Abstractions;
 
@@ -22,45 +21,40 @@ public sealed class TouchHudLayoutTests(ITestOutputHelper output)
     [InlineData(1280, 720)]
     public void Nothing_of_the_touch_HUD_overlaps_and_every_control_is_at_least_9_mm(int width, int height)
     {
-        var dir = Directory.CreateTempSubdirectory("morvathine-hud-");
-        try
+        JsonArray ui;
+        using (var run = new LevelRun(touch: true, tutorialSeen: false, seed: 0, start: LevelRunStart.Launched, options: o => o.WindowSize = (width, height)))
         {
-            var runner = GameRunner.Create(new HostOptions { Headless = true, Touch = true, Scene = 5, WindowSize = (width, height), DataDir = dir.FullName }, new GameContent(), null);
             // Past the HUD's fade-in, with the interaction button up as when something is aimed at.
-            for (int i = 0; i < 9 * 90; i++) runner.RunFrame(1f / 90f);
+            run.Frames(9 * 90);
             // The targeting (a scheduled call) is stopped so that it leaves the button be.
-            var controller = runner.World.FindObjectOfType<FPSController>()!;
+            var controller = run.World.FindObjectOfType<FPSController>()!;
             controller.Enabled = false;
             controller.CancelInvoke();
             controller.interactionButton!.GameObject.SetActive(true);
-            runner.RunFrame(1f / 90f);
+            run.Frames(1);
             using var ms = new MemoryStream();
-            StateWriter.Write(runner.World, ms, null);
-            runner.World.Dispose();
-            var pieces = HudPieces(JsonNode.Parse(ms.ToArray())!["ui"]!.AsArray());
-
-            // The density of a phone 1080 pixels high at 400 dpi, or of the same phone at this height.
-            double dpi = 400.0 * height / 1080.0;
-            var controls = pieces.Where(p => p.Control).ToList();
-            string[] expected = ["Joystick", "Jump", "Crouch", "Run", "Interaction Button", "Map", "Documents", "Hints", "Pause"];
-            Assert.Equal(expected.Order(), controls.Select(c => c.Path[(c.Path.LastIndexOf('/') + 1)..]).Order());
-            foreach (var c in controls)
-            {
-                double mm = Math.Min(c.W, c.H) / dpi * MillimetresPerInch;
-                output.WriteLine($"{c.Path}: {c.W:0}×{c.H:0} px, {mm:0.0} mm");
-                Assert.True(mm >= 9.0 - 1e-6, $"{c.Path} is {mm:0.0} mm across at {width}×{height}");
-            }
-
-            var overlaps = new List<string>();
-            for (int i = 0; i < pieces.Count; i++)
-                for (int j = i + 1; j < pieces.Count; j++)
-                    if (pieces[i].Overlaps(pieces[j])) overlaps.Add($"{pieces[i].Path} and {pieces[j].Path}");
-            Assert.True(overlaps.Count == 0, $"at {width}×{height}: " + string.Join("; ", overlaps));
+            StateWriter.Write(run.World, ms, null);
+            ui = JsonNode.Parse(ms.ToArray())!["ui"]!.AsArray();
         }
-        finally
+        var pieces = HudPieces(ui);
+
+        // The density of a phone 1080 pixels high at 400 dpi, or of the same phone at this height.
+        double dpi = 400.0 * height / 1080.0;
+        var controls = pieces.Where(p => p.Control).ToList();
+        string[] expected = ["Joystick", "Jump", "Crouch", "Run", "Interaction Button", "Map", "Documents", "Hints", "Pause"];
+        Assert.Equal(expected.Order(), controls.Select(c => c.Path[(c.Path.LastIndexOf('/') + 1)..]).Order());
+        foreach (var c in controls)
         {
-            dir.Delete(true);
+            double mm = Math.Min(c.W, c.H) / dpi * MillimetresPerInch;
+            output.WriteLine($"{c.Path}: {c.W:0}×{c.H:0} px, {mm:0.0} mm");
+            Assert.True(mm >= 9.0 - 1e-6, $"{c.Path} is {mm:0.0} mm across at {width}×{height}");
         }
+
+        var overlaps = new List<string>();
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+                if (pieces[i].Overlaps(pieces[j])) overlaps.Add($"{pieces[i].Path} and {pieces[j].Path}");
+        Assert.True(overlaps.Count == 0, $"at {width}×{height}: " + string.Join("; ", overlaps));
     }
 
     private sealed record Piece(string Path, double X, double Y, double W, double H, bool Control)

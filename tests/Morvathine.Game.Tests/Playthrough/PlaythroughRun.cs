@@ -17,9 +17,9 @@ internal sealed class PlaythroughRun : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("morvathine-play-").FullName;
         Bot = new PlayerBot(tasks, input);
-        var options = new HostOptions { Headless = true, Seed = seed, Touch = input == InputMode.Touch, DataDir = DataDir, Scene = scene, RecordFile = record };
         Log = new MemoryLog();
-        Runner = GameRunner.Create(options, new GameContent(), Log, Bot);
+        // From launch (or the scene asked for), through the tests' one harness; the folder and the world stay this run's to close.
+        Runner = new LevelRun(dataDir: DataDir, source: Bot, touch: input == InputMode.Touch, scene: scene, seed: seed, start: LevelRunStart.Launched, log: Log, record: record).Runner;
     }
 
     public PlayerBot Bot { get; }

@@ -141,7 +141,7 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
             File.WriteAllLines(Path.Combine(folder, "shots.txt"), lines);
         }
 
-        var replay = GameRunner.Create(new HostOptions { Headless = true, ReplayFile = recording }, new Morvathine.Game.Content.GameContent(), null);
+        var replay = LevelRun.Replay(recording).Runner;
         replay.RunHeadless();
         var verdict = new StringWriter();
         replay.Finish(verdict, TextWriter.Null);

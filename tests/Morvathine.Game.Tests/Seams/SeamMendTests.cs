@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Seams;
 
@@ -163,7 +164,7 @@ public sealed class SeamMendTests
         run.RunUntil(() => lever._canInteract, 1, "the lever armed");
         run.Tap(KeyCode.E);
         Assert.Equal(Lever.NeedLeverText, run.World.FindObjectOfType<AlertText>()!.GetComponent<Label>()!.Text);
-        Assert.Contains(objectives.objectivesList, o => o.GetComponent<Label>()!.Text == LeverContent.Objective);
+        Assert.Contains(objectives.objectivesList, o => o.GetComponent<Label>()!.Text == Strings.English($"objective.{DoorsContent.ObjectiveNumber("LEVER")}"));
         run.Frames(1);
         Assert.True(heading.ActiveInHierarchy);
     }

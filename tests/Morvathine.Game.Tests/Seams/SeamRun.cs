@@ -19,7 +19,7 @@ internal sealed class SeamRun : IDisposable
     /// <param name="adSettings">This machine's ad settings (written to the data folder) when not the shipped ones.</param>
     public SeamRun(int scene = 5, string? adSettings = null)
     {
-        var dir = Saves.SaveFolder.Create();
+        var dir = SaveFolder.Create();
         if (adSettings is not null) File.WriteAllText(Path.Combine(dir, Game.Ads.AdConfig.FileName), adSettings);
         _run = new LevelRun(dataDir: dir, scene: scene);
         // The opening's hold is lifted; the HUD shows 5.5 s in: from there on the level is as a player meets it.

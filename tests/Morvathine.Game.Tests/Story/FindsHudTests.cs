@@ -1,10 +1,10 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Tests.Level;
 using Morvathine.Game.Content.Dev;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Tests.Story;
 
@@ -69,7 +69,7 @@ public class FindsHudTests
         var map = Panel(run.World, "Map Panel").GetComponent<MapPanel>()!;
         void StandIn(float x, float z, float yaw)
         {
-            new GameObject("Start At").AddComponent<StartAt>().pose = new StartPose(x, 0f, z, yaw, 0f);
+            StartAtBuilder.Place(new StartPose(x, 0f, z, yaw, 0f));
             run.RunFor(0.2);
         }
         StandIn(4.0f, -3.0f, 90f);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Story;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Tests.Level;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Story;
 
@@ -146,7 +147,7 @@ public class ObjectivesTests
         run.Input.Hold(KeyCode.W);
         run.RunFor(2.5);
         Assert.Equal([LevelObjectives.FindThePages], Numbers(manager));
-        Assert.Equal(LevelObjectives.FindThePagesText, Banner(manager.newObjectivesText!));
+        Assert.Equal(Strings.English($"objective.{LevelObjectives.FindThePages}"), Banner(manager.newObjectivesText!));
     }
 
     private static int[] Numbers(ObjectivesManager m) => m.objectivesList.Select(o => o.GetComponent<Objective>()!.objectiveNumber).ToArray();

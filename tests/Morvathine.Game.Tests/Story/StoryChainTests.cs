@@ -4,6 +4,7 @@ using Morvathine.Game.Flow;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Tests.Level;
 using static Morvathine.Game.Tests.Story.StoryRun;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Tests.Story;
 
@@ -45,7 +46,7 @@ public class StoryChainTests
         Assert.Equal(heartLeft, status._actualTimeRemain);
         Assert.Equal(runTime + 10f, status.timer);
         Assert.True(Shown(status.callText));
-        Assert.Contains(status.callText!.GetComponentInChildren<Label>()!.Text, StoryScreens.CallLines);
+        Assert.Contains(status.callText!.GetComponentInChildren<Label>()!.Text, StoryStrings.CallLines);
         Assert.False(ring.IsPlaying);
         Assert.DoesNotContain(LevelObjectives.AnswerThePhone, Numbers(objectives));
 

@@ -67,19 +67,16 @@ public static class KeyMarks
     /// <summary>The HUD's icon of a key: white on clear with a dark rim, a bow of the key's mark, a shaft and two teeth.</summary>
     public static Texture2D HudIcon(int mark, int size = 64)
     {
-        var t = new Texture2D(size, size, "key icon " + ShapeNames[mark]);
         float s = size;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
-                // The bow fills the left of the icon: a mark 0.46 of the icon across.
-                bool bow = Inside(mark, (u - 0.27f) / 0.23f, (v - 0.5f) / 0.23f) > 0f;
-                bool bar = u > 0.46f && u < 0.93f && MathF.Abs(v - 0.5f) < 0.055f;
-                bool teeth = (u > 0.72f && u < 0.78f || u > 0.85f && u < 0.91f) && v > 0.5f && v < 0.68f;
-                t.SetPixel(x, y, bow || bar || teeth ? Color.White : Color.Clear);
-            }
-        t.Apply();
+        var t = ProceduralTextures.Make("key icon " + ShapeNames[mark], size, size, (x, y) =>
+        {
+            float u = (x + 0.5f) / s, v = (y + 0.5f) / s;
+            // The bow fills the left of the icon: a mark 0.46 of the icon across.
+            bool bow = Inside(mark, (u - 0.27f) / 0.23f, (v - 0.5f) / 0.23f) > 0f;
+            bool bar = u > 0.46f && u < 0.93f && MathF.Abs(v - 0.5f) < 0.055f;
+            bool teeth = (u > 0.72f && u < 0.78f || u > 0.85f && u < 0.91f) && v > 0.5f && v < 0.68f;
+            return bow || bar || teeth ? Color.White : Color.Clear;
+        }, paintNow: true);
         return TargetIcons.Outlined(t, 3);
     }
 
@@ -89,17 +86,15 @@ public static class KeyMarks
     /// </summary>
     public static Texture2D Plate(int mark, Color colour, int size = 64)
     {
-        var t = new Texture2D(size, size, "key plate " + ShapeNames[mark]) { Repeat = false };
         var ink = InkOn(colour);
         var rim = new Color(0.8f, 0.78f, 0.72f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-                bool edge = MathF.Max(MathF.Abs(u), MathF.Abs(v)) > 0.86f;
-                t.SetPixel(x, y, edge ? rim : Inside(mark, u / 0.72f, v / 0.72f) > 0f ? ink : colour);
-            }
-        t.Apply();
+        var t = ProceduralTextures.Make("key plate " + ShapeNames[mark], size, size, (x, y) =>
+        {
+            float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+            bool edge = MathF.Max(MathF.Abs(u), MathF.Abs(v)) > 0.86f;
+            return edge ? rim : Inside(mark, u / 0.72f, v / 0.72f) > 0f ? ink : colour;
+        }, paintNow: true);
+        t.Repeat = false;
         return t;
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Items;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Access;
 

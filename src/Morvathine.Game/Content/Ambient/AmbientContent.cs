@@ -3,7 +3,6 @@ using Morvathine.Engine;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 

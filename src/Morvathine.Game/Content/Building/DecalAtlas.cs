@@ -33,10 +33,7 @@ public sealed class DecalAtlas
         for (int k = 0; k < Columns * Rows; k++)
         {
             var kind = (DecalKind)k;
-            int ox = k % Columns * Tile, oy = k / Columns * Tile;
-            for (int y = 0; y < Tile; y++)
-                for (int x = 0; x < Tile; x++)
-                    t.SetPixel(ox + x, oy + y, Shade(kind, x / (float)Tile, y / (float)Tile, x, y));
+            ProceduralTextures.Paint(t, k % Columns * Tile, k / Columns * Tile, Tile, Tile, (x, y) => Shade(kind, x / (float)Tile, y / (float)Tile, x, y));
         }
     }
 

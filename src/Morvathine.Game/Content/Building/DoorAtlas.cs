@@ -51,20 +51,19 @@ public sealed class DoorAtlas
 
     private static void PaintWoodAndMetal(Texture2D t)
     {
-        for (int y = 0; y < WoodHeight; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                float grain = 0.5f + 0.08f * MathF.Sin((x + 5f * BuildingTextures.Noise(x, y, 16, 256, 71)) * 0.7f) + 0.05f * BuildingTextures.Hash(x, y / 6, 73);
-                bool panel = x > 24 && x < Width - 24 && ((y is > 12 and < 56) || (y is > 72 and < 116));
-                float v = panel ? grain * 0.9f : grain;
-                t.SetPixel(x, y, new Color(v * 0.72f, v * 0.5f, v * 0.3f));
-            }
-        for (int y = WoodHeight; y < WoodHeight + MetalHeight; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                float v = 0.35f + 0.1f * BuildingTextures.Hash(x / 3, y, 79);
-                t.SetPixel(x, y, new Color(v, v, v * 1.05f));
-            }
+        ProceduralTextures.Paint(t, 0, 0, Width, WoodHeight, (x, y) =>
+        {
+            float grain = 0.5f + 0.08f * MathF.Sin((x + 5f * BuildingTextures.Noise(x, y, 16, 256, 71)) * 0.7f) + 0.05f * BuildingTextures.Hash(x, y / 6, 73);
+            bool panel = x > 24 && x < Width - 24 && ((y is > 12 and < 56) || (y is > 72 and < 116));
+            float v = panel ? grain * 0.9f : grain;
+            return new Color(v * 0.72f, v * 0.5f, v * 0.3f);
+        });
+        // The metal's grain follows the atlas's rows, not the strip's.
+        ProceduralTextures.Paint(t, 0, WoodHeight, Width, MetalHeight, (x, y) =>
+        {
+            float v = 0.35f + 0.1f * BuildingTextures.Hash(x / 3, WoodHeight + y, 79);
+            return new Color(v, v, v * 1.05f);
+        });
     }
 
     public Texture2D Texture { get; }
@@ -105,14 +104,13 @@ public sealed class DoorAtlas
     {
         var cream = new Color(0.86f, 0.82f, 0.7f);
         var ink = new Color(0.12f, 0.1f, 0.08f);
-        for (int y = 0; y < SignHeight; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
-                bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
-                float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
-                t.SetPixel(x, top + y, border || inner ? ink : cream * (1f - stain));
-            }
+        ProceduralTextures.Paint(t, 0, top, Width, SignHeight, (x, y) =>
+        {
+            bool border = x < 4 || x >= Width - 4 || y < 4 || y >= SignHeight - 4;
+            bool inner = x == 7 || x == Width - 8 || y == 7 || y == SignHeight - 8;
+            float stain = 0.08f * BuildingTextures.Noise(x, y, 8, 256, 83);
+            return border || inner ? ink : cream * (1f - stain);
+        });
         int total = lines.Count * PixelFont.GlyphHeight * scale + (lines.Count - 1) * 2 * scale;
         int y0 = top + (SignHeight - total) / 2;
         foreach (var line in lines)

@@ -19,11 +19,20 @@ public static class FloorMapPainter
 
     public static Texture2D Paint(FloorPlan fp)
     {
-        var t = new Texture2D(fp.Width * PixelsPerCell, fp.Height * PixelsPerCell, $"Floor Map {fp.Floor}") { Repeat = false };
+        // Each cell a square of its colour; the marks and names over them.
+        var cells = new Color[fp.Width, fp.Height];
         for (int r = 0; r < fp.Height; r++)
             for (int c = 0; c < fp.Width; c++)
-                Fill(t, c, r, CellColour(fp, c, r));
+                cells[c, r] = CellColour(fp, c, r);
+        var t = ProceduralTextures.Make($"Floor Map {fp.Floor}", fp.Width * PixelsPerCell, fp.Height * PixelsPerCell,
+            (x, y) => cells[x / PixelsPerCell, y / PixelsPerCell], paintNow: true, over: map => DrawOver(map, fp));
+        t.Repeat = false;
+        return t;
+    }
 
+    /// <summary>The steps' lines, the locked doors in their keys' colours and the rooms' names.</summary>
+    private static void DrawOver(Texture2D t, FloorPlan fp)
+    {
         foreach (var s in fp.Stairs)
             for (int i = 0; i < s.Length; i += 1)
                 for (int k = 0; k < s.Breadth; k++)
@@ -31,7 +40,7 @@ public static class FloorMapPainter
                     var (c, r) = s.Up is Compass.North or Compass.South ? (s.Cells.C0 + k, s.Up == Compass.North ? s.Cells.R1 - i : s.Cells.R0 + i) : (s.Up == Compass.East ? s.Cells.C0 + i : s.Cells.C1 - i, s.Cells.R0 + k);
                     // One ink line across each step.
                     int y = r * PixelsPerCell + (s.Up == Compass.North ? 0 : PixelsPerCell - 1);
-                    for (int x = 0; x < PixelsPerCell; x++) t.SetPixel(c * PixelsPerCell + x, y, Ink);
+                    ProceduralTextures.Paint(t, c * PixelsPerCell, y, PixelsPerCell, 1, static (_, _) => Ink);
                 }
 
         foreach (var d in fp.Doors)
@@ -39,9 +48,7 @@ public static class FloorMapPainter
             if (!Shown(d.RoomA) || !Shown(d.RoomB) || d.Kind == DoorKind.Hidden || d.LockedBy.Length == 0 || KeyColour(d.Key) is not { } kc) continue;
             for (int r = d.Cells.R0; r <= d.Cells.R1; r++)
                 for (int c = d.Cells.C0; c <= d.Cells.C1; c++)
-                    for (int y = 2; y < PixelsPerCell - 2; y++)
-                        for (int x = 1; x < PixelsPerCell - 1; x++)
-                            t.SetPixel(c * PixelsPerCell + x, r * PixelsPerCell + y, kc);
+                    ProceduralTextures.Paint(t, c * PixelsPerCell + 1, r * PixelsPerCell + 2, PixelsPerCell - 2, PixelsPerCell - 4, (_, _) => kc);
         }
 
         foreach (var room in fp.Rooms)
@@ -61,8 +68,6 @@ public static class FloorMapPainter
             for (int i = 0; i < lines.Count; i++)
                 PixelFont.Draw(t, (x0 + x1 - PixelFont.Measure(lines[i], scale)) / 2, top + i * lineH, lines[i], scale, Ink);
         }
-        t.Apply();
-        return t;
     }
 
     private static bool Shown(PlanRoom? room) => room?.OnMap ?? true;
@@ -97,13 +102,6 @@ public static class FloorMapPainter
                 if (fp.KindAt(c + dc, r + dr) == CellKind.Door && fp.DoorAt(c + dc, r + dr) is { Kind: not DoorKind.Hidden } d && Shown(d.RoomA) && Shown(d.RoomB)) return true;
             }
         return false;
-    }
-
-    private static void Fill(Texture2D t, int c, int r, Color colour)
-    {
-        for (int y = 0; y < PixelsPerCell; y++)
-            for (int x = 0; x < PixelsPerCell; x++)
-                t.SetPixel(c * PixelsPerCell + x, r * PixelsPerCell + y, colour);
     }
 
     public static Color? KeyColour(string key) => key switch

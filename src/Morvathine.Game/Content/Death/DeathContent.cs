@@ -4,6 +4,7 @@ using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Death;
 

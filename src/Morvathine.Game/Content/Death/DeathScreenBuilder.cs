@@ -1,9 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Death;
 

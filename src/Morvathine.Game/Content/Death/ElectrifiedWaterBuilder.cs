@@ -2,9 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Interactables;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Death;
 

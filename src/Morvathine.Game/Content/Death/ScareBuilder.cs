@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Death;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Dev;
 
 namespace Morvathine.Game.Content.Dev;
 
@@ -95,16 +96,6 @@ public static class BenchmarkScene
                 FocusDistance = 8f,
                 Aperture = 3f,
             };
-        }
-    }
-
-    /// <summary>Sweeps the view slowly from side to side over the hall.</summary>
-    private sealed class SlowTurn : Behaviour
-    {
-        protected override void Update()
-        {
-            float yaw = MathF.Sin(Time.CurrentTime * 0.3f) * 35f;
-            Transform.Rotation = Rotations.Euler(12f, yaw, 0f);
         }
     }
 }

@@ -3,6 +3,7 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Enemy;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Dev;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Death;
 using Morvathine.Game.Content.Enemy;
+using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Dev;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Dev;
 using Morvathine.Game.Enemy;
 
 namespace Morvathine.Game.Content.Dev;
@@ -18,15 +19,5 @@ public static class EnemyViewScene
         var enemy = CorridorAStage.Build(scene, playerYaw: -90f, enemyFeet: new Vector3(9.4f, 3.5f, -8.4f), enemyYaw: 90f);
         // It stands and stares into the light for a few seconds, then starts its walk.
         enemy.GameObject.AddComponent(new WakeAfter { walk = enemy, delay = StareSeconds });
-    }
-
-    private sealed class WakeAfter : Behaviour
-    {
-        public Behaviour? walk;
-        public float delay;
-
-        protected override void Start() => Invoke(nameof(Wake), delay);
-
-        public void Wake() => walk!.Enabled = true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
+using Morvathine.Game.Dev;
 
 namespace Morvathine.Game.Content.Dev;
 
@@ -112,63 +113,5 @@ public static class GreyboxRoomScene
         label.Bold = bold;
         label.Alignment = TextAnchor.UpperLeft;
         label.Color = new Color(0.92f, 0.9f, 0.85f);
-    }
-
-    /// <summary>A tired fluorescent lamp: a steady hum of small wavers and, now and then, a short dip.</summary>
-    private sealed class Flicker : Behaviour
-    {
-        private Light? _light;
-        private float _base;
-        private float _dipLeft;
-        private float _t;
-
-        protected override void Start()
-        {
-            _light = GetComponent<Light>();
-            _base = _light?.Intensity ?? 1f;
-        }
-
-        protected override void Update()
-        {
-            if (_light is null) return;
-            _t += Time.DeltaTime;
-            if (_dipLeft > 0f) _dipLeft -= Time.DeltaTime;
-            else if (World.Random.Value < 0.6f * Time.DeltaTime) _dipLeft = World.Random.Range(0.04f, 0.12f);
-            float waver = 0.92f + 0.08f * SmoothNoise.Sample1D(_t * 7f, 3);
-            _light.Intensity = _base * waver * (_dipLeft > 0f ? 0.8f : 1f);
-        }
-    }
-
-    /// <summary>Drifts the texture of its renderer's own material.</summary>
-    private sealed class ScrollTexture : Behaviour
-    {
-        private MeshRenderer? _renderer;
-
-        protected override void Start() => _renderer = GetComponent<MeshRenderer>();
-
-        protected override void Update()
-        {
-            if (_renderer is null) return;
-            var m = _renderer.Material;
-            m.TextureOffset = new Vector2((m.TextureOffset.X + Time.DeltaTime * 0.03f) % 1f, m.TextureOffset.Y);
-        }
-    }
-
-    /// <summary>Moves its object on the arrow keys: up and down along the view, left and right across it.</summary>
-    private sealed class ArrowKeyMover : Behaviour
-    {
-        private const float Speed = 2f;
-
-        protected override void Update()
-        {
-            float forward = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
-            float side = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-            if (forward == 0f && side == 0f) return;
-            var f = Transform.Forward;
-            f = Vector3.Normalize(new Vector3(f.X, 0f, f.Z));
-            var r = Transform.Right;
-            r = Vector3.Normalize(new Vector3(r.X, 0f, r.Z));
-            Transform.Position += (f * forward + r * side) * Speed * Time.DeltaTime;
-        }
     }
 }

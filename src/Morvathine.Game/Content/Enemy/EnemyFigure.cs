@@ -130,17 +130,13 @@ internal static class EnemyFigure
     /// <summary>Ash-grey skin, blotched and veined, painted once.</summary>
     private static Texture2D SkinPicture()
     {
-        var t = new Texture2D(64, 64, "Enemy Skin");
-        for (int y = 0; y < 64; y++)
-            for (int x = 0; x < 64; x++)
-            {
-                float blotch = Building.BuildingTextures.Noise(x, y, 16, 64, 91), fine = Building.BuildingTextures.Noise(x, y, 4, 64, 92);
-                float vein = MathF.Abs(Building.BuildingTextures.Noise(x, y, 8, 64, 93) - 0.5f) < 0.03f ? 0.7f : 1f;
-                float v = (0.7f + 0.35f * blotch + 0.12f * fine) * vein;
-                t.SetPixel(x, y, new Color(v, v * 0.97f, v * 0.95f));
-            }
-        t.Apply();
-        return t;
+        return ProceduralTextures.Make("Enemy Skin", 64, 64, (x, y) =>
+        {
+            float blotch = Building.BuildingTextures.Noise(x, y, 16, 64, 91), fine = Building.BuildingTextures.Noise(x, y, 4, 64, 92);
+            float vein = MathF.Abs(Building.BuildingTextures.Noise(x, y, 8, 64, 93) - 0.5f) < 0.03f ? 0.7f : 1f;
+            float v = (0.7f + 0.35f * blotch + 0.12f * fine) * vein;
+            return new Color(v, v * 0.97f, v * 0.95f);
+        }, paintNow: true);
     }
 
     private static GameObject Joint(string name, GameObject parent, Vector3 at)

@@ -2,9 +2,10 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Hints;
 
@@ -17,27 +18,6 @@ public static class HintsContent
 {
     public const int PanelSortOrder = 55;
     public const int HintScreenSortOrder = 58;
-    public const string NoHintYet = "No hint yet.";
-
-    /// <summary>The hints panel's sections, top to bottom in three columns: each hint's caption with its reward key.</summary>
-    public static readonly (string Heading, int Column, (string Caption, string Key)[] Hints)[] Sections =
-    [
-        ("Keys", 0, [
-            ("Blue key", "HINT_KEY_BLUE"), ("Red key", "HINT_KEY_RED"), ("Green key", "HINT_KEY_GREEN"),
-            ("Yellow key", "HINT_KEY_YELLOW"), ("Purple key", "HINT_KEY_PURPLE"), ("Black key", "HINT_KEY_BLACK"),
-        ]),
-        ("Maps", 0, [("Ground floor map", "HINT_MAP_0"), ("First floor map", "HINT_MAP_1"), ("Underground map", "HINT_MAP_-1")]),
-        ("Pages", 1, [
-            ("Page I", "HINT_PAGE_01"), ("Page II", "HINT_PAGE_02"), ("Page III", "HINT_PAGE_03"), ("Page IV", "HINT_PAGE_04"),
-            ("Page V", "HINT_PAGE_05"), ("Page VI", "HINT_PAGE_06"), ("Page VII", "HINT_PAGE_07"), ("Page VIII", "HINT_PAGE_08"),
-            ("Page IX", "HINT_PAGE_09"), ("Page X", "HINT_PAGE_10"),
-        ]),
-        ("The building", 2, [
-            ("The lever", "HINT_LEVER"), ("The locker's code", "HINT_CODE"), ("The ringing phone", "HINT_PHONE"),
-            ("The air duct", "HINT_AIR_DUCT"), ("The water", "HINT_WATER"), ("The red book", "HINT_BOOK"),
-            ("The enemy", "HINT_ENEMY"),
-        ]),
-    ];
 
     private static readonly Color SolidPanel = new(0.025f, 0.022f, 0.025f, 0.98f);
     private const float Step = 68f;
@@ -79,7 +59,7 @@ public static class HintsContent
         status = UiKit.Text(box, "Status", "hints.ready", 32f, UiKit.DimInk, UiKit.BottomCentre, new Vector2(0f, -55f), new Vector2(1400f, 50f));
 
         float[] nextY = [160f, 160f, 160f];
-        foreach (var (heading, column, list) in Sections)
+        foreach (var (heading, column, list) in HintStrings.Sections)
         {
             float x = (column - 1) * 600f;
             float y = nextY[column];

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Building;
 using Morvathine.Game.Level.Building;
 
 namespace Morvathine.Game.Content.Interactables;

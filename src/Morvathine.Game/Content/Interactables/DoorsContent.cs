@@ -2,11 +2,11 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -20,23 +20,19 @@ internal static class DoorsContent
     /// <summary>The key colour names in the order that numbers their objectives (BLUE is 1, LEVER 9).</summary>
     public static readonly string[] KeyOrder = ["BLUE", "RED", "YELLOW", "GREEN", "PURPLE", "ORANGE", "WHITE", "BLACK", "LEVER"];
 
-    /// <summary>What the objective of a locked door asks for, by its key's colour name.</summary>
-    public static readonly IReadOnlyDictionary<string, string> KeyObjectives = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["BLUE"] = "Find the Atrium Key",
-        ["RED"] = "Find the First Floor Key",
-        ["YELLOW"] = "Find the Underground Key",
-        ["GREEN"] = "Find the Room A9 Key",
-        ["PURPLE"] = "Find the Mortuary Key",
-        ["ORANGE"] = "Find the Orange Key",
-        ["WHITE"] = "Find the White Key",
-        ["BLACK"] = "Find the Conference Room Key",
-    };
-
-    public const string ExitRemark = "Chained shut from the outside. There has to be another way.";
     public const float SwingSeconds = 1.2f;
 
     public static int ObjectiveNumber(string keyName) => Array.IndexOf(KeyOrder, keyName) + 1;
+
+    /// <summary>
+    /// Whether a door locked by this key asks for it as an objective: every key of the order but the
+    /// lever's handle, the last, whose objective the lever gives. Its words are "objective." and the number.
+    /// </summary>
+    private static bool AsksForItsKey(string keyName)
+    {
+        int i = Array.IndexOf(KeyOrder, keyName);
+        return i >= 0 && i < KeyOrder.Length - 1;
+    }
 
     public static void Build(BuiltLevel level)
     {
@@ -79,7 +75,7 @@ internal static class DoorsContent
                 keyName = door.keyName,
                 interactableSounds = [.. InteractableSounds.Door],
             });
-            if (KeyObjectives.ContainsKey(door.keyName))
+            if (AsksForItsKey(door.keyName))
                 o.With(new ObjectiveTrigger { objectiveText = Strings.Of($"objective.{ObjectiveNumber(door.keyName)}"), objectiveNum = ObjectiveNumber(door.keyName) });
         }
         if (hidden is not null) BuildRedBook(level, hidden);

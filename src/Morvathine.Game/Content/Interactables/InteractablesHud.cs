@@ -1,8 +1,8 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 

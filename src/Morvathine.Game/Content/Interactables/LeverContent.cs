@@ -2,10 +2,10 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -18,7 +18,6 @@ internal static class LeverContent
     /// <summary>The name under which the electrified water (its death zone, sparks and hum) is registered in the level's markers.</summary>
     public const string ElectrifiedWater = "Electrified Water";
 
-    public const string Objective = "Find the lever handle";
 
     public static void Build(BuiltLevel level)
     {
@@ -74,24 +73,21 @@ internal static class LeverContent
     private static void BuildWarningPlate(GameObject box)
     {
         const int w = 64, h = 96;
-        var t = new Texture2D(w, h, "switch box plate") { Repeat = false };
         var steel = new Color(0.2f, 0.21f, 0.2f);
         var yellow = new Color(0.95f, 0.75f, 0.1f);
         var black = new Color(0.04f, 0.04f, 0.04f);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                // Rows count from the top. The triangle's apex at row 8, its base at row 52.
-                float u = x + 0.5f - w / 2f;
-                bool triangle = y is >= 8 and <= 52 && MathF.Abs(u) <= (y - 8) * 0.62f;
-                bool edge = triangle && (y > 48 || MathF.Abs(u) > (y - 8) * 0.62f - 3f);
-                // A zigzag bolt down the triangle's middle.
-                bool bolt = y is > 20 and < 48 && MathF.Abs(u - (y < 34 ? (34 - y) * 0.35f - 2f : (y - 34) * -0.35f + 2f)) < 2.2f;
-                t.SetPixel(x, y, triangle ? (edge || bolt ? black : yellow) : steel);
-            }
         var danger = Strings.Of("plate.danger");
-        PixelFont.Draw(t, (w - PixelFont.Measure(danger, 1)) / 2, 64, danger, 1, yellow);
-        t.Apply();
+        var t = ProceduralTextures.Make("switch box plate", w, h, (x, y) =>
+        {
+            // Rows count from the top. The triangle's apex at row 8, its base at row 52.
+            float u = x + 0.5f - w / 2f;
+            bool triangle = y is >= 8 and <= 52 && MathF.Abs(u) <= (y - 8) * 0.62f;
+            bool edge = triangle && (y > 48 || MathF.Abs(u) > (y - 8) * 0.62f - 3f);
+            // A zigzag bolt down the triangle's middle.
+            bool bolt = y is > 20 and < 48 && MathF.Abs(u - (y < 34 ? (34 - y) * 0.35f - 2f : (y - 34) * -0.35f + 2f)) < 2.2f;
+            return triangle ? (edge || bolt ? black : yellow) : steel;
+        }, paintNow: true, over: p => PixelFont.Draw(p, (w - PixelFont.Measure(danger, 1)) / 2, 64, danger, 1, yellow));
+        t.Repeat = false;
         var plate = new GameObject("Danger Plate", box.Transform);
         var front = new MeshGatherer();
         float hw = 0.13f, hh = 0.2f, z = 0.1115f;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Interactables;
 
@@ -78,13 +78,11 @@ internal static class PropsContent
         // On the north wall east of the window, hung by the nail at its east end.
         sign.Transform.Position = BuildingPlan.CellCenter(0, 57, 1) + new Vector3(0f, 2.1f, BuildingPlan.CellSize * 0.5f - 0.02f);
         const int tw = 256, th = 64, scale = 3;
-        var texture = new Texture2D(tw, th, "out of order sign") { Repeat = false };
-        for (int y = 0; y < th; y++)
-            for (int x = 0; x < tw; x++)
-                texture.SetPixel(x, y, x < 5 || x >= tw - 5 || y < 5 || y >= th - 5 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.8f, 0.76f, 0.64f) * (0.92f + 0.08f * BuildingTextures.Hash(x / 4, y / 4, 91)));
         var words = Strings.Of("plate.outOfOrder");
-        PixelFont.Draw(texture, (tw - PixelFont.Measure(words, scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, words, scale, new Color(0.5f, 0.06f, 0.05f));
-        texture.Apply();
+        var texture = ProceduralTextures.Make("out of order sign", tw, th,
+            (x, y) => x < 5 || x >= tw - 5 || y < 5 || y >= th - 5 ? new Color(0.15f, 0.12f, 0.1f) : new Color(0.8f, 0.76f, 0.64f) * (0.92f + 0.08f * BuildingTextures.Hash(x / 4, y / 4, 91)),
+            paintNow: true, over: t => PixelFont.Draw(t, (tw - PixelFont.Measure(words, scale)) / 2, (th - PixelFont.GlyphHeight * scale) / 2, words, scale, new Color(0.5f, 0.06f, 0.05f)));
+        texture.Repeat = false;
         var shape = new MeshGatherer();
         shape.AddQuad(new Vector3(-0.82f, -0.22f, 0f), new Vector3(-0.82f, 0.0f, 0f), new Vector3(-0.02f, 0.0f, 0f), new Vector3(-0.02f, -0.22f, 0f), -Vector3.UnitZ,
             new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f));

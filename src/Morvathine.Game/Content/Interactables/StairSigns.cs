@@ -73,16 +73,11 @@ internal static class StairSigns
         const int w = 240, h = 96;
         string drawn = text.Replace('\u2212', '-');
         int scale = Math.Clamp((w - 28) / PixelFont.Measure(drawn, 1), 2, 8);
-        var t = new Texture2D(w, h, "stair sign " + text);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                bool rim = x is >= 4 and < w - 4 && y is >= 4 and < h - 4 && !(x is >= 7 and < w - 7 && y is >= 7 and < h - 7);
-                t.SetPixel(x, y, rim ? new Color(0.85f, 0.85f, 0.8f) : new Color(0.05f, 0.22f, 0.12f));
-            }
         int tw = PixelFont.Measure(drawn, scale);
-        PixelFont.Draw(t, (w - tw) / 2, (h - PixelFont.GlyphHeight * scale) / 2, drawn, scale, new Color(0.95f, 0.95f, 0.9f));
-        t.Apply();
-        return t;
+        return ProceduralTextures.Make("stair sign " + text, w, h, (x, y) =>
+        {
+            bool rim = x is >= 4 and < w - 4 && y is >= 4 and < h - 4 && !(x is >= 7 and < w - 7 && y is >= 7 and < h - 7);
+            return rim ? new Color(0.85f, 0.85f, 0.8f) : new Color(0.05f, 0.22f, 0.12f);
+        }, paintNow: true, over: t => PixelFont.Draw(t, (w - tw) / 2, (h - PixelFont.GlyphHeight * scale) / 2, drawn, scale, new Color(0.95f, 0.95f, 0.9f)));
     }
 }

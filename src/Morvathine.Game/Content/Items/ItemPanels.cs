@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Items;
 

@@ -14,20 +14,14 @@ public static class ItemPictures
     /// <summary>A key lying across the picture, in its colour with a darker outline.</summary>
     public static Texture2D Key(Color colour, string name, bool lever = false)
     {
-        var texture = new Texture2D(160, 160, name) { Repeat = false };
-        texture.PaintLater(t =>
+        var edge = colour * 0.45f;
+        var texture = ProceduralTextures.Make(name, 160, 160, (x, y) =>
         {
-            var edge = colour * 0.45f;
-            for (int y = 0; y < 160; y++)
-                for (int x = 0; x < 160; x++)
-                {
-                    float u = (x + 0.5f) / 160f, v = (y + 0.5f) / 160f;
-                    float inside = lever ? LeverShape(u, v) : KeyShape(u, v);
-                    var c = inside > 0.02f ? colour : inside > -0.02f ? edge.WithAlpha(1f) : Color.Clear;
-                    t.SetPixel(x, y, c);
-                }
+            float u = (x + 0.5f) / 160f, v = (y + 0.5f) / 160f;
+            float inside = lever ? LeverShape(u, v) : KeyShape(u, v);
+            return inside > 0.02f ? colour : inside > -0.02f ? edge.WithAlpha(1f) : Color.Clear;
         });
-        texture.Apply();
+        texture.Repeat = false;
         return texture;
     }
 
@@ -55,24 +49,21 @@ public static class ItemPictures
     public static Texture2D Page(string numeral, int seed)
     {
         const int w = 128, h = 176;
-        var texture = new Texture2D(w, h, "Page " + numeral) { Repeat = false };
-        texture.PaintLater(t =>
+        var texture = ProceduralTextures.Make("Page " + numeral, w, h, (x, y) =>
         {
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    // The left edge is torn from the book: a ragged margin.
-                    float tear = 6f + 5f * BuildingTextures.Noise(0, y, 8, h, seed);
-                    if (x < tear || x > w - 3 || y < 3 || y > h - 3) { t.SetPixel(x, y, Color.Clear); continue; }
-                    float stain = 0.12f * BuildingTextures.Noise(x, y, 16, 128, seed + 1) + 0.08f * BuildingTextures.Hash(x, y, seed);
-                    t.SetPixel(x, y, Paper * (0.85f - stain));
-                }
+            // The left edge is torn from the book: a ragged margin.
+            float tear = 6f + 5f * BuildingTextures.Noise(0, y, 8, h, seed);
+            if (x < tear || x > w - 3 || y < 3 || y > h - 3) return Color.Clear;
+            float stain = 0.12f * BuildingTextures.Noise(x, y, 16, 128, seed + 1) + 0.08f * BuildingTextures.Hash(x, y, seed);
+            return Paper * (0.85f - stain);
+        }, over: t =>
+        {
             int nw = PixelFont.Measure(numeral, 3);
             PixelFont.Draw(t, (w - nw) / 2, 10, numeral, 3, Blood);
             Scribble(t, 18, 40, w - 14, 96, seed, Ink);
             Pentagram(t, new Vector2(w / 2f, 134f), 26f, Blood);
         });
-        texture.Apply();
+        texture.Repeat = false;
         return texture;
     }
 
@@ -80,16 +71,13 @@ public static class ItemPictures
     public static Texture2D Document(string title, int seed, bool dials = false)
     {
         const int w = 192, h = 256;
-        var texture = new Texture2D(w, h, "Document " + title) { Repeat = false };
-        texture.PaintLater(t =>
+        var texture = ProceduralTextures.Make("Document " + title, w, h, (x, y) =>
         {
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float stain = 0.1f * BuildingTextures.Noise(x, y, 32, 256, seed) + 0.06f * BuildingTextures.Hash(x, y, seed + 3);
-                    bool border = x < 2 || y < 2 || x >= w - 2 || y >= h - 2;
-                    t.SetPixel(x, y, border ? Paper * 0.6f : new Color(0.9f, 0.87f, 0.78f) * (0.95f - stain));
-                }
+            float stain = 0.1f * BuildingTextures.Noise(x, y, 32, 256, seed) + 0.06f * BuildingTextures.Hash(x, y, seed + 3);
+            bool border = x < 2 || y < 2 || x >= w - 2 || y >= h - 2;
+            return border ? Paper * 0.6f : new Color(0.9f, 0.87f, 0.78f) * (0.95f - stain);
+        }, over: t =>
+        {
             var lines = PixelFont.Wrap(title, 2, w - 24);
             for (int i = 0; i < lines.Count && i < 2; i++)
                 PixelFont.Draw(t, 12, 12 + i * 18, lines[i], 2, Ink);
@@ -103,7 +91,7 @@ public static class ItemPictures
                     PixelFont.Draw(t, (int)c.X - 2, 176, "-", 1, Blood);
                 }
         });
-        texture.Apply();
+        texture.Repeat = false;
         return texture;
     }
 

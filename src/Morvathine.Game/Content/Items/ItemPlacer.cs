@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Items;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
@@ -17,8 +16,6 @@ public static class ItemsContent
 {
     /// <summary>Seconds a medikit adds to the heart.</summary>
     public const float MedikitSeconds = 30f;
-
-    public static readonly string[] MapMarkers = ["Underground Floor Map", "Ground Floor Map", "First Floor Map"];
 
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
@@ -45,13 +42,13 @@ public static class ItemsContent
             AddKey(key, entry, i, picture);
         }
 
-        for (int i = 0; i < MapMarkers.Length && i < level.FloorMaps.Length; i++)
+        for (int i = 0; i < ItemTexts.MapMarkers.Length && i < level.FloorMaps.Length; i++)
         {
-            if (placer.Place(MapMarkers[i], MapMarkers[i]) is not { } o) continue;
+            if (placer.Place(ItemTexts.MapMarkers[i], ItemTexts.MapMarkers[i]) is not { } o) continue;
             var texture = level.FloorMaps[i];
             float w = 0.8f, h = w * texture.Height / texture.Width;
             placer.Model(o, ItemModels.MapBoard(w, h), placer.Board);
-            placer.Model(o, ItemModels.Picture(w, h, 0.018f, MapMarkers[i]), new Material(MapMarkers[i]) { Texture = texture, Color = new Color(0.6f, 0.58f, 0.52f) }, "Picture");
+            placer.Model(o, ItemModels.Picture(w, h, 0.018f, ItemTexts.MapMarkers[i]), new Material(ItemTexts.MapMarkers[i]) { Texture = texture, Color = new Color(0.6f, 0.58f, 0.52f) }, "Picture");
             o.Tag = "Map";
             o.AddComponent(new BoxCollider { Size = new Vector3(w + 0.04f, h + 0.04f, 0.06f), Center = new Vector3(0f, 0f, 0.03f) });
             o.AddComponent(new Map { floor = i, infotext = string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.Of("map.info"), Strings.Of($"map.{i + 1}")), MapImage = texture });

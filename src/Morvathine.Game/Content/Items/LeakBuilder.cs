@@ -2,8 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Items;
 
@@ -45,7 +46,7 @@ public static class LeakBuilder
         var into = -wall.ToVector();
         // The jet falls on the far side of the pipe from the map, where the pipe does not hide it.
         var along = new Vector3(into.Z, 0f, -into.X);
-        if (level.Markers.TryGetValue(ItemsContent.MapMarkers[0], out var map) && Vector3.Dot(map.Transform.Position - foot, along) > 0f) along = -along;
+        if (level.Markers.TryGetValue(ItemTexts.MapMarkers[0], out var map) && Vector3.Dot(map.Transform.Position - foot, along) > 0f) along = -along;
         var streams = new List<MeshRenderer>();
         var ripples = new List<Transform>();
         foreach (var (offset, from, thickness) in new[] { (Vector3.Zero, PipeEnd, 0.045f), (along * 0.13f + into * 0.04f, top, 0.028f) })

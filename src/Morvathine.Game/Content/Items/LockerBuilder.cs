@@ -3,11 +3,11 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Building;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Items;
 
@@ -24,7 +24,6 @@ public static class LockerBuilder
     public const float DialSize = 0.082f;
     /// <summary>Objective number the locker's trigger adds (the keys use 1 to 9).</summary>
     public const int ObjectiveNumber = 10;
-    public const string ObjectiveText = "Find the Locker's Code";
 
     /// <summary>Build the locker; returns the object of the key inside, to be made the Mortuary Key.</summary>
     internal static GameObject? Build(ItemPlacer placer, ItemPanels panels, PlayerRig rig)

@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Scenes;
-using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Player;
 

@@ -3,11 +3,11 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Player;
 
@@ -68,14 +68,15 @@ public static partial class PlayerRigBuilder
     /// <summary>The full heart time in seconds.</summary>
     public const float HeartTime = 300f;
 
-    public static PlayerRig Build(Scene scene, BuiltLevel level)
+    /// <summary>Builds the rig into the level; <paramref name="hudParts"/> adds the pieces of the HUD that belong to other parts of the game.</summary>
+    public static PlayerRig Build(Scene scene, BuiltLevel level, HudPartsBuilder hudParts)
     {
         bool touch = World.Current.Application.TouchControls;
         var (hub, status) = BuildHub(level);
         var input = BuildInputManager(hub, touch);
         var volume = BuildProfiles(hub, status);
         var body = BuildPlayer(hub, status, level, volume);
-        var (mainCanvas, hudGroup) = BuildHud(hub, status, body.Controller, level);
+        var (mainCanvas, hudGroup) = BuildHud(hub, status, body.Controller, level, hudParts);
         var inputCanvas = BuildInputCanvas(status, body.Controller, touch);
 
         // The controller goes on last so that its start-up finds everything above in place.
@@ -102,8 +103,8 @@ public static partial class PlayerRigBuilder
         };
     }
 
-    /// <summary>The HUD: the heart and its time, the stamina bar, the notify and target icons, the interaction button, the finds and the objectives.</summary>
-    private static (GameObject Canvas, CanvasGroup Group) BuildHud(GameObject hub, Status status, FPSController controller, BuiltLevel level)
+    /// <summary>The HUD: the heart and its time, the stamina bar, the notify and target icons, the interaction button, then the parts handed in (the finds and the objectives).</summary>
+    private static (GameObject Canvas, CanvasGroup Group) BuildHud(GameObject hub, Status status, FPSController controller, BuiltLevel level, HudPartsBuilder hudParts)
     {
         var mainCanvas = new GameObject("Main Canvas");
         mainCanvas.With(new Canvas { SortOrder = 0 });
@@ -158,8 +159,7 @@ public static partial class PlayerRigBuilder
         interactLabel.With(new Label { Text = Strings.Of("hud.use"), FontSize = 40f });
         interact.SetActive(false);
 
-        Story.FindsHud.Build(status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
-        Story.ObjectivesHud.Build(hub, mainCanvas);
+        hudParts(hub, status, mainCanvas, level, controller.keyIcon ?? HudPictures.Key());
         mainCanvas.SetActive(false);
         return (mainCanvas, hudGroup);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Scenes;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Player;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Saves;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Saves;
 
@@ -12,36 +12,6 @@ namespace Morvathine.Game.Content.Saves;
 public static class TutorialContent
 {
     public const string VolumeName = "tutorialVolume";
-    public const string ContinueCaption = "Continue";
-
-    public const string Goal =
-        "Find the ten lost pages and a way out before your heart gives up. " +
-        "Medikits buy you time; whatever walks these halls must never reach you.";
-
-    /// <summary>The controls as (what to press, what it does), for keyboard and mouse.</summary>
-    public static readonly (string Keys, string Action)[] KeyboardControls =
-    [
-        ("W A S D", "move"),
-        ("Mouse", "look around"),
-        ("Left Shift", "run"),
-        ("C", "crouch"),
-        ("Space", "jump"),
-        ("E or left click", "use what you aim at"),
-        ("Escape", "pause"),
-    ];
-
-    /// <summary>The same for the touch controls.</summary>
-    public static readonly (string Keys, string Action)[] TouchControls =
-    [
-        ("Left stick", "move"),
-        ("Drag on the right", "look around"),
-        ("Run button", "run"),
-        ("Crouch button", "crouch"),
-        ("Jump button", "jump"),
-        ("Use button, or a tap on it", "use what you aim at"),
-        ("Pause button", "pause"),
-    ];
-
     public static void Build(BuiltLevel level, PlayerRig rig)
     {
         var root = new GameObject("Tutorial");
@@ -96,8 +66,8 @@ public static class TutorialContent
         UiKit.Text(box, "Controls Heading", "tutorial.controls", 32f, UiKit.Blood, UiKit.TopCentre, new Vector2(0f, 335f), new Vector2(1080f, 44f)).Bold = true;
 
         var tutorial = panel.AddComponent<TutorialPanel>();
-        tutorial.keyboardControls = ControlRows(box, "Keyboard Controls", KeyboardControls, "tutorial.keyboard.");
-        tutorial.touchControls = ControlRows(box, "Touch Controls", TouchControls, "tutorial.touch.");
+        tutorial.keyboardControls = ControlRows(box, "Keyboard Controls", StoryStrings.KeyboardControls, "tutorial.keyboard.");
+        tutorial.touchControls = ControlRows(box, "Touch Controls", StoryStrings.TouchControls, "tutorial.touch.");
         UiKit.Button(box, "tutorial.continue", UiKit.BottomCentre, new Vector2(0f, -90f), new Vector2(420f, 88f), tutorial.Continue);
         return panel;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Scenes;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Saves;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Content.Texts;
 
 namespace Morvathine.Game.Content.Scenes;
 
@@ -9,7 +11,7 @@ namespace Morvathine.Game.Content.Scenes;
 public static class CreditsSceneBuilder
 {
     public const float Seconds = 24f;
-    public const string HoldControlName = "Hold for your score";
+    public const string HoldControlName = MenuStrings.HoldForYourScore;
 
     private static readonly (string Heading, string Names)[] Entries =
     [

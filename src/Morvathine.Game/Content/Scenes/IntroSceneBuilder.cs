@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Scenes;
 

@@ -4,13 +4,14 @@ using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ads;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Flow;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>STORY_SCENE (4): the story in a few lines over a slow dark backdrop for 20 s, with "Hold to skip".</summary>
 public static class StorySceneBuilder
 {
-    public const string HoldControlName = "Hold to skip";
+    public const string HoldControlName = MenuStrings.HoldToSkip;
 
     /// <summary>The keys of the story's lines, in the order they show.</summary>
     public static readonly string[] Lines = ["story.line1", "story.line2", "story.line3", "story.line4", "story.line5"];

@@ -3,11 +3,10 @@ using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Content.Access;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Interactables;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 
@@ -105,22 +104,18 @@ public static class FindsHud
     /// <summary>The lever handle: a bar leaning to the right with a ball grip at its top, white so the icon's colour tints it.</summary>
     private static Texture2D LeverHandle(int size = 64)
     {
-        var t = new Texture2D(size, size, "lever handle icon");
         var from = new Vector2(0.22f, 0.82f);
         var to = new Vector2(0.7f, 0.3f);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
-                // Distance to the bar's segment, and to the grip's centre.
-                float along = Math.Clamp(Vector2.Dot(p - from, to - from) / (to - from).LengthSquared(), 0f, 1f);
-                bool bar = Vector2.Distance(p, from + along * (to - from)) < 0.055f;
-                bool grip = Vector2.Distance(p, to) < 0.13f;
-                bool foot = p.Y > 0.78f && p.Y < 0.9f && p.X > 0.1f && p.X < 0.4f;
-                t.SetPixel(x, y, bar || grip || foot ? Color.White : Color.Clear);
-            }
-        t.Apply();
-        return t;
+        return ProceduralTextures.Make("lever handle icon", size, size, (x, y) =>
+        {
+            var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+            // Distance to the bar's segment, and to the grip's centre.
+            float along = Math.Clamp(Vector2.Dot(p - from, to - from) / (to - from).LengthSquared(), 0f, 1f);
+            bool bar = Vector2.Distance(p, from + along * (to - from)) < 0.055f;
+            bool grip = Vector2.Distance(p, to) < 0.13f;
+            bool foot = p.Y > 0.78f && p.Y < 0.9f && p.X > 0.1f && p.X < 0.4f;
+            return bar || grip || foot ? Color.White : Color.Clear;
+        }, paintNow: true);
     }
 
     /// <summary>A HUD button with its key beside the caption, for touch and for the mouse.</summary>

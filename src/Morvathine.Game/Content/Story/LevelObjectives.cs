@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 using Morvathine.Game.Objectives;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 
@@ -21,13 +21,6 @@ public static class LevelObjectives
     public const int SearchTheHeadOffice = 14;
     public const int FollowTheRedBook = 15;
     public const int CutThePower = 16;
-
-    public const string FindThePagesText = "Find the ten missing pages";
-    public const string AnswerThePhoneText = "Answer the phone in the Conference Room";
-    public const string EscapeText = "Get out through the street door";
-    public const string SearchTheHeadOfficeText = "Search the Head Office";
-    public const string FollowTheRedBookText = "Find what the red book hides";
-    public const string CutThePowerText = "Cut the power before you cross the water";
 
     /// <summary>The story's objectives on its sets: each completes the step before it and gives the next.</summary>
     public static void OnStorySets(GameObject callScene, GameObject callText, GameObject endingScene)
@@ -73,7 +66,7 @@ public static class LevelObjectives
         if (add is { } a) o.With(new ObjectiveTrigger { objectiveNum = a, objectiveText = Said(a) });
     }
 
-    /// <summary>An objective's words in the language in force (their English is the constant named after its number).</summary>
+    /// <summary>An objective's words in the language in force ("objective." and its number in the string table).</summary>
     private static string Said(int objective) => Strings.Of($"objective.{objective}");
 
     private static Bounds CellBox(int floor, CellRect cells) => BuildingPlan.RectBounds(floor, cells, 0f, 2.5f);

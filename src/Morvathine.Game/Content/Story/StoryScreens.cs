@@ -2,31 +2,17 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 
 /// <summary>What the story puts on the screen: the call's captions, the blackout of the trigger "isDead", and the final screen.</summary>
 public static class StoryScreens
 {
-    /// <summary>The words of the call, and when each begins, over its 20 seconds.</summary>
-    public static readonly string[] CallLines =
-    [
-        "...",
-        "You found them. All ten pages.",
-        "Every page was a name. Yours was the last one missing.",
-        "The doors were never locked to keep you in.",
-        "Go down to the hall. The circle is drawn for you.",
-        "Stand in the star... and we will open the way out.",
-    ];
-
+    /// <summary>When each line of the call begins, over its 20 seconds (its words are the string table's "call.1" …).</summary>
     public static readonly float[] CallLineStarts = [0f, 1.5f, 5f, 9.5f, 13.5f, 17f];
-
-    public const string EscapedTitle = "YOU ESCAPED";
-    public const string EscapedLine = "The street is cold and grey. Behind you, the door closes by itself.";
 
     /// <summary>The call's caption along the bottom of the screen, with the crackle of the line while it shows.</summary>
     public static GameObject CallCaption(GameObject canvas)
@@ -36,7 +22,7 @@ public static class StoryScreens
         UiKit.Shade(UiKit.Fill("Band", caption), new Color(0f, 0f, 0f, 0.6f));
         var words = UiKit.Text(caption, "Words", "", 46f, new Color(0.93f, 0.85f, 0.82f));
         words.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
-        caption.With(new CallCaptions { caption = words, lines = CallLines.Select((_, i) => Strings.Of($"call.{i + 1}")).ToArray(), starts = CallLineStarts });
+        caption.With(new CallCaptions { caption = words, lines = StoryStrings.CallLines.Select((_, i) => Strings.Of($"call.{i + 1}")).ToArray(), starts = CallLineStarts });
         caption.With(new AudioSource { Clip = StorySounds.Line, Loop = true, SpatialBlend = 0f, Volume = 0.55f });
         caption.AddComponent<PlayWhileActive>();
         GameScreens.StackWhileShown(caption, GameScreens.Overlay("call", caption));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ambient;
-using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Sounds;
 using Morvathine.Game.Level;
+using Morvathine.Game.Content.Shared;
 
 namespace Morvathine.Game.Content.Story;
 

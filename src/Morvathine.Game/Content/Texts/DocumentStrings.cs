@@ -1,4 +1,3 @@
-using Morvathine.Game.Content.Items;
 
 namespace Morvathine.Game.Content.Texts;
 

@@ -1,15 +1,37 @@
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Hints;
 
 namespace Morvathine.Game.Content.Texts;
 
 /// <summary>
 /// The hints: each sentence of the hint screen under "hint." and its reward key, and the hints
-/// panel's captions under "hintlist.". English is the hint table's own; German is given here by the
-/// same keys. The building's rooms keep the names their door signs and the maps show.
+/// panel's captions under "hintlist.". The sentences' English is the hint table's own; German is
+/// given here by the same keys. The building's rooms keep the names their door signs and the maps show.
 /// </summary>
 internal static class HintStrings
 {
+    /// <summary>
+    /// The hints panel's sections, top to bottom in three columns: each section's heading (the English
+    /// of "hintlist." and the heading) and its hints' captions in English with their reward keys.
+    /// </summary>
+    public static readonly (string Heading, int Column, (string Caption, string Key)[] Hints)[] Sections =
+    [
+        ("Keys", 0, [
+            ("Blue key", "HINT_KEY_BLUE"), ("Red key", "HINT_KEY_RED"), ("Green key", "HINT_KEY_GREEN"),
+            ("Yellow key", "HINT_KEY_YELLOW"), ("Purple key", "HINT_KEY_PURPLE"), ("Black key", "HINT_KEY_BLACK"),
+        ]),
+        ("Maps", 0, [("Ground floor map", "HINT_MAP_0"), ("First floor map", "HINT_MAP_1"), ("Underground map", "HINT_MAP_-1")]),
+        ("Pages", 1, [
+            ("Page I", "HINT_PAGE_01"), ("Page II", "HINT_PAGE_02"), ("Page III", "HINT_PAGE_03"), ("Page IV", "HINT_PAGE_04"),
+            ("Page V", "HINT_PAGE_05"), ("Page VI", "HINT_PAGE_06"), ("Page VII", "HINT_PAGE_07"), ("Page VIII", "HINT_PAGE_08"),
+            ("Page IX", "HINT_PAGE_09"), ("Page X", "HINT_PAGE_10"),
+        ]),
+        ("The building", 2, [
+            ("The lever", "HINT_LEVER"), ("The locker's code", "HINT_CODE"), ("The ringing phone", "HINT_PHONE"),
+            ("The air duct", "HINT_AIR_DUCT"), ("The water", "HINT_WATER"), ("The red book", "HINT_BOOK"),
+            ("The enemy", "HINT_ENEMY"),
+        ]),
+    ];
+
     private static readonly Dictionary<string, string> German = new()
     {
         ["HINT_MAP_0"] = "Die Karte des Erdgeschosses hängt an einer Wand der Ground Floor Hall.",
@@ -59,7 +81,7 @@ internal static class HintStrings
         get
         {
             foreach (var (key, sentence) in HintTable.Hints) yield return ("hint." + key, sentence, German[key]);
-            foreach (var (heading, _, list) in HintsContent.Sections)
+            foreach (var (heading, _, list) in Sections)
             {
                 yield return ("hintlist." + heading, heading, GermanCaptions[heading]);
                 foreach (var (caption, key) in list) yield return ("hintlist." + key, caption, GermanCaptions[key]);

@@ -24,8 +24,8 @@ internal static class HudStrings
         ("objectives.heading", "OBJECTIVES", "ZIELE"),
         ("objectives.new", "NEW OBJECTIVE", "NEUES ZIEL"),
         ("objectives.complete", "OBJECTIVE COMPLETE", "ZIEL ERREICHT"),
-        ("final.title", Story.StoryScreens.EscapedTitle, "DU BIST ENTKOMMEN"),
-        ("final.line", Story.StoryScreens.EscapedLine, "Die Straße ist kalt und grau. Hinter dir schließt sich die Tür von selbst."),
+        ("final.title", "YOU ESCAPED", "DU BIST ENTKOMMEN"),
+        ("final.line", "The street is cold and grey. Behind you, the door closes by itself.", "Die Straße ist kalt und grau. Hinter dir schließt sich die Tür von selbst."),
         ("final.time", "YOUR TIME", "DEINE ZEIT"),
 
         // The captions: the sounds' words, and the sides they come from.

@@ -1,8 +1,13 @@
+
 namespace Morvathine.Game.Content.Texts;
 
 /// <summary>The words of the menus and the screens around play: title card, main menu, options, pause, death, story, credits, score, loading.</summary>
 internal static class MenuStrings
 {
+    /// <summary>The English of the two held buttons, which also name them (what an input script holds).</summary>
+    public const string HoldToSkip = "Hold to skip";
+    public const string HoldForYourScore = "Hold for your score";
+
     private static string Caption(string action) => Game.Flow.KeyAction.All.Single(a => a.Name == action).EnglishCaption;
 
     public static readonly (string Key, string En, string De)[] Entries =
@@ -82,7 +87,7 @@ internal static class MenuStrings
         ("pause.options", "Options", "Optionen"),
         ("pause.mainMenu", "Main menu", "Hauptmenü"),
         ("pause.difficulty", Level.LevelDifficulty.CaptionFormat, "Schwierigkeit: {0}"),
-        ("leave.question", Content.Flow.LevelFlowBuilder.LeaveQuestion, "Diesen Lauf verlassen?"),
+        ("leave.question", "Leave this run?", "Diesen Lauf verlassen?"),
         ("leave.warning", "The time and the finds of this run are lost.", "Die Zeit und die Funde dieses Laufs gehen verloren."),
         ("leave.stay", "Stay", "Bleiben"),
         ("leave.leave", "Leave", "Verlassen"),
@@ -96,7 +101,7 @@ internal static class MenuStrings
         ("death.restart", "Restart", "Neu starten"),
 
         // The story before the level.
-        ("story.hold", Scenes.StorySceneBuilder.HoldControlName, "Zum Überspringen halten"),
+        ("story.hold", HoldToSkip, "Zum Überspringen halten"),
         ("story.holdHint", "keep holding to skip the story", "weiter halten zum Überspringen"),
         ("story.line1", "You took the night watch at the old Morvathine clinic because nobody else would.", "Du hast die Nachtwache in der alten Klinik Morvathine übernommen, weil sonst niemand wollte."),
         ("story.line2", "The papers say it closed for good in 1987. The lights in the basement say otherwise.", "Die Zeitungen sagen, sie schloss 1987 für immer. Das Licht im Keller sagt etwas anderes."),
@@ -105,7 +110,7 @@ internal static class MenuStrings
         ("story.line5", "Find the pages. Find the way out. And do not let it see you.", "Finde die Seiten. Finde den Ausweg. Und lass dich nicht von ihm sehen."),
 
         // Credits and score.
-        ("credits.hold", Scenes.CreditsSceneBuilder.HoldControlName, "Für deine Zeit halten"),
+        ("credits.hold", HoldForYourScore, "Für deine Zeit halten"),
         ("credits.holdHint", "keep holding to see your time", "weiter halten, um deine Zeit zu sehen"),
         ("credits.designHeading", "Design and code", "Gestaltung und Code"),
         ("credits.design", "the Morvathine team", "das Morvathine-Team"),
@@ -144,7 +149,7 @@ internal static class MenuStrings
         ("hints.ready", Ads.HintsPanel.ReadyText, "Vor jedem Hinweis läuft ein kurzes Video."),
         ("hints.notReady", Ads.HintsPanel.NotReadyText, "Noch ist kein Video bereit. Versuch es gleich noch einmal."),
         ("hint.heading", "HINT", "HINWEIS"),
-        ("hint.none", Hints.HintsContent.NoHintYet, "Noch kein Hinweis."),
+        ("hint.none", "No hint yet.", "Noch kein Hinweis."),
         ("hint.close", "Close", "Schließen"),
     ];
 }

@@ -1,16 +1,76 @@
-using Morvathine.Game.Content.Interactables;
-using Morvathine.Game.Content.Items;
-using Morvathine.Game.Content.Saves;
-using Morvathine.Game.Content.Story;
-
 namespace Morvathine.Game.Content.Texts;
 
 /// <summary>
 /// The story's words in play: the objectives ("objective." and their number), the call's lines
-/// ("call.1" …), the tutorial's panel, the maps' and the finds' panel lines. English is each one's own.
+/// ("call.1" …), the tutorial's panel, the maps' and the finds' panel lines.
 /// </summary>
 internal static class StoryStrings
 {
+    /// <summary>
+    /// The objectives by number: the keys in the order of <c>DoorsContent.KeyOrder</c> (1 to 8, the
+    /// lever's handle 9), the locker's code 10, and the level's own, 11 on (<c>LevelObjectives</c>).
+    /// </summary>
+    private static readonly (int Number, string En, string De)[] Objectives =
+    [
+        (1, "Find the Atrium Key", "Finde den Schlüssel zum Atrium"),
+        (2, "Find the First Floor Key", "Finde den Schlüssel zum ersten Stock"),
+        (3, "Find the Underground Key", "Finde den Schlüssel zum Untergeschoss"),
+        (4, "Find the Room A9 Key", "Finde den Schlüssel zu Room A9"),
+        (5, "Find the Mortuary Key", "Finde den Schlüssel zur Mortuary"),
+        (6, "Find the Orange Key", "Finde den orangenen Schlüssel"),
+        (7, "Find the White Key", "Finde den weißen Schlüssel"),
+        (8, "Find the Conference Room Key", "Finde den Schlüssel zum Conference Room"),
+        (9, "Find the lever handle", "Finde den Griff des Hebels"),
+        (10, "Find the Locker's Code", "Finde den Code des Schließfachs"),
+        (11, "Find the ten missing pages", "Finde die zehn verschwundenen Seiten"),
+        (12, "Answer the phone in the Conference Room", "Heb im Conference Room das Telefon ab"),
+        (13, "Get out through the street door", "Geh durch die Tür zur Straße hinaus"),
+        (14, "Search the Head Office", "Durchsuche das Head Office"),
+        (15, "Find what the red book hides", "Finde, was das rote Buch verbirgt"),
+        (16, "Cut the power before you cross the water", "Schalte den Strom ab, bevor du durchs Wasser gehst"),
+    ];
+
+    /// <summary>The words of the call, in English; the call's screen times them.</summary>
+    public static readonly string[] CallLines =
+    [
+        "...",
+        "You found them. All ten pages.",
+        "Every page was a name. Yours was the last one missing.",
+        "The doors were never locked to keep you in.",
+        "Go down to the hall. The circle is drawn for you.",
+        "Stand in the star... and we will open the way out.",
+    ];
+
+    private const string ContinueCaption = "Continue";
+
+    private const string Goal =
+        "Find the ten lost pages and a way out before your heart gives up. " +
+        "Medikits buy you time; whatever walks these halls must never reach you.";
+
+    /// <summary>The tutorial's controls in English as (what to press, what it does), for keyboard and mouse; the panel has a row for each.</summary>
+    public static readonly (string Keys, string Action)[] KeyboardControls =
+    [
+        ("W A S D", "move"),
+        ("Mouse", "look around"),
+        ("Left Shift", "run"),
+        ("C", "crouch"),
+        ("Space", "jump"),
+        ("E or left click", "use what you aim at"),
+        ("Escape", "pause"),
+    ];
+
+    /// <summary>The same for the touch controls.</summary>
+    public static readonly (string Keys, string Action)[] TouchControls =
+    [
+        ("Left stick", "move"),
+        ("Drag on the right", "look around"),
+        ("Run button", "run"),
+        ("Crouch button", "crouch"),
+        ("Jump button", "jump"),
+        ("Use button, or a tap on it", "use what you aim at"),
+        ("Pause button", "pause"),
+    ];
+
     private static readonly string[] GermanCall =
     [
         "...",
@@ -43,54 +103,33 @@ internal static class StoryStrings
         ("Pausetaste", "Pause"),
     ];
 
-    private static readonly Dictionary<string, string> GermanKeyObjectives = new()
-    {
-        ["BLUE"] = "Finde den Schlüssel zum Atrium",
-        ["RED"] = "Finde den Schlüssel zum ersten Stock",
-        ["YELLOW"] = "Finde den Schlüssel zum Untergeschoss",
-        ["GREEN"] = "Finde den Schlüssel zu Room A9",
-        ["PURPLE"] = "Finde den Schlüssel zur Mortuary",
-        ["ORANGE"] = "Finde den orangenen Schlüssel",
-        ["WHITE"] = "Finde den weißen Schlüssel",
-        ["BLACK"] = "Finde den Schlüssel zum Conference Room",
-    };
-
     private static readonly string[] GermanMaps = ["Karte des Untergeschosses", "Karte des Erdgeschosses", "Karte des ersten Stocks"];
 
     public static IEnumerable<(string Key, string En, string De)> Entries
     {
         get
         {
-            foreach (var (colour, text) in DoorsContent.KeyObjectives)
-                yield return ($"objective.{DoorsContent.ObjectiveNumber(colour)}", text, GermanKeyObjectives[colour]);
-            yield return ($"objective.{DoorsContent.ObjectiveNumber("LEVER")}", LeverContent.Objective, "Finde den Griff des Hebels");
-            yield return ($"objective.{LockerBuilder.ObjectiveNumber}", LockerBuilder.ObjectiveText, "Finde den Code des Schließfachs");
-            yield return ($"objective.{LevelObjectives.FindThePages}", LevelObjectives.FindThePagesText, "Finde die zehn verschwundenen Seiten");
-            yield return ($"objective.{LevelObjectives.AnswerThePhone}", LevelObjectives.AnswerThePhoneText, "Heb im Conference Room das Telefon ab");
-            yield return ($"objective.{LevelObjectives.Escape}", LevelObjectives.EscapeText, "Geh durch die Tür zur Straße hinaus");
-            yield return ($"objective.{LevelObjectives.SearchTheHeadOffice}", LevelObjectives.SearchTheHeadOfficeText, "Durchsuche das Head Office");
-            yield return ($"objective.{LevelObjectives.FollowTheRedBook}", LevelObjectives.FollowTheRedBookText, "Finde, was das rote Buch verbirgt");
-            yield return ($"objective.{LevelObjectives.CutThePower}", LevelObjectives.CutThePowerText, "Schalte den Strom ab, bevor du durchs Wasser gehst");
+            foreach (var (number, en, de) in Objectives) yield return ($"objective.{number}", en, de);
             yield return ("objective.found", "{0} found", "{0} gefunden");
 
-            for (int i = 0; i < StoryScreens.CallLines.Length; i++) yield return ($"call.{i + 1}", StoryScreens.CallLines[i], GermanCall[i]);
+            for (int i = 0; i < CallLines.Length; i++) yield return ($"call.{i + 1}", CallLines[i], GermanCall[i]);
 
             yield return ("tutorial.heading", "STAY ALIVE", "BLEIB AM LEBEN");
-            yield return ("tutorial.goal", TutorialContent.Goal, "Finde die zehn verlorenen Seiten und einen Weg hinaus, bevor dein Herz aufgibt. Medikits verschaffen dir Zeit; was auch immer durch diese Flure geht, darf dich nie erreichen.");
+            yield return ("tutorial.goal", Goal, "Finde die zehn verlorenen Seiten und einen Weg hinaus, bevor dein Herz aufgibt. Medikits verschaffen dir Zeit; was auch immer durch diese Flure geht, darf dich nie erreichen.");
             yield return ("tutorial.controls", "CONTROLS", "STEUERUNG");
-            yield return ("tutorial.continue", TutorialContent.ContinueCaption, "Weiter");
-            for (int i = 0; i < TutorialContent.KeyboardControls.Length; i++)
+            yield return ("tutorial.continue", ContinueCaption, "Weiter");
+            for (int i = 0; i < KeyboardControls.Length; i++)
             {
-                yield return ($"tutorial.keyboard.{i + 1}.keys", TutorialContent.KeyboardControls[i].Keys, GermanKeyboard[i].Keys);
-                yield return ($"tutorial.keyboard.{i + 1}.action", TutorialContent.KeyboardControls[i].Action, GermanKeyboard[i].Action);
+                yield return ($"tutorial.keyboard.{i + 1}.keys", KeyboardControls[i].Keys, GermanKeyboard[i].Keys);
+                yield return ($"tutorial.keyboard.{i + 1}.action", KeyboardControls[i].Action, GermanKeyboard[i].Action);
             }
-            for (int i = 0; i < TutorialContent.TouchControls.Length; i++)
+            for (int i = 0; i < TouchControls.Length; i++)
             {
-                yield return ($"tutorial.touch.{i + 1}.keys", TutorialContent.TouchControls[i].Keys, GermanTouch[i].Keys);
-                yield return ($"tutorial.touch.{i + 1}.action", TutorialContent.TouchControls[i].Action, GermanTouch[i].Action);
+                yield return ($"tutorial.touch.{i + 1}.keys", TouchControls[i].Keys, GermanTouch[i].Keys);
+                yield return ($"tutorial.touch.{i + 1}.action", TouchControls[i].Action, GermanTouch[i].Action);
             }
 
-            for (int i = 0; i < ItemsContent.MapMarkers.Length; i++) yield return ($"map.{i + 1}", ItemsContent.MapMarkers[i], GermanMaps[i]);
+            for (int i = 0; i < ItemTexts.MapMarkers.Length; i++) yield return ($"map.{i + 1}", ItemTexts.MapMarkers[i], GermanMaps[i]);
             yield return ("map.info", "{0}\nYou take a photo of the plan; it is on your screen now.", "{0}\nDu fotografierst den Plan; er ist jetzt auf deinem Bildschirm.");
             yield return ("panel.close", "Close", "Schließen");
             yield return ("plate.danger", "DANGER", "GEFAHR");

@@ -1,6 +1,6 @@
 using Morvathine.Game.Saves;
 
-namespace Morvathine.Game.Tests.Saves;
+namespace Morvathine.Tests;
 
 /// <summary>Fresh data folders for tests, so no test reads or writes the real player's files.</summary>
 internal static class SaveFolder

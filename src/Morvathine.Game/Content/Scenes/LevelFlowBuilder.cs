@@ -1,14 +1,14 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Ads;
-using Morvathine.Game.Content.Hints;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Flow;
 using Morvathine.Game.Level;
 using Morvathine.Game.Player;
+using Morvathine.Game.Content.Shared;
 
-namespace Morvathine.Game.Content.Flow;
+namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>The level's part of the scene flow: the pause switch with its button and panel, the sound switch, the opening.</summary>
 public static class LevelFlowBuilder
@@ -110,7 +110,6 @@ public static class LevelFlowBuilder
         return layer;
     }
 
-    public const string LeaveQuestion = "Leave this run?";
 
     /// <summary>The opening: black, a line of text, a fade; then the player is switched on.</summary>
     private static void BuildOpening(GameObject root, GameObject player)

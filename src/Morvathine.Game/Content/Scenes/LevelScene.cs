@@ -1,10 +1,9 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Building;
-using Morvathine.Game.Content.Flow;
 using Morvathine.Game.Content.Player;
 using Morvathine.Game.Level.Building;
 
-namespace Morvathine.Game.Content;
+namespace Morvathine.Game.Content.Scenes;
 
 /// <summary>The level (build index 5): the building, then the hub, the player, the HUD and the
 /// scene flow's pause and opening placed in it, then what the player meets in the building.</summary>
@@ -16,7 +15,7 @@ public static class LevelScene
     public static BuiltLevel BuildLevel(Scene scene)
     {
         var level = BuildingBuilder.Build(scene);
-        var rig = PlayerRigBuilder.Build(scene, level);
+        var rig = PlayerRigBuilder.Build(scene, level, Story.StoryHud.Build);
         // The floor the props will stand on is known before the enemies' places are picked on it.
         Ambient.AmbientContent.ReserveFloor(level);
         LevelFlowBuilder.Build(rig);

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Player;
+namespace Morvathine.Game.Content.Shared;
 
 /// <summary>Small helpers for building scene objects in code.</summary>
 internal static class SceneBuilding

@@ -1,6 +1,6 @@
 using Morvathine.Engine;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Content.Shared;
 
 /// <summary>
 /// An opacity curve for a HUD group: straight lines between (time, alpha) keys, in game time, and a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Texts;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Content.Shared;
 
 /// <summary>
 /// Small builders for the HUD pieces of the menus and the level: canvases, panels, texts, buttons, toggles, sliders and

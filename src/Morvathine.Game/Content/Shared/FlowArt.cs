@@ -1,7 +1,7 @@
 using Morvathine.Engine;
 using Morvathine.Game.Content.Sounds;
 
-namespace Morvathine.Game.Content.Scenes;
+namespace Morvathine.Game.Content.Shared;
 
 /// <summary>The menus' sounds and icons, made in code.</summary>
 public static class FlowArt

@@ -1,4 +1,4 @@
-namespace Morvathine.Game.Tests.Level;
+namespace Morvathine.Tests;
 
 /// <summary>How far a <see cref="LevelRun"/> plays before the test takes over.</summary>
 internal enum LevelRunStart
@@ -11,4 +11,7 @@ internal enum LevelRunStart
 
     /// <summary>Until the scene asked for is loaded (for a run that starts at a menu or a check scene).</summary>
     SceneLoaded,
+
+    /// <summary>Not a frame: the first scenes are built, as before a window's first frame (from launch, the title card).</summary>
+    Launched,
 }

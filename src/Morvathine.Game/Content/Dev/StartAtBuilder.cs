@@ -1,21 +1,15 @@
 using System.Numerics;
 using Morvathine.Engine;
 using Morvathine.Game.Content.Player;
+using Morvathine.Game.Content.Shared;
+using Morvathine.Game.Dev;
 using Morvathine.Game.Level.Building;
-using Morvathine.Game.Level;
-using Morvathine.Game.Player;
 
 namespace Morvathine.Game.Content.Dev;
 
-/// <summary>
-/// The command line's <c>--at</c>: on the level's first frame the player's feet are put at a point
-/// and the view turned as the state reports rotations (yaw 90 faces +X, a positive pitch looks
-/// down), with the floor there shown, so a tester starts where a check needs them.
-/// </summary>
-public sealed class StartAt : Behaviour
+/// <summary>The command line's <c>--at</c> on the content side: whether a pose can be stood at, and the object that stands the player there.</summary>
+public static class StartAtBuilder
 {
-    public StartPose pose;
-
     /// <summary>Why a pose is not on one of the building's floors, or null when it is.</summary>
     public static string? Refusal(BuildingPlan plan, StartPose p)
     {
@@ -42,21 +36,7 @@ public sealed class StartAt : Behaviour
         return null;
     }
 
-    protected override void Update()
-    {
-        var player = FindObjectOfType<FPSController>();
-        var status = FindObjectOfType<Status>();
-        if (player is null || status is null) return;
-        int floor = BuildingPlan.FloorOf(pose.Y);
-        for (int i = 0; i < status.floors.Length; i++) status.floors[i].SetActive(BuildingPlan.FloorNumbers[i] == floor);
-        var t = player.Transform;
-        t.Position = new Vector3(pose.X, pose.Y + PlayerRigBuilder.StandingPivotHeight + 0.02f, pose.Z);
-        t.Rotation = Rotations.Euler(0f, pose.Yaw, 0f);
-        if (player.controllerBody is { } body) body.Velocity = Vector3.Zero;
-        // The look starts level along the body; the pitch is the look's own (up is positive there).
-        player.targetDirection = Vector2.Zero;
-        player._mouseAbsolute = new Vector2(0f, -pose.Pitch);
-        player._smoothMouse = Vector2.Zero;
-        Destroy(GameObject);
-    }
+    /// <summary>The object that stands the player at <paramref name="pose"/> on the level's first frame.</summary>
+    public static StartAt Place(StartPose pose) =>
+        new GameObject("Start At").With(new StartAt { pose = pose, standingPivotHeight = PlayerRigBuilder.StandingPivotHeight });
 }

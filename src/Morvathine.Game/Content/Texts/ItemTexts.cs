@@ -1,9 +1,8 @@
 using Morvathine.Engine;
-using Morvathine.Game.Content.Texts;
 
-namespace Morvathine.Game.Content.Items;
+namespace Morvathine.Game.Content.Texts;
 
-/// <summary>The words of the finds: the keys, the ten pages and the six story documents.</summary>
+/// <summary>The words of the finds: the keys, the floor maps, the ten pages and the six story documents.</summary>
 public static class ItemTexts
 {
     /// <summary>A key of the level: its colour name, the marker it lies at, what it is called and what the panel says.</summary>
@@ -22,6 +21,9 @@ public static class ItemTexts
         new("BLACK", "Conference Room Key", "Conference Room Key", "Conference Room Key\nA black tag. Somewhere on the ground floor a telephone is waiting.", new Color(0.25f, 0.25f, 0.25f)),
         new("LEVER", "Lever Handle", "Lever", "Lever\nA heavy iron handle. It fits the electricity lever in the Toilet.", new Color(0.7f, 0.7f, 0.72f)),
     ];
+
+    /// <summary>The floor maps, underground to first floor: the marker each hangs at, which is also what it is called.</summary>
+    public static readonly string[] MapMarkers = ["Underground Floor Map", "Ground Floor Map", "First Floor Map"];
 
     public static readonly string[] Numerals = ["I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X"];
 

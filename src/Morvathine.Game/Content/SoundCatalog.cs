@@ -5,10 +5,11 @@ using Morvathine.Game.Content.Enemy;
 using Morvathine.Game.Content.Interactables;
 using Morvathine.Game.Content.Items;
 using Morvathine.Game.Content.Player;
-using Morvathine.Game.Content.Scenes;
 using Morvathine.Game.Content.Story;
+using Morvathine.Game.Content.Sounds;
+using Morvathine.Game.Content.Shared;
 
-namespace Morvathine.Game.Content.Sounds;
+namespace Morvathine.Game.Content;
 
 /// <summary>Every clip the game makes: the list the mix is balanced and measured by.</summary>
 public static class SoundCatalog
