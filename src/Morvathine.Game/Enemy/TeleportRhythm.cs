@@ -15,6 +15,12 @@ namespace Morvathine.Game.Enemy;
 /// One enemy template serves both floors, so the floor and its points are chosen when a copy is
 /// made, from the height it stands at.
 /// </para>
+/// <para>
+/// Some points lie in rooms behind doors the player opens. A teleport draws among the points its
+/// post can be walked to at that moment (<see cref="TeleportEnemy.teleportPoints"/> is set to them
+/// first): never into a room behind a shut door, where it could not get out and a player opening
+/// the door would find it waiting.
+/// </para>
 /// </summary>
 public sealed class TeleportRhythm : Behaviour
 {
@@ -25,6 +31,10 @@ public sealed class TeleportRhythm : Behaviour
 
     private int _floor;
     private TeleportEnemy? _teleport;
+    private NavMeshAgent? _agent;
+    /// <summary>All the floor's points, and those open to the post now (the list a teleport draws from).</summary>
+    private List<Transform> _all = new(), _open = new();
+    private readonly NavMeshPath _path = new();
     private CheckIfIsSeen? _seen;
     private Status? _status;
     private StairHalls? _halls;
@@ -37,7 +47,9 @@ public sealed class TeleportRhythm : Behaviour
     {
         _floor = BuildingPlan.FloorOf(Transform.Position.Y);
         _teleport = GetComponent<TeleportEnemy>();
-        if (_teleport is not null) _teleport.teleportPoints = new List<Transform>(_floor switch { 1 => floor1Points, -1 => floorMeno1Points, _ => [] });
+        _agent = GetComponent<NavMeshAgent>();
+        _all = new List<Transform>(_floor switch { 1 => floor1Points, -1 => floorMeno1Points, _ => [] });
+        if (_teleport is not null) _teleport.teleportPoints = new List<Transform>(_all);
         if (GetComponent<Morvathine.Game.Enemy.Enemy>() is { } enemy) enemy.floorEnemy = _floor;
     }
 
@@ -52,9 +64,26 @@ public sealed class TeleportRhythm : Behaviour
 
     internal void Step()
     {
-        _teleport?.Teleport(MightBeSeen());
+        bool held = MightBeSeen();
+        if (!held && _teleport is not null && _all.Count > TeleportEnemy.StartPoint) _teleport.teleportPoints = OpenPoints();
+        _teleport?.Teleport(held);
         Schedule();
     }
+
+    /// <summary>The points its post can be walked to now, the post itself among them.</summary>
+    private List<Transform> OpenPoints()
+    {
+        _open.Clear();
+        var post = _all[TeleportEnemy.StartPoint].Position;
+        int mask = _agent?.areaMask ?? NavMesh.AllAreas;
+        foreach (var p in _all)
+            if (p == _all[TeleportEnemy.StartPoint] || NavMesh.CalculatePath(post, p.Position, mask, _path) && _path.status == NavMeshPathStatus.PathComplete)
+                _open.Add(p);
+        return _open;
+    }
+
+    /// <summary>The points of the enemy's floor, whether open to it now or not.</summary>
+    public IReadOnlyList<Transform> AllPoints => _all;
 
     /// <summary>True while the player could see the enemy: its body seen, or its floor shown, or both in the stair hall.</summary>
     public bool MightBeSeen()

@@ -105,30 +105,29 @@ public class LevelScareTests
     }
 
     [Theory]
-    [InlineData(1, 2, "enemyFloor1", "Corridor A")]
-    [InlineData(-1, 0, "enemyFloorMeno1", "Underground Corridor")]
-    public void An_enemy_teleports_between_13_points_of_its_floor_only_while_the_player_is_elsewhere(int floor, int group, string markerName, string home)
+    [InlineData(1, 2, "enemyFloor1", "Corridor A", "Room A2|Room A3|Room A5|Room A7")]
+    [InlineData(-1, 0, "enemyFloorMeno1", "Underground Corridor", "Lab. 01|Lab. 02")]
+    public void An_enemy_teleports_between_13_points_of_its_floor_only_while_the_player_is_elsewhere_and_never_behind_a_shut_door(
+        int floor, int group, string markerName, string home, string behindDoors)
     {
         using var run = new LevelRun();
         var status = run.Status!;
         var marker = Named(run, markerName).Transform;
         var rhythm = run.World.FindObjectsOfType<TeleportRhythm>().Single(r => r.Floor == floor);
         var agent = rhythm.GetComponent<NavMeshAgent>()!;
-        var points = rhythm.GetComponent<TeleportEnemy>()!.teleportPoints;
+        var points = rhythm.AllPoints;
         Assert.Equal(13, points.Count);
         Assert.Same(marker, points[TeleportEnemy.StartPoint]);
 
-        // Every point lies on its floor's mesh where the agent can walk from its marker with every
-        // door shut: never in a room it could not leave, nor where the player cannot meet it fairly.
+        // The points lie in its corridor and in the rooms off it that a hand opens (none behind a key),
+        // each on the mesh: never where the player cannot meet it fairly.
         var rooms = run.World.FindObjectsOfType<Room>();
-        var path = new NavMeshPath();
+        string RoomOf(Vector3 p) => rooms.Single(r => r.floor == floor && r.Contains(p + new Vector3(0f, 0.1f, 0f))).roomName;
+        var allowed = behindDoors.Split('|').Append(home).ToHashSet();
+        Assert.All(points, p => Assert.Contains(RoomOf(p.Position), allowed));
+        Assert.Contains(points, p => RoomOf(p.Position) != home);
         foreach (var p in points)
-        {
-            var room = rooms.Single(r => r.floor == floor && r.Contains(p.Position + new Vector3(0f, 0.1f, 0f)));
-            Assert.Equal(home, room.roomName);
-            Assert.True(NavMesh.CalculatePath(marker.Position, p.Position, agent.areaMask, path), $"{p.GameObject.Name}: off the mesh");
-            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
-        }
+            Assert.True(NavMesh.SamplePosition(p.Position, out var hit, 0.1f, agent.areaMask) && Vector3.Distance(hit.position, p.Position) < 0.05f, $"{p.GameObject.Name}: off the mesh");
 
         // While the player is on its floor it never teleports; it walks.
         status.floors[group].SetActive(true);
@@ -138,21 +137,39 @@ public class LevelScareTests
         for (int i = 0; i < 10; i++) rhythm.Step();
         Assert.Equal(walking, rhythm.Transform.Position);
 
-        // With the player elsewhere each step warps it onto a point, its old path dropped.
+        // With the player elsewhere each step warps it onto a point, its old path dropped; with every
+        // door shut, only onto the corridor's.
         status.floors[group].SetActive(false);
         run.RunFor(0.1); // its body hidden with the floor, out of every view
         Assert.False(rhythm.MightBeSeen());
         var seenAt = new HashSet<Vector3>();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 20; i++)
         {
             rhythm.Step();
             var at = rhythm.Transform.Position;
             Assert.Contains(points, p => Vector3.Distance(p.Position, at) < 0.05f);
+            Assert.Equal(home, RoomOf(at));
             Assert.True(agent.isOnNavMesh);
             Assert.False(agent.hasPath);
             seenAt.Add(at);
         }
         Assert.True(seenAt.Count > 3);
+
+        // Its floor's doors swung open (the floor shown a moment, so their leaves are seen to move):
+        // the rooms behind them are its too.
+        status.floors[group].SetActive(true);
+        foreach (var door in run.World.FindObjectsOfType<BuildingDoor>().Where(d => d.floor == floor && d.IsFree))
+            door.Transform.LocalRotation *= Rotations.Euler(0f, door.openAngle, 0f);
+        run.RunFor(0.1);
+        status.floors[group].SetActive(false);
+        run.RunFor(0.1);
+        var landed = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            rhythm.Step();
+            landed.Add(RoomOf(rhythm.Transform.Position));
+        }
+        Assert.Contains(landed, r => r != home);
         Assert.True(rhythm.IsInvoking("Step"), "the next teleport is due");
     }
 }

@@ -21,6 +21,8 @@ internal sealed class Caution
     private const float HideDistance = 8f;
     /// <summary>The longest wait for a way to clear before going on regardless, in seconds.</summary>
     private const double LongestWait = 25;
+    /// <summary>Within this (metres) the sight of an enemy races the heart, on every difficulty.</summary>
+    private const float LookAwayWithin = 16f;
 
     private readonly Playbook _book;
     private WalkTo? _flee;
@@ -102,6 +104,14 @@ internal sealed class Caution
 
         if (bot.Now >= _boldUntil && Blocked(bot, task, threat))
         {
+            // A wait is out of its sight: where it could look down the way at the player, get out of the way first.
+            if (open && bot.Now >= _calmUntil && Flee(bot, threat))
+            {
+                Flights++;
+                bot.Journal.Add($"{bot.Now,8:0.00}s  (out of its sight to wait, {threat.Distance:0.0} m off)");
+                _flee!.Step(bot);
+                return true;
+            }
             if (_waitSince < 0)
             {
                 _waitSince = bot.Now;
@@ -116,7 +126,9 @@ internal sealed class Caution
                 return false;
             }
             bot.ReleaseMovement();
-            bot.LookAt(threat.Position + new Vector3(0f, 1.5f, 0f), 5f);
+            // Near, the sight of it races the heart: a player turns their back and listens instead.
+            if (threat.Distance < LookAwayWithin) bot.Look(PlayerBot.Yaw(feet - threat.Position), 0f, 5f);
+            else bot.LookAt(threat.Position + new Vector3(0f, 1.5f, 0f), 5f);
             return true;
         }
         if (_waitSince >= 0)

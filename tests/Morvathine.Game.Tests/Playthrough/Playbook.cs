@@ -83,7 +83,7 @@ internal sealed class Playbook
     {
         var status = World.Current.FindObjectOfType<Status>();
         if (door.Kind is DoorKind.Open or DoorKind.Vent && door.Lock.Length == 0) return true;
-        if (door.Lock == "POWER OFF") return World.Current.Find("Electrified Water") is not { ActiveInHierarchy: true };
+        if (door.Lock == "POWER OFF") return LeverIsDown;
         if (door.Key.Length == 0 && door.Lock.Length == 0) return true;
         if (DoorIsOpen(door)) return true;
         if (door.Key.Length > 0) return status is not null && HasKey(status, door.Key);
@@ -201,7 +201,7 @@ internal sealed class Playbook
         yield return Use("Medikit (Room A7)");
         yield return Use("Page IX");
         // Back down to the Toilet's lever, then the underground.
-        yield return Use("Electricity Lever", (b, _) => LeverPulled(b));
+        yield return Use("Electricity Lever", (_, lever) => LeverPulled(lever));
         yield return Use("Underground Floor Map");
         yield return Use("Page VII");
         yield return Use("Medikit (Lab. 01)");
@@ -251,8 +251,15 @@ internal sealed class Playbook
 
     private bool HiddenDoorOpen() => Plan.Doors.Where(d => d.Kind == DoorKind.Hidden).All(DoorIsOpen);
 
-    private static bool LeverPulled(PlayerBot b) =>
-        b.World.Find("Electrified Water") is not { ActiveInHierarchy: true };
+    /// <summary>True once the electricity lever was seen to go down: the flooded corridor is safe from then on.</summary>
+    public bool LeverIsDown { get; private set; }
+
+    /// <summary>
+    /// The lever in front of the player has gone down: shown, and no longer to be aimed at. (Whether the
+    /// water is still live cannot be told from the ground floor, where the underground is not shown.)
+    /// </summary>
+    private bool LeverPulled(GameObject lever) =>
+        LeverIsDown |= lever.ActiveInHierarchy && lever.GetComponent<Collider>() is not { Enabled: true };
 
     private static bool LockerCloseUp(PlayerBot b) => b.Controller is { Enabled: false };
 

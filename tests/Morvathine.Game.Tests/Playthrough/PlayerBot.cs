@@ -85,8 +85,10 @@ internal sealed class PlayerBot : IInputSource
                 _tasks[_current].Interrupted();
                 // The enemy that made the kill is back at its post; while the player stays on another
                 // floor it goes elsewhere (it moves on unseen), so a wary player waits a while first,
-                // and longer each time it caught them again on the same errand.
-                _restUntil = Now + 45 + 40 * Math.Min(_deathsOnThisTask++, 4);
+                // and longer each time it caught them again on the same errand; but the heart runs
+                // down meanwhile, and the errand needs most of it.
+                double rest = 45 + 40 * Math.Min(_deathsOnThisTask++, 4);
+                _restUntil = Now + Math.Clamp(Heart(world) - HeartForAnErrand, 0, rest);
             }
             if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position))})"); Deaths++; }
             _wasDead = dead;
@@ -119,6 +121,13 @@ internal sealed class PlayerBot : IInputSource
     }
 
     private readonly List<KeyCode> _tapped = new();
+
+    /// <summary>Seconds of heart an errand across the building may take: a rest never leaves less.</summary>
+    private const double HeartForAnErrand = 180;
+
+    /// <summary>The seconds the heart on the HUD shows.</summary>
+    public static int Heart(World world) =>
+        world.FindObjectOfType<Morvathine.Game.Level.Status>()?.textTime?.Text is { } t && int.TryParse(t, out int s) ? s : 0;
 
     /// <summary>The controls a player presses to get a panel out of the way: the tutorial's, a find's panel.</summary>
     public static readonly string[] Dismiss = ["Continue", "Close", "Extra life"];

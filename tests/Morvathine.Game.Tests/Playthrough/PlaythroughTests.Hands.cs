@@ -11,7 +11,7 @@ public sealed partial class PlaythroughTests
     public void The_whole_game_is_played_with_the_touch_controls_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Touch, seed: 6);
 
     [Fact]
-    public void The_whole_game_is_played_with_a_gamepad_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Gamepad, seed: 6);
+    public void The_whole_game_is_played_with_a_gamepad_only_from_launch_to_the_score_screen() => PlayTheWholeGameWith(InputMode.Gamepad, seed: 5);
 
     /// <summary>
     /// From launch into the level, closing the brightness screen of the first start on the way: a

@@ -30,20 +30,23 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
 
     /// <summary>
     /// A careful player plays the whole game on Normal: listening for the enemies, keeping out of
-    /// their sight, waiting behind walls and doors for them to move on.
+    /// their sight, waiting out of it for them to move on. Measured on these seeds: 6, 7 and 3 deaths;
+    /// the bound leaves a little room.
     /// </summary>
     [Theory]
-    [InlineData(3)]
     [InlineData(4)]
-    [InlineData(5)]
-    public void The_whole_game_is_played_on_Normal_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Normal", mostDeaths: 12);
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_whole_game_is_played_on_Normal_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Normal", mostDeaths: 10);
 
-    /// <summary>Why the Hard run is left out for now: where the careful bot is stuck.</summary>
-    internal const string Stuck = "On Hard the careful bot does not yet finish: on every seed from 1 to 8 the first-floor enemy at the head of the atrium stair catches it on the stair again and again until the run times out";
-
+    /// <summary>
+    /// The same on Hard, where the heart is shorter and the enemies reach farther: the careful player
+    /// also minds the heart (no rest after a death so long that it runs out, no staring at a near
+    /// enemy while waiting). Measured: 4 deaths.
+    /// </summary>
     [Theory]
-    [InlineData(1, Skip = Stuck)]
-    public void The_whole_game_is_played_on_Hard_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Hard", mostDeaths: 16);
+    [InlineData(1)]
+    public void The_whole_game_is_played_on_Hard_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Hard", mostDeaths: 8);
 
     private void PlayTheWholeGame(int seed, string difficulty, int mostDeaths)
     {

@@ -41,9 +41,12 @@ internal sealed class UseThing : BotTask
     // enemy to move off, on the way.
     public override double Timeout => 1500;
 
-    /// <summary>True when a thing can no longer be aimed at: destroyed, hidden, or its collider off.</summary>
+    /// <summary>
+    /// True when a thing can no longer be aimed at: destroyed, put away itself, or its collider off. Not
+    /// when only the room or floor round it is hidden (the player walked off): it is still there.
+    /// </summary>
     public static bool Gone(GameObject o) =>
-        !o.Exists || !o.ActiveInHierarchy || o.GetComponent<Collider>() is not { Enabled: true };
+        !o.Exists || !o.ActiveSelf || o.GetComponent<Collider>() is not { Enabled: true };
 
     /// <summary>What the HUD shows once the thing is had, if anything: a task already done is not done again.</summary>
     public Func<PlayerBot, bool>? Had { get; init; }
@@ -63,7 +66,8 @@ internal sealed class UseThing : BotTask
             if (!_goThere.Step(bot)) return false;
             _thing = Find(bot) ?? throw new InvalidOperationException($"Nothing to use at {_what} ({_place}).");
         }
-        if (_pressedAt >= 0 && _done(bot, _thing)) return true;
+        // Judged only with its floor shown: on another floor everything there is hidden, which is not gone.
+        if (_pressedAt >= 0 && _book.FloorOf(bot.Feet) == _floor && _done(bot, _thing)) return true;
 
         var aim = AimPoint(_thing);
         if (_approach is null && (_spots is null || Flat(bot.Feet - aim).Length() > _reach))

@@ -7,10 +7,12 @@ namespace Morvathine.Game.Content.Death;
 
 /// <summary>
 /// The points an enemy of a floor teleports between: twelve spread over the rooms its agent can
-/// always walk from its marker (joined by open doorways, never behind a door), in proportion to
-/// their free floor, then the floor's enemy marker as the thirteenth (where a teleporting enemy
-/// starts). Stair halls, the duct, the flooded corridor and rooms off the map are
-/// left out: no teleport puts the enemy where a player cannot meet it fairly.
+/// walk to from its marker once their doors stand open (joined by open doorways, and by doors that
+/// no key or lock keeps shut), in proportion to their free floor, then the floor's enemy marker as
+/// the thirteenth (where a teleporting enemy starts). Stair halls, the duct, the flooded corridor
+/// and rooms off the map are left out: no teleport puts the enemy where a player cannot meet it
+/// fairly. Which of them a teleport may use is decided when it comes
+/// (<see cref="Morvathine.Game.Enemy.TeleportRhythm"/>): only those open to the marker then.
 /// </summary>
 public static class TeleportPoints
 {
@@ -46,9 +48,10 @@ public static class TeleportPoints
     }
 
     /// <summary>
-    /// The rooms joined to the marker's room by open doorways alone. A door may be shut, or locked
-    /// until late in the game: an enemy put behind one could not get out, and a player opening a
-    /// locked room would find it standing there, waiting. From these rooms its agent can always walk.
+    /// The rooms joined to the marker's room by open doorways and by doors a hand opens. A door kept
+    /// by a key or a lock may stay shut until late in the game: the rooms behind it are not the
+    /// enemy's, so a player unlocking one never finds it standing there, waiting. Spread into the
+    /// rooms off its corridor, the enemy is not always in the corridor every errand passes through.
     /// </summary>
     private static HashSet<WalkNode> OpenTo(WalkNode? home)
     {
@@ -58,7 +61,7 @@ public static class TeleportPoints
         rooms.Add(home);
         while (queue.Count > 0)
             foreach (var link in queue.Dequeue().Links)
-                if (link.Kind == LinkKind.Doorway)
+                if (link.Kind == LinkKind.Doorway || link.Kind == LinkKind.Door && link.LockedBy.Length == 0)
                     foreach (var n in new[] { link.A, link.B })
                         if (rooms.Add(n)) queue.Enqueue(n);
         return rooms;
