@@ -24,11 +24,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
-    public LitShader(bool instanced, int slots, bool shadow, bool brightnessCurve)
+    public LitShader(bool instanced, int slots, bool shadow, bool brightnessCurve, bool wet = false)
     {
         Slots = slots;
         Shadowed = shadow;
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow, brightnessCurve));
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow, brightnessCurve, wet));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");

@@ -63,8 +63,8 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow, bool brightnessCurve) => "#version 330\n#define LIGHTS " + lights + "\n"
-        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + """
+    public static string LitFragment(int lights, bool shadow, bool brightnessCurve, bool wet = false) => "#version 330\n#define LIGHTS " + lights + "\n"
+        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + (wet ? "#define WET\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -72,7 +72,7 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform vec3 surfaceKind;             // unlit, translucent (0 or 1 each), wet sheen
+        uniform vec3 surfaceKind;             // unlit, translucent (0 or 1 each), wet sheen (WET programs only)
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
@@ -165,7 +165,9 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = toEye * inverseEye;
             vec3 light = ambient;
+        #ifdef WET
             vec3 wet = vec3(0.0);
+        #endif
         #ifdef SHADOW
             float shadow = shadowFactor();
         #endif
@@ -196,16 +198,22 @@ internal static class Shaders
                     float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
                     float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
                     gloss += s16 * s8 * 0.2;
+        #ifdef WET
                     // A wet surface's glint, in the light's own colour rather than the surface's. It
                     // grows with the distance and is full from about 0.6 of the light's range, where
                     // the falloff has taken a dark skin's colour: far down a corridor it still draws
                     // the limbs, while close up the skin looks as it always did.
                     wet = lightColorType[i].rgb * (reach * min(x2 * 3.0, 1.0) * ndl * s16 * surfaceKind.z);
+        #endif
                 }
                 light += lightColorType[i].rgb * (att * ndl * gloss);
             }
             // The baked occlusion darkens every light alike: the torch's too, as the eye expects in a corner.
-            vec3 color = toneCurve(surface.rgb * mix(light * fragShade, vec3(1.0), surfaceKind.x) + wet * fragShade + emission);
+            vec3 lit = surface.rgb * mix(light * fragShade, vec3(1.0), surfaceKind.x) + emission;
+        #ifdef WET
+            lit += wet * fragShade;
+        #endif
+            vec3 color = toneCurve(lit);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             // As through a lens: the blur grows with the difference of inverse distances, so a far
             // focus leaves the room ahead nearly sharp and only what is close to the eye soft.
