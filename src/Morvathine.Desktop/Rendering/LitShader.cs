@@ -24,11 +24,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Light?[] _uploaded = new Light?[N];
     private int _uploadedCount = -1;
 
-    public LitShader(bool instanced, int slots, bool shadow, bool brightnessCurve)
+    public LitShader(bool instanced, int slots, bool shadow, bool brightnessCurve, bool wet = false)
     {
         Slots = slots;
         Shadowed = shadow;
-        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow, brightnessCurve));
+        Shader = Rl.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, shadow), Shaders.LitFragment(slots, shadow, brightnessCurve, wet));
         if (instanced)
             Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _baseColor = Loc("baseColor");
@@ -99,7 +99,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(_baseColor, new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rl.ShaderUniformDataType.Vec4);
         Set(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), Rl.ShaderUniformDataType.Vec3);
-        Set(_surfaceKind, new Vector2(m.Unlit ? 1f : 0f, m.Transparent ? 1f : 0f), Rl.ShaderUniformDataType.Vec2);
+        Set(_surfaceKind, new Vector3(m.Unlit ? 1f : 0f, m.Transparent ? 1f : 0f, m.Sheen), Rl.ShaderUniformDataType.Vec3);
         Set(_uvTransform, new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y), Rl.ShaderUniformDataType.Vec4);
     }
 

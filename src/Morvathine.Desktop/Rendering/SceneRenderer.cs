@@ -346,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else _drawLights.Pick(rs, bounds, _shadows.Light);
         int count = _drawLights.Count;
         bool shadowed = _drawLights.Shadowed;
-        var shader = _lit.For(instanced, count, shadowed);
+        var shader = _lit.For(instanced, count, shadowed, wet: mat.Sheen > 0f && !mat.Unlit);
         _material.Shader = shader.Shader;
         _material.Maps[(int)Rl.MaterialMapIndex.Albedo].Texture = mat.Texture is { } t ? _gpu.Texture(t, _frame) : _white;
         _material.Maps[(int)Rl.MaterialMapIndex.Metalness].Texture = shadowed ? _shadows.Map : default;

@@ -63,8 +63,8 @@ internal static class Shaders
     /// lights share one formula (the CPU side fills the slots accordingly). Lights a draw leaves out
     /// arrive folded into its ambient term.
     /// </summary>
-    public static string LitFragment(int lights, bool shadow, bool brightnessCurve) => "#version 330\n#define LIGHTS " + lights + "\n"
-        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + """
+    public static string LitFragment(int lights, bool shadow, bool brightnessCurve, bool wet = false) => "#version 330\n#define LIGHTS " + lights + "\n"
+        + (shadow ? "#define SHADOW\n" : "") + (brightnessCurve ? "#define BRIGHTNESS\n" : "") + (wet ? "#define WET\n" : "") + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -72,7 +72,7 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform vec2 surfaceKind;             // unlit, translucent (0 or 1 each)
+        uniform vec3 surfaceKind;             // unlit, translucent (0 or 1 each), wet sheen (WET programs only)
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
@@ -165,6 +165,9 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             vec3 v = toEye * inverseEye;
             vec3 light = ambient;
+        #ifdef WET
+            vec3 wet = vec3(0.0);
+        #endif
         #ifdef SHADOW
             float shadow = shadowFactor();
         #endif
@@ -177,13 +180,14 @@ internal static class Shaders
                 vec3 l = d * inversesqrt(max(dist2, 1e-8));
                 float x2 = dist2 * lightPosRange[i].w;
                 float w = clamp(1.0 - x2, 0.0, 1.0);
-                float att = w * w / (1.0 + 8.0 * x2);
                 // The cone's soft edge, as smoothstep with the division worked out once per light.
                 float edge = clamp((dot(-l, lightDirCone[i].xyz) - lightDirCone[i].w) * lightConeScale[i], 0.0, 1.0);
-                att *= edge * edge * (3.0 - 2.0 * edge);
+                // Where the light reaches at all (range, cone, shadow); the falloff over distance comes after.
+                float reach = w * w * edge * edge * (3.0 - 2.0 * edge);
         #ifdef SHADOW
-                if (i == 0) att *= shadow;
+                if (i == 0) reach *= shadow;
         #endif
+                float att = reach / (1.0 + 8.0 * x2);
                 float ndl = max(dot(n, l), 0.0);
                 float gloss = 1.0;
                 if (i == 0)
@@ -192,13 +196,24 @@ internal static class Shaders
                     // draw): the loop is unrolled, so the other slots skip this work altogether.
                     vec3 h = l + v;
                     float s1 = max(dot(n, h), 0.0) * inversesqrt(max(dot(h, h), 1e-8));
-                    float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-                    gloss += s8 * s8 * s8 * 0.2;
+                    float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+                    gloss += s16 * s8 * 0.2;
+        #ifdef WET
+                    // A wet surface's glint, in the light's own colour rather than the surface's. It
+                    // grows with the distance and is full from about 0.6 of the light's range, where
+                    // the falloff has taken a dark skin's colour: far down a corridor it still draws
+                    // the limbs, while close up the skin looks as it always did.
+                    wet = lightColorType[i].rgb * (reach * min(x2 * 3.0, 1.0) * ndl * s16 * surfaceKind.z);
+        #endif
                 }
                 light += lightColorType[i].rgb * (att * ndl * gloss);
             }
             // The baked occlusion darkens every light alike: the torch's too, as the eye expects in a corner.
-            vec3 color = toneCurve(surface.rgb * mix(light * fragShade, vec3(1.0), surfaceKind.x) + emission);
+            vec3 lit = surface.rgb * mix(light * fragShade, vec3(1.0), surfaceKind.x) + emission;
+        #ifdef WET
+            lit += wet * fragShade;
+        #endif
+            vec3 color = toneCurve(lit);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
             // As through a lens: the blur grows with the difference of inverse distances, so a far
             // focus leaves the room ahead nearly sharp and only what is close to the eye soft.

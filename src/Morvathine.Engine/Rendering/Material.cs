@@ -16,6 +16,12 @@ public sealed class Material
     /// <summary>Drawn without lighting (HUD-like props, glowing signs).</summary>
     public bool Unlit { get; set; }
     public bool Transparent { get; set; }
+    /// <summary>
+    /// A wet sheen: how strongly the flashlight's highlight shows on the surface, untinted by its
+    /// colour (0, the default, leaves only the faint highlight every surface has). A dark, wet skin
+    /// keeps its outline and limbs in the torch at a distance where its colour alone is lost.
+    /// </summary>
+    public float Sheen { get; set; }
 
     public Material Clone() => new(Name + " (Instance)")
     {
@@ -26,6 +32,7 @@ public sealed class Material
         Emission = Emission,
         Unlit = Unlit,
         Transparent = Transparent,
+        Sheen = Sheen,
     };
 
     public override string ToString() => Name;

@@ -53,6 +53,7 @@ public sealed class GameContent : IGameContent
         scenes.Register(Dev.EnemyCheckScene.Index, "ENEMY_CHECK", Dev.EnemyCheckScene.Build);
         scenes.Register(Dev.EnemyViewScene.Index, "ENEMY_VIEW", Dev.EnemyViewScene.Build);
         scenes.Register(Dev.EnemyBehindWallScene.Index, "ENEMY_BEHIND_WALL", Dev.EnemyBehindWallScene.Build);
+        scenes.Register(Dev.EnemyFarScene.Index, "ENEMY_FAR", Dev.EnemyFarScene.Build);
         scenes.Register(Dev.KeyMarksScene.Index, "KEY_MARKS", Dev.KeyMarksScene.Build);
         scenes.Register(Dev.PlaceTourScene.Index, "PLACE_TOUR", Dev.PlaceTourScene.Build);
     }

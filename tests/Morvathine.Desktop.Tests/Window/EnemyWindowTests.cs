@@ -41,4 +41,24 @@ public class EnemyWindowTests
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.True(Count(PngImage.Load(debug), Cyan, 0, 360, 1280, 360) > 500, "F3 drew no navigation mesh on the floor");
     }
+
+    [WindowFact]
+    public void Ten_metres_down_the_dark_underground_corridor_the_torch_still_draws_the_enemy_while_the_dark_beside_it_stays_black()
+    {
+        var dir = Directory.CreateTempSubdirectory("morvathine-enemy-far").FullName;
+        // A steady torch: in view, the enemy makes it flicker, and a frame of it could be any strength.
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"reduceMotion\": true}");
+        var shot = Path.Combine(dir, "far.png");
+        var r = GameProcess.Run(["--scene", "101", "--seconds", "4", "--screenshot", shot, "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var png = PngImage.Load(shot);
+        static bool Lit(byte r, byte g, byte b) => 0.2126f * r + 0.7152f * g + 0.0722f * b > 25f;
+        // Its body below the eyes, about the middle of the view: the glint along its ribs and limbs
+        // (its skin's colour alone leaves it black there).
+        int figure = Count(png, Lit, 600, 370, 80, 110);
+        Assert.True(figure > 100, $"the enemy does not show at ten metres: {figure} lit pixels");
+        // The corridor beside it: the torch does not light the far dark for it.
+        int beside = Count(png, Lit, 540, 370, 60, 110);
+        Assert.True(beside < 20, $"the dark beside the enemy is lit: {beside} pixels");
+    }
 }

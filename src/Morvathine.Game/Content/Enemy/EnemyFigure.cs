@@ -7,8 +7,9 @@ namespace Morvathine.Game.Content.Enemy;
 /// <summary>
 /// The enemy's body, made in code: a tall, starved human shape about 2.2 m high, ash-grey skin
 /// with ribs and a knuckled spine standing out, a long skull with a hanging jaw and faintly glowing eyes,
-/// and long jointed arms whose bony fingers hang to its knees. The skin is pale enough for the torch
-/// to pick out its outline at ten metres and mottled so it reads as skin, not plastic. Its origin is
+/// and long jointed arms whose bony fingers hang to its knees. The skin is dark, mottled so it reads as
+/// skin, not plastic, and wet: far down a corridor, where the torch no longer shows its colour, the
+/// glint along its ribs and limbs still draws the figure. Its origin is
 /// between its feet on the floor, facing +Z. Each joint is its own object, so the gait can turn it;
 /// what moves together is merged into one mesh.
 /// </summary>
@@ -16,7 +17,13 @@ internal static class EnemyFigure
 {
     public const float HipHeight = EnemyGait.HipHeight;
 
-    private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.27f, 0.26f, 0.25f), Emission = new Color(0.035f, 0.034f, 0.036f), Texture = SkinPicture() });
+    /// <summary>
+    /// How wet the skin glints in the torch (see <see cref="Material.Sheen"/>): enough that at ten
+    /// metres, torch alone, the glint along its ribs and limbs draws the figure.
+    /// </summary>
+    internal const float SkinSheen = 0.4f;
+
+    private static readonly Lazy<Material> Skin = new(() => new Material("Enemy Skin") { Color = new Color(0.27f, 0.26f, 0.25f), Emission = new Color(0.035f, 0.034f, 0.036f), Texture = SkinPicture(), Sheen = SkinSheen });
     private static readonly Lazy<Material> Eyes = new(() => new Material("Enemy Eyes") { Color = new Color(1.7f, 1.25f, 0.3f), Unlit = true });
     private static readonly Lazy<Mesh> Torso = new(() => PrimitiveMeshes.Capsule(0.13f, 0.8f, 12, 8));
     private static readonly Lazy<Mesh> Ribcage = new(RibcageMesh);
