@@ -55,7 +55,7 @@ public class WanderAI : Behaviour
     {
         myAnimator!.SetBool("isWalking", false);
         yield return BeforeNewPosition;
-        var newPos = RandomNavSphere(Transform.Position, wanderRadius, -1);
+        var newPos = RandomNavSphere(Transform.Position, wanderRadius, agent!.areaMask);
         agent!.destination = newPos;
         timer = 0f;
         agent.isStopped = false;
@@ -65,14 +65,16 @@ public class WanderAI : Behaviour
     /// <summary>
     /// A random point of the navigation mesh near <paramref name="origin"/>: a point drawn inside the
     /// sphere of radius <paramref name="dist"/>, moved to the nearest point of the mesh within that
-    /// distance. When the mesh has no point that near, the origin itself: the walker stays put and
-    /// draws again next time, instead of setting off for the world's origin.
+    /// distance. When the mesh has no point that near, or the nearest lies in ground outside
+    /// <paramref name="layermask"/> (ground the walker may not enter), the origin itself: the walker
+    /// stays put and draws again next time, instead of setting off for the world's origin or for the
+    /// edge of that ground — the one place a walk to it could end, the same every time.
     /// </summary>
     public static Vector3 RandomNavSphere(Vector3 origin, float dist, int layermask)
     {
         var randDirection = RandomSource.InsideUnitSphere * dist;
         randDirection += origin;
-        return NavMesh.SamplePosition(randDirection, out var navHit, dist, layermask) ? navHit.position : origin;
+        return NavMesh.SamplePosition(randDirection, out var navHit, dist, NavMesh.AllAreas) && (navHit.mask & layermask) != 0 ? navHit.position : origin;
     }
 
     /// <summary>Fire the sight probe once; a hit of the player starts a chase.</summary>

@@ -101,6 +101,47 @@ public class LevelEnemyTests
         return seen;
     }
 
+    /// <summary>
+    /// The keep-off ground round every landing is one area on the mesh, water or dry: the flooded
+    /// corridor's water ran up to the underground door as water, and let the enemy stand within reach
+    /// of a player in the doorway.
+    /// </summary>
+    [Fact]
+    public void The_ground_round_each_landing_is_kept_off_over_water_as_over_dry_floor()
+    {
+        using var run = new LevelRun(seed: 1, opening: true);
+        var mesh = run.World.Navigation.Mesh!;
+        int onMesh = 0, overWater = 0;
+        foreach (var fp in BuildingPlan.Load().Floors)
+        {
+            var landing = BuildingNavMesh.LandingCells(fp);
+            for (int r = 0; r < fp.Height; r++)
+                for (int c = 0; c < fp.Width; c++)
+                {
+                    if (!landing[c, r] || !mesh.SamplePosition(BuildingPlan.CellCenter(fp.Floor, c, r), out var hit, 1e-3f, NavMesh.AllAreas)) continue;
+                    onMesh++;
+                    if (fp.KindAt(c, r) == CellKind.Water) overWater++;
+                    Assert.True(hit.mask == NavMeshAreas.Mask(BuildingNavMesh.LandingArea), $"floor {fp.Floor}, cell {c},{r}: area mask {hit.mask}");
+                }
+        }
+        Assert.True(overWater > 0 && onMesh > overWater);
+        // From the stair hall's side of each of its doorways, on a floor an enemy roams, the nearest ground it may stand on is beyond its reach.
+        int mask = run.World.FindObjectsOfType<WanderAI>()[0].agent!.areaMask, hallCells = 0;
+        var roamed = run.World.FindObjectsOfType<Morvathine.Game.Enemy.Enemy>().Select(e => e.floorEnemy).ToHashSet();
+        foreach (var fp in BuildingPlan.Load().Floors.Where(f => roamed.Contains(f.Floor)))
+            for (int r = 0; r < fp.Height; r++)
+                for (int c = 0; c < fp.Width; c++)
+                {
+                    if (fp.KindAt(c, r) is CellKind.Wall or CellKind.Void or CellKind.Door || fp.RoomAt(c, r) is not { StairHall: true }) continue;
+                    if (!((ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)]).ToArray().Any(o => fp.InGrid(c + o.Item1, r + o.Item2) && fp.KindAt(c + o.Item1, r + o.Item2) == CellKind.Door)) continue;
+                    var at = BuildingPlan.CellCenter(fp.Floor, c, r);
+                    if (!mesh.SamplePosition(at, out var nearest, 10f, mask) || MathF.Abs(nearest.position.Y - at.Y) > 1f) continue;
+                    hallCells++;
+                    Assert.True(Vector3.Distance(nearest.position, at) > Morvathine.Game.Enemy.Enemy.KillDistance, $"floor {fp.Floor}, stair hall cell {c},{r}: enemy ground at {nearest.position}");
+                }
+        Assert.True(hallCells > 0);
+    }
+
     [Fact]
     public void A_first_floor_enemy_sees_the_player_step_into_its_line_and_runs_to_that_spot()
     {

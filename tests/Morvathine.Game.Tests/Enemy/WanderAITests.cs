@@ -164,4 +164,32 @@ public class WanderAITests
         var far = new Vector3(40f, 50f, 4f);
         Assert.Equal(far, WanderAI.RandomNavSphere(far, 5f, -1));
     }
+
+    /// <summary>
+    /// Ground the walker may not enter (here the east half of a hall) is never a wander point: a
+    /// point drawn there used to be moved to the nearest ground it may stand on, so its walks kept
+    /// ending at the same edge.
+    /// </summary>
+    [Fact]
+    public void A_wander_point_never_lies_in_ground_outside_the_walkers_areas()
+    {
+        using var world = new World(3).MakeCurrent();
+        const int Closed = 5;
+        var grid = new NavMeshGridSource(Vector3.Zero, 1f, 20, 6);
+        for (int z = 1; z < 5; z++)
+            for (int x = 1; x < 19; x++) grid.Set(x, z, x < 10 ? NavMeshAreas.Walkable : Closed);
+        world.Navigation.Mesh = NavMeshBaker.Bake([grid], [], new NavMeshBakeSettings());
+        int allowed = ~NavMeshAreas.Mask(Closed), atTheEdge = 0;
+        var origin = new Vector3(8.5f, 0f, 3f);
+        Assert.True(NavMesh.SamplePosition(new Vector3(15f, 0f, 3f), out var edge, 10f, allowed));
+        for (int i = 0; i < 200; i++)
+        {
+            var p = WanderAI.RandomNavSphere(origin, 6f, allowed);
+            Assert.True(NavMesh.SamplePosition(p, out var on, 1e-3f, NavMesh.AllAreas) && (on.mask & allowed) != 0, $"{p} lies in ground it may not enter");
+            if (MathF.Abs(p.X - edge.position.X) < 0.05f) atTheEdge++;
+        }
+        Assert.True(atTheEdge < 10, $"{atTheEdge} of 200 points at the edge of the closed ground");
+        // With every area open the same draw reaches into the east half.
+        Assert.Contains(Enumerable.Range(0, 50).Select(_ => WanderAI.RandomNavSphere(origin, 6f, -1)), p => p.X > 10.5f);
+    }
 }

@@ -93,9 +93,12 @@ internal sealed class Caution
         bool getAway = open && threat.Charging && threat.Distance < 15f
             || open && threat.Distance < 20f && threat.FacesToward(feet)
             || open && threat.Distance < TooNear && threat.Closing > 0.2f
-            || threat.Distance < KeepOff && threat.Closing > 0.1f;
+            || threat.Distance < KeepOff && threat.Closing > 0.1f
+            // Going on regardless after a long wait is no walk up to it.
+            || bot.Now < _boldUntil && threat.Distance < TooNear + 1f && threat.Closing > -0.3f;
         if (getAway && bot.Now >= _calmUntil && Flee(bot, threat))
         {
+            _boldUntil = -100;
             Flights++;
             bot.Journal.Add($"{bot.Now,8:0.00}s  (away from the enemy {threat.Distance:0.0} m off, {(threat.Seen ? "seen" : "heard")}, {threat.Speed:0.0} m/s)");
             _flee!.Step(bot);
@@ -118,9 +121,11 @@ internal sealed class Caution
                 Waits++;
                 bot.Journal.Add($"{bot.Now,8:0.00}s  (wait: the enemy is on the way, {threat.Distance:0.0} m off)");
             }
-            if (bot.Now - _waitSince > LongestWait)
+            // Waited long enough (the heart runs down too), and it walks away or is well off, or the
+            // wait has gone on far too long: go on, still wide of it where the way allows. Not while it
+            // comes nearer: in a dead-end corridor that is walking into it.
+            if (bot.Now - _waitSince > LongestWait && (threat.Closing < -0.3f || threat.Distance > 12f || bot.Now - _waitSince > 3 * LongestWait))
             {
-                // Waited long enough: the heart runs down too. Go on, still wide of it where the way allows.
                 _boldUntil = bot.Now + 12;
                 _waitSince = -1;
                 return false;

@@ -90,7 +90,7 @@ internal sealed class PlayerBot : IInputSource
                 double rest = 45 + 40 * Math.Min(_deathsOnThisTask++, 4);
                 _restUntil = Now + Math.Clamp(Heart(world) - HeartForAnErrand, 0, rest);
             }
-            if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(e => e.Transform.Position))})"); Deaths++; }
+            if (dead && !_wasDead) { Journal.Add($"{Now,8:0.00}s  (dead at {Feet}; enemies at {string.Join(" ", world.FindObjectsOfType<Morvathine.Game.Enemy.WanderAI>().Select(Describe))})"); Deaths++; }
             _wasDead = dead;
             if (dead) { ReleaseMovement(); return; }
         }
@@ -118,6 +118,14 @@ internal sealed class PlayerBot : IInputSource
             _current++;
             _deathsOnThisTask = 0;
         }
+    }
+
+    /// <summary>An enemy as the journal gives it at a death: where it stands, chasing or walking, and where its path ends.</summary>
+    private static string Describe(Morvathine.Game.Enemy.WanderAI e)
+    {
+        var corners = e.agent is { } a ? a.PathCorners : default;
+        var end = corners.Length > 0 ? corners[^1].ToString() : "none";
+        return $"{e.Transform.Position} {(e.hasSeenThePlayer ? "chasing" : "walking")} to {e.agent?.destination} (path ends {end})";
     }
 
     private readonly List<KeyCode> _tapped = new();

@@ -30,22 +30,22 @@ public sealed partial class PlaythroughTests(ITestOutputHelper output)
 
     /// <summary>
     /// A careful player plays the whole game on Normal: listening for the enemies, keeping out of
-    /// their sight, waiting out of it for them to move on. Measured on these seeds: 6, 7 and 3 deaths;
+    /// their sight, waiting out of it for them to move on. Measured on these seeds: 4, 4 and 7 deaths;
     /// the bound leaves a little room.
     /// </summary>
     [Theory]
     [InlineData(4)]
     [InlineData(6)]
     [InlineData(7)]
-    public void The_whole_game_is_played_on_Normal_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Normal", mostDeaths: 10);
+    public void The_whole_game_is_played_on_Normal_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Normal", mostDeaths: 9);
 
     /// <summary>
     /// The same on Hard, where the heart is shorter and the enemies reach farther: the careful player
     /// also minds the heart (no rest after a death so long that it runs out, no staring at a near
-    /// enemy while waiting). Measured: 4 deaths.
+    /// enemy while waiting). Measured: 6 deaths.
     /// </summary>
     [Theory]
-    [InlineData(1)]
+    [InlineData(6)]
     public void The_whole_game_is_played_on_Hard_from_launch_to_the_score_screen(int seed) => PlayTheWholeGame(seed, "Hard", mostDeaths: 8);
 
     private void PlayTheWholeGame(int seed, string difficulty, int mostDeaths)

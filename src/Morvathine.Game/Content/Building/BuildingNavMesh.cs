@@ -30,36 +30,48 @@ public static class BuildingNavMesh
 
     /// <summary>
     /// The cells of a floor in the landing area: the stair hall's, and those within
-    /// <see cref="LandingMargin"/> of it, walked over free floor and doorways.
+    /// <see cref="LandingMargin"/> of it, walked over free floor and doorways — straight or
+    /// diagonally, so the margin reaches as far every way, not only along the plan's rows and columns.
     /// </summary>
     public static bool[,] LandingCells(FloorPlan fp)
     {
         var near = new bool[fp.Width, fp.Height];
-        var steps = new int[fp.Width, fp.Height];
-        var queue = new Queue<(int C, int R)>();
+        var walked = new float[fp.Width, fp.Height];
+        var queue = new PriorityQueue<(int C, int R), float>();
         for (int r = 0; r < fp.Height; r++)
             for (int c = 0; c < fp.Width; c++)
+            {
+                walked[c, r] = float.PositiveInfinity;
                 if (fp.KindAt(c, r) is not (CellKind.Wall or CellKind.Void or CellKind.Door) && fp.RoomAt(c, r) is { StairHall: true })
                 {
-                    near[c, r] = true;
-                    queue.Enqueue((c, r));
+                    walked[c, r] = 0f;
+                    queue.Enqueue((c, r), 0f);
                 }
-        int most = (int)MathF.Ceiling(LandingMargin / BuildingPlan.CellSize);
-        while (queue.Count > 0)
-        {
-            var (c, r) = queue.Dequeue();
-            if (steps[c, r] >= most) continue;
-            foreach (var (dc, dr) in (ReadOnlySpan<(int, int)>)[(1, 0), (-1, 0), (0, 1), (0, -1)])
-            {
-                int nc = c + dc, nr = r + dr;
-                if (!fp.InGrid(nc, nr) || near[nc, nr] || fp.KindAt(nc, nr) is CellKind.Wall or CellKind.Void or CellKind.Window) continue;
-                near[nc, nr] = true;
-                steps[nc, nr] = steps[c, r] + 1;
-                queue.Enqueue((nc, nr));
             }
+        float most = LandingMargin / BuildingPlan.CellSize + 1e-3f;
+        while (queue.TryDequeue(out var cell, out float d))
+        {
+            var (c, r) = cell;
+            if (d > walked[c, r]) continue;
+            near[c, r] = true;
+            for (int dc = -1; dc <= 1; dc++)
+                for (int dr = -1; dr <= 1; dr++)
+                {
+                    if (dc == 0 && dr == 0) continue;
+                    int nc = c + dc, nr = r + dr;
+                    if (!Open(fp, nc, nr)) continue;
+                    // A diagonal step does not cut a wall's corner.
+                    if (dc != 0 && dr != 0 && (!Open(fp, c + dc, r) || !Open(fp, c, r + dr))) continue;
+                    float nd = d + (dc != 0 && dr != 0 ? MathF.Sqrt(2f) : 1f);
+                    if (nd > most || nd >= walked[nc, nr]) continue;
+                    walked[nc, nr] = nd;
+                    queue.Enqueue((nc, nr), nd);
+                }
         }
         return near;
     }
+
+    private static bool Open(FloorPlan fp, int c, int r) => fp.InGrid(c, r) && fp.KindAt(c, r) is not (CellKind.Wall or CellKind.Void or CellKind.Window);
 
     /// <summary>Walking a metre of water counts as much as this many of dry floor.</summary>
     public const float WaterCost = 2f;
@@ -87,7 +99,10 @@ public static class BuildingNavMesh
                     else if (WalkableGraph.IsFree(fp, c, r) && fp.RoomAt(c, r) is { } room && room.Height >= AgentHeight
                         && !level.FloorProps.Any(p => p.Floor == fp.Floor && p.Cells.Contains(c, r)))
                     {
-                        grid.Set(c, z, fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : landing[c, r] ? LandingArea : NavMeshAreas.Walkable);
+                        // The keep-off ground holds over water too: the flooded corridor runs up to the
+                        // underground landing's door, and its water must not let an enemy stand within
+                        // reach of the doorway.
+                        grid.Set(c, z, landing[c, r] ? LandingArea : fp.KindAt(c, r) == CellKind.Water ? NavMeshAreas.Water : NavMeshAreas.Walkable);
                     }
                 }
             foreach (var door in level.Doors)
