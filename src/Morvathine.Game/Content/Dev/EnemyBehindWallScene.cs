@@ -14,7 +14,7 @@ public static class EnemyBehindWallScene
     public const int Index = 100;
 
     /// <summary>Where the player's feet stand, in Corridor A.</summary>
-    public static readonly Vector3 PlayerFeet = CorridorAStage.PlayerFeet;
+    public static readonly Vector3 PlayerFeet = EnemyStage.PlayerFeet;
 
     /// <summary>Where the enemy stands, in Room A5 behind the corridor's south wall.</summary>
     public static readonly Vector3 EnemyFeet = new(9.0f, 3.5f, -11.5f);
@@ -24,6 +24,6 @@ public static class EnemyBehindWallScene
         // It stands there for good, facing the wall.
         var toEnemy = EnemyFeet - PlayerFeet;
         float yaw = MathF.Atan2(toEnemy.X, toEnemy.Z) * Rotations.Rad2Deg;
-        CorridorAStage.Build(scene, playerYaw: yaw, enemyFeet: EnemyFeet, enemyYaw: yaw + 180f);
+        EnemyStage.Build(scene, playerYaw: yaw, enemyFeet: EnemyFeet, enemyYaw: yaw + 180f);
     }
 }

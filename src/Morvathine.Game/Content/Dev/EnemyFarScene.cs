@@ -1,9 +1,5 @@
 using System.Numerics;
 using Morvathine.Engine;
-using Morvathine.Game.Content.Player;
-using Morvathine.Game.Enemy;
-using Morvathine.Game.Level;
-using Morvathine.Game.Content.Scenes;
 
 namespace Morvathine.Game.Content.Dev;
 
@@ -23,23 +19,6 @@ public static class EnemyFarScene
     /// <summary>Where the enemy stands, 10 m west down the corridor.</summary>
     public static readonly Vector3 EnemyFeet = new(6.5f, -3.5f, -23.25f);
 
-    public static void Build(Scene scene)
-    {
-        LevelScene.Build(scene);
-        var world = scene.World;
-        var status = world.FindObjectOfType<Status>()!;
-        for (int i = 0; i < status.floors.Length; i++) status.floors[i].SetActive(Level.Building.BuildingPlan.FloorNumbers[i] == -1);
-
-        var player = status.player!;
-        player.Transform.Position = PlayerFeet + new Vector3(0f, PlayerRigBuilder.StandingPivotHeight + 0.02f, 0f);
-        player.Transform.Rotation = Rotations.Euler(0f, -90f, 0f);
-
-        // The enemy starts at its floor's marker (its teleports put it there), so the marker moves
-        // to where it is to stand.
-        status.enemyFloorMeno1!.Position = EnemyFeet;
-        var walk = world.FindObjectsOfType<WanderAI>().First(e => e.Transform.Position.Y < -1f);
-        walk.Transform.Position = EnemyFeet;
-        walk.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
-        walk.Enabled = false;
-    }
+    public static void Build(Scene scene) =>
+        EnemyStage.Build(scene, floor: -1, PlayerFeet, playerYaw: -90f, EnemyFeet, enemyYaw: 90f);
 }

@@ -16,7 +16,7 @@ public static class EnemyViewScene
 
     public static void Build(Scene scene)
     {
-        var enemy = CorridorAStage.Build(scene, playerYaw: -90f, enemyFeet: new Vector3(9.4f, 3.5f, -8.4f), enemyYaw: 90f);
+        var enemy = EnemyStage.Build(scene, playerYaw: -90f, enemyFeet: new Vector3(9.4f, 3.5f, -8.4f), enemyYaw: 90f);
         // It stands and stares into the light for a few seconds, then starts its walk.
         enemy.GameObject.AddComponent(new WakeAfter { walk = enemy, delay = StareSeconds });
     }
